@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace Quelvaran.Engine;
+
+/// <summary>A key of a part pose: the part's local position, rotation and scale at a time.</summary>
+public readonly record struct PoseKey(float Time, Vector2 Position, float Rotation, Vector2 Scale)
+{
+    public PoseKey(float time, Vector2 position, float rotation) : this(time, position, rotation, Vector2.One) { }
+}
+
+/// <summary>
+/// A named animation state: a length, looping or not, sprite frames and part poses over time (each on the
+/// object itself, path "", or on a descendant by path), and events that call named operations of the
+/// animated object's components at given times.
+/// </summary>
+public sealed class AnimationClip
+{
+    public readonly string Name;
+    public float Length;
+    public bool Loop;
+    public readonly List<(string Path, (float Time, Sprite Sprite)[] Keys)> SpriteTracks = new();
+    public readonly List<(string Path, PoseKey[] Keys)> PoseTracks = new();
+    public readonly List<(float Time, string Operation)> Events = new();
+
+    public AnimationClip(string name, float length, bool loop)
+    {
+        Name = name;
+        Length = MathF.Max(length, 1e-4f);
+        Loop = loop;
+    }
+
+    /// <summary>Frames shown one after another over the clip's length.</summary>
+    public AnimationClip Frames(string path, params Sprite[] frames)
+    {
+        var keys = new (float, Sprite)[frames.Length];
+        for (int i = 0; i < frames.Length; i++) keys[i] = (Length * i / frames.Length, frames[i]);
+        SpriteTracks.Add((path, keys));
+        return this;
+    }
+
+    public AnimationClip Pose(string path, params PoseKey[] keys)
+    {
+        PoseTracks.Add((path, keys.OrderBy(k => k.Time).ToArray()));
+        return this;
+    }
+
+    public AnimationClip Event(float time, string operation)
+    {
+        Events.Add((time, operation));
+        Events.Sort((a, b) => a.Time.CompareTo(b.Time));
+        return this;
+    }
+}
+
+/// <summary>The states an animator can play, shared by every copy of a unit.</summary>
+public sealed class AnimatorController
+{
+    public readonly Dictionary<string, AnimationClip> States = new();
+    public string DefaultState;
+
+    public AnimatorController Add(AnimationClip clip)
+    {
+        States[clip.Name] = clip;
+        DefaultState ??= clip.Name;
+        return this;
+    }
+
+    public bool Has(string state) => States.ContainsKey(state);
+}
+
+/// <summary>
+/// Plays named states in game time. Requesting the state that is playing does not restart it. On enable the
+/// animator starts its default state afresh.
+/// </summary>
+public sealed class Animator : Component
+{
+    public AnimatorController Controller;
+    public float Speed = 1f;
+
+    private AnimationClip clip;
+    private float time;
+    private bool fresh;
+    private Dictionary<AnimationClip, object[]> bindings;
+    private static readonly HashSet<string> reportedMissing = new();
+
+    public string CurrentState => clip?.Name;
+    public float Time => time;
+    public float NormalizedTime => clip == null ? 0f : time / clip.Length;
+    /// <summary>A state that does not loop has reached its end.</summary>
+    public bool IsFinished => clip != null && !clip.Loop && time >= clip.Length;
+
+    public bool IsPlaying(string state) => clip != null && clip.Name == state;
+
+    protected internal override void OnCopied() => bindings = null;
+
+    protected internal override void OnEnable()
+    {
+        clip = null;
+        if (Controller?.DefaultState != null) Play(Controller.DefaultState);
+    }
+
+    public void Play(string state)
+    {
+        if (clip != null && clip.Name == state) return;
+        if (Controller == null || !Controller.States.TryGetValue(state, out var next))
+        {
+            if (reportedMissing.Add((owner?.Name ?? "") + "/" + state)) Log.Write($"animation state '{state}' not found on '{owner?.Name}'");
+            return;
+        }
+        clip = next;
+        time = 0f;
+        fresh = true;
+        Apply();
+    }
+
+    internal void Advance(float dt)
+    {
+        if (clip == null || dt <= 0f) return;
+        var playing = clip;
+        float prev = time;
+        bool includeStart = fresh;
+        fresh = false;
+        time += dt * Speed;
+        if (time >= playing.Length)
+        {
+            if (!FireEvents(playing, prev, playing.Length, includeStart)) return;
+            if (playing.Loop)
+            {
+                time %= playing.Length;
+                if (!FireEvents(playing, 0f, time, true)) return;
+            }
+            else time = playing.Length;
+        }
+        else if (!FireEvents(playing, prev, time, includeStart)) return;
+        Apply();
+    }
+
+    /// <summary>Fires events in (from, to], or [from, to] when <paramref name="includeStart"/>. False if the state changed.</summary>
+    private bool FireEvents(AnimationClip playing, float from, float to, bool includeStart)
+    {
+        var evs = playing.Events;
+        for (int i = 0; i < evs.Count; i++)
+        {
+            float t = evs[i].Time;
+            if (t > to || t < from || (t == from && !includeStart)) continue;
+            owner.Call(evs[i].Operation);
+            if (clip != playing || !live) return false;
+        }
+        return true;
+    }
+
+    private void Apply()
+    {
+        var b = Bind(clip);
+        int k = 0;
+        foreach (var (_, keys) in clip.SpriteTracks)
+        {
+            var r = (SpriteRenderer)b[k++];
+            if (r == null || keys.Length == 0) continue;
+            var s = keys[0].Sprite;
+            for (int i = 0; i < keys.Length && keys[i].Time <= time; i++) s = keys[i].Sprite;
+            r.Sprite = s;
+        }
+        foreach (var (_, keys) in clip.PoseTracks)
+        {
+            var o = (SceneObject)b[k++];
+            if (o == null || keys.Length == 0) continue;
+            PoseKey a = keys[0], z = keys[0];
+            for (int i = 0; i < keys.Length; i++)
+            {
+                if (keys[i].Time <= time) a = keys[i];
+                if (keys[i].Time >= time) { z = keys[i]; break; }
+                z = keys[i];
+            }
+            float f = z.Time > a.Time ? (time - a.Time) / (z.Time - a.Time) : 0f;
+            var pos = Vector2.Lerp(a.Position, z.Position, f);
+            var scl = Vector2.Lerp(a.Scale, z.Scale, f);
+            o.LocalPosition = new Vector3(pos, o.LocalPosition.Z);
+            o.LocalRotation = a.Rotation + (z.Rotation - a.Rotation) * f;
+            o.LocalScale = new Vector3(scl, o.LocalScale.Z);
+        }
+    }
+
+    private object[] Bind(AnimationClip c)
+    {
+        bindings ??= new Dictionary<AnimationClip, object[]>();
+        if (bindings.TryGetValue(c, out var b)) return b;
+        b = new object[c.SpriteTracks.Count + c.PoseTracks.Count];
+        int k = 0;
+        foreach (var (path, _) in c.SpriteTracks)
+            b[k++] = (path.Length == 0 ? owner : owner.Find(path))?.GetComponent<SpriteRenderer>();
+        foreach (var (path, _) in c.PoseTracks)
+            b[k++] = path.Length == 0 ? owner : owner.Find(path);
+        return bindings[c] = b;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+
+namespace Quelvaran.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. Steps called by the engine:
+/// <see cref="OnCreate"/> the first time the object is active in the hierarchy (for a scene being built, after
+/// every object of the scene exists and before any start step); <see cref="OnEnable"/> / <see cref="OnDisable"/>
+/// whenever the component becomes live or stops being live; <see cref="OnStart"/> once, before its first frame step;
+/// <see cref="OnFrame"/> on every frame tick, whatever the time scale.
+/// When a component stops being live, its scheduled calls and waiting routines end.
+/// </summary>
+public abstract class Component
+{
+    internal SceneObject owner;
+    internal bool created;
+    internal bool started;
+    internal bool live;
+    internal bool removed;
+    internal bool enabledFlag = true;
+
+    public SceneObject Owner => owner;
+
+    public bool Enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            if (owner == null || owner.isTemplate) return;
+            if (value && owner.activeInHierarchy && !EngineCore.IsBuilding) Activation.ActivateComponent(this);
+            else if (!value) Activation.DeactivateComponent(this);
+        }
+    }
+
+    public bool IsLive => live;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Calls the named operation of this component once after <paramref name="delay"/> seconds of game time.</summary>
+    public void Schedule(string operation, float delay) =>
+        EngineCore.Current.Schedules.Add(this, operation, delay, -1f);
+
+    /// <summary>Calls the named operation after <paramref name="delay"/> seconds, then every <paramref name="interval"/> seconds.</summary>
+    public void ScheduleRepeating(string operation, float delay, float interval) =>
+        EngineCore.Current.Schedules.Add(this, operation, delay, interval);
+
+    /// <summary>Ends every schedule of that operation name on this component's object.</summary>
+    public void CancelSchedule(string operation) => EngineCore.Current.Schedules.Cancel(owner, operation);
+
+    /// <summary>Ends every schedule of this component.</summary>
+    public void CancelAllSchedules() => EngineCore.Current.Schedules.CancelAll(this);
+
+    public bool IsScheduled(string operation) => EngineCore.Current.Schedules.IsScheduled(owner, operation);
+
+    /// <summary>Runs a waiting routine: yield null waits one frame tick, yield <see cref="Wait.Seconds"/> waits game time.</summary>
+    public Routine StartRoutine(IEnumerator steps) => EngineCore.Current.Routines.Start(this, steps);
+
+    public void StopRoutine(Routine routine) => routine?.Stop();
+
+    public void StopAllRoutines() => EngineCore.Current.Routines.StopAll(this);
+
+    internal Component ShallowCopy()
+    {
+        var c = (Component)MemberwiseClone();
+        c.owner = null;
+        c.created = false;
+        c.started = false;
+        c.live = false;
+        c.removed = false;
+        return c;
+    }
+
+    /// <summary>Called on a fresh copy after its fields were copied from the original (references already mapped).</summary>
+    protected internal virtual void OnCopied() { }
+}

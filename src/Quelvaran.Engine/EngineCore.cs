@@ -1,0 +1,163 @@
+namespace Quelvaran.Engine;
+
+/// <summary>
+/// The engine loop shared by the desktop window and the headless host. One <see cref="Tick"/> is one fixed
+/// frame tick. Order within a tick: game time advances; a pending scene load is carried out; start steps;
+/// trigger contacts; pointer and interface events; frame steps; scheduled calls; waiting routines; tweens;
+/// animations and particle effects; removals.
+/// </summary>
+public sealed class EngineCore : IDisposable
+{
+    /// <summary>The running engine. Only one runs at a time in a process.</summary>
+    public static EngineCore Current { get; private set; }
+
+    internal static bool IsBuilding;
+    private static int creationCounter;
+    internal static int NextCreationIndex() => ++creationCounter;
+
+    public readonly Scenes Scenes = new();
+    public readonly Schedules Schedules = new();
+    public readonly Routines Routines = new();
+    public readonly Tweens Tweens = new();
+    public readonly Physics Physics = new();
+    public readonly InputState Input = new();
+    public readonly EventSystem Events = new();
+    public readonly AudioSystem Audio;
+    public readonly StoredSettings Settings;
+    public readonly DataFolder Data;
+
+    private readonly List<Component> components = new();
+    private readonly List<Component> frameComponents = new();
+    private readonly List<Component> startQueue = new();
+    internal readonly List<Animator> animators = new();
+    internal readonly List<ParticleEffect> particles = new();
+    internal readonly List<AudioSource> audioSources = new();
+    private bool needsCompact;
+
+    public EngineCore(DataFolder data, int seed, IAudioOutput audioOutput = null)
+    {
+        Current?.Dispose();
+        Current = this;
+        Time.Reset();
+        Data = data;
+        Log.Open(data);
+        GameRandom.Seed(seed);
+        Camera.Main = new Camera();
+        Settings = new StoredSettings(data);
+        Audio = new AudioSystem(audioOutput ?? new SilentAudioOutput());
+        AdServices.Reset();
+    }
+
+    internal void Register(Component c)
+    {
+        components.Add(c);
+        if (FrameStep.Overrides(c.GetType())) frameComponents.Add(c);
+        switch (c)
+        {
+            case Collider col: Physics.Add(col); break;
+            case Animator a: animators.Add(a); break;
+            case ParticleEffect p: particles.Add(p); break;
+            case AudioSource s: audioSources.Add(s); break;
+        }
+    }
+
+    internal void QueueStart(Component c) => startQueue.Add(c);
+
+    internal void ComponentStopped(Component c)
+    {
+        Schedules.CancelAll(c);
+        Routines.StopAll(c);
+    }
+
+    internal void ObjectDeactivated(SceneObject o) => Tweens.EndFor(o);
+
+    internal void ClearSceneWork()
+    {
+        needsCompact = true;
+        Events.Reset();
+    }
+
+    /// <summary>Runs one frame tick.</summary>
+    public void Tick()
+    {
+        Time.Ticks++;
+        Time.Delta = Time.Step * Math.Max(0f, Time.Scale);
+        Time.Now += Time.Delta;
+
+        Scenes.Advance(this);
+        if (needsCompact) Compact();
+        RunStarts();
+        Physics.DeliverContacts();
+        Events.Process(Input, Scenes);
+        for (int i = 0; i < frameComponents.Count; i++)
+        {
+            var c = frameComponents[i];
+            if (c.live && c.started) c.OnFrame();
+        }
+        Schedules.Run();
+        Routines.Run();
+        Tweens.Run();
+        for (int i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (a.live) a.Advance(Time.Delta);
+        }
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            if (p.live) p.Advance(Time.Delta);
+        }
+        Audio.Advance(audioSources);
+        Scenes.Flush(this);
+        if (needsCompact) Compact();
+        Input.EndTick();
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            if (c.started || !c.live) continue;
+            c.started = true;
+            c.OnStart();
+        }
+        startQueue.Clear();
+    }
+
+    internal void MarkRemoved() => needsCompact = true;
+
+    private void Compact()
+    {
+        needsCompact = false;
+        components.RemoveAll(static c => c.removed);
+        frameComponents.RemoveAll(static c => c.removed);
+        animators.RemoveAll(static c => c.removed);
+        particles.RemoveAll(static c => c.removed);
+        audioSources.RemoveAll(static c => c.removed);
+        Physics.Compact();
+    }
+
+    public int LiveComponentCount => components.Count;
+
+    public void Dispose()
+    {
+        if (Current != this) return;
+        Audio.StopAll(audioSources);
+        Settings.Flush();
+        Log.Close();
+        Current = null;
+    }
+}
+
+internal static class FrameStep
+{
+    private static readonly Dictionary<Type, bool> cache = new();
+
+    public static bool Overrides(Type t)
+    {
+        if (cache.TryGetValue(t, out var v)) return v;
+        var m = t.GetMethod("OnFrame", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        return cache[t] = m != null && m.DeclaringType != typeof(Component);
+    }
+}

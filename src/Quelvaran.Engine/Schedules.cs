@@ -1,0 +1,111 @@
+namespace Quelvaran.Engine;
+
+/// <summary>Scheduled calls of named operations in game time, once or repeating.</summary>
+public sealed class Schedules
+{
+    private struct Entry
+    {
+        public Component Target;
+        public string Name;
+        public Action<Component> Call;
+        public double Due;
+        public float Interval; // below 0: once
+        public bool Live;
+    }
+
+    private Entry[] entries = new Entry[64];
+    private int count;
+    private const double Epsilon = 1e-6;
+
+    internal void Add(Component target, string name, float delay, float interval)
+    {
+        var call = Operations.Find(target.GetType(), name);
+        if (call == null)
+        {
+            Operations.ReportMissing(target.owner, name);
+            return;
+        }
+        if (count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+        entries[count++] = new Entry
+        {
+            Target = target, Name = name, Call = call,
+            Due = Time.Now + Math.Max(0f, delay), Interval = interval, Live = true,
+        };
+    }
+
+    internal void Cancel(SceneObject owner, string name)
+    {
+        for (int i = 0; i < count; i++)
+            if (entries[i].Live && entries[i].Target.owner == owner && entries[i].Name == name) entries[i].Live = false;
+    }
+
+    internal void CancelAll(Component target)
+    {
+        for (int i = 0; i < count; i++)
+            if (entries[i].Target == target) entries[i].Live = false;
+    }
+
+    internal bool IsScheduled(SceneObject owner, string name)
+    {
+        for (int i = 0; i < count; i++)
+            if (entries[i].Live && entries[i].Target.owner == owner && entries[i].Name == name) return true;
+        return false;
+    }
+
+    public int LiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < count; i++) if (entries[i].Live) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Fires every schedule that is due by the current game time; each fires at most once per tick.</summary>
+    internal void Run()
+    {
+        int n = count; // schedules added by a call wait for the next pass
+        for (int i = 0; i < n; i++)
+        {
+            ref var e = ref entries[i];
+            if (!e.Live || e.Due > Time.Now + Epsilon) continue;
+            if (!e.Target.live) { e.Live = false; continue; }
+            if (e.Interval < 0f) e.Live = false;
+            else e.Due += Math.Max(e.Interval, Time.Step);
+            var target = e.Target;
+            var call = e.Call;
+            call(target);
+        }
+        // a call added with no delay during this pass fires in this same pass (one round, so nothing can spin)
+        int m = count;
+        for (int i = n; i < m; i++)
+        {
+            ref var e = ref entries[i];
+            if (!e.Live || e.Due > Time.Now + Epsilon || !e.Target.live) continue;
+            if (e.Interval < 0f) e.Live = false;
+            else e.Due += Math.Max(e.Interval, Time.Step);
+            e.Call(e.Target);
+        }
+        Compact();
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < count; r++)
+        {
+            if (!entries[r].Live) continue;
+            if (w != r) entries[w] = entries[r];
+            w++;
+        }
+        for (int i = w; i < count; i++) entries[i] = default;
+        count = w;
+    }
+
+    internal void Clear()
+    {
+        Array.Clear(entries, 0, count);
+        count = 0;
+    }
+}

@@ -1,0 +1,119 @@
+namespace Quelvaran.Engine;
+
+/// <summary>Diagnostic log: plain lines to standard output, to "quelvaran.log" in the data folder, and kept in memory.</summary>
+public static class Log
+{
+    private static readonly List<string> lines = new();
+    private static StreamWriter file;
+    public const int MaxKeptLines = 20000;
+
+    public static IReadOnlyList<string> Lines => lines;
+
+    /// <summary>Also echo to standard output (the desktop game does; tests keep quiet).</summary>
+    public static bool EchoToConsole = true;
+
+    internal static void Open(DataFolder data)
+    {
+        lines.Clear();
+        file?.Dispose();
+        file = null;
+        if (!data.Writable) return;
+        try
+        {
+            file = new StreamWriter(data.PathOf("quelvaran.log"), false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+        }
+    }
+
+    internal static void Close()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    public static void Write(string line)
+    {
+        if (lines.Count < MaxKeptLines) lines.Add(line);
+        if (EchoToConsole) Console.WriteLine(line);
+        try { file?.WriteLine(line); }
+        catch (IOException) { file = null; }
+    }
+}
+
+/// <summary>The game's seeded random source: every random draw of the game goes through it.</summary>
+public static class GameRandom
+{
+    private static ulong state;
+
+    public static void Seed(int seed) => state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
+
+    private static ulong Next()
+    {
+        // SplitMix64
+        ulong z = state += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
+
+    /// <summary>A uniform integer in [min, max); min when the range is empty.</summary>
+    public static int Range(int min, int maxExclusive)
+    {
+        if (maxExclusive <= min) return min;
+        ulong span = (ulong)((long)maxExclusive - min);
+        return (int)(min + (long)(Next() % span));
+    }
+
+    /// <summary>A uniform float in [min, max], both ends included.</summary>
+    public static float Range(float min, float max)
+    {
+        float u = (Next() >> 40) / (float)((1 << 24) - 1);
+        return min + (max - min) * u;
+    }
+}
+
+/// <summary>A video ad service: initialise once, ask whether a placement is ready, show it.</summary>
+public interface IVideoAdService
+{
+    void Initialize(string gameId, bool testMode);
+    bool IsReady(string placement);
+    void Show(string placement);
+    bool IsShowing { get; }
+}
+
+/// <summary>Interstitials and a rewarded video that reports its reward.</summary>
+public interface IInterstitialAdService
+{
+    void ShowInterstitial();
+    /// <summary>Offers a rewarded video; <paramref name="rewarded"/> is called with the reward only when watched to the end.</summary>
+    void ShowRewardedVideo(Action<int> rewarded);
+    bool IsShowing { get; }
+}
+
+/// <summary>Ad services that do nothing.</summary>
+public sealed class NoAds : IVideoAdService, IInterstitialAdService
+{
+    public void Initialize(string gameId, bool testMode) { }
+    public bool IsReady(string placement) => false;
+    public void Show(string placement) { }
+    public void ShowInterstitial() { }
+    public void ShowRewardedVideo(Action<int> rewarded) { }
+    public bool IsShowing => false;
+}
+
+/// <summary>Where the game reaches the ad services.</summary>
+public static class AdServices
+{
+    public static IVideoAdService Video { get; set; } = new NoAds();
+    public static IInterstitialAdService Interstitial { get; set; } = new NoAds();
+
+    internal static void Reset()
+    {
+        var none = new NoAds();
+        Video = none;
+        Interstitial = none;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Quelvaran.Engine;
+
+/// <summary>
+/// The clock. One frame tick is a fixed step of 1/60 s; the game time of a tick is that step times the time scale.
+/// Frame ticks go on at time scale 0.
+/// </summary>
+public static class Time
+{
+    public const float Step = 1f / 60f;
+
+    /// <summary>Multiplier of game time; 0 stops scheduled calls, routines, tweens and animations.</summary>
+    public static float Scale { get; set; } = 1f;
+
+    /// <summary>Game time of the current frame tick: <see cref="Step"/> × <see cref="Scale"/>.</summary>
+    public static float Delta { get; internal set; }
+
+    /// <summary>Game time since the engine started, in seconds.</summary>
+    public static double Now { get; internal set; }
+
+    /// <summary>Real (unscaled) time since the engine started: frame ticks × <see cref="Step"/>.</summary>
+    public static double Unscaled => Ticks * (double)Step;
+
+    /// <summary>Frame ticks run so far.</summary>
+    public static long Ticks { get; internal set; }
+
+    internal static void Reset()
+    {
+        Scale = 1f;
+        Delta = 0f;
+        Now = 0;
+        Ticks = 0;
+    }
+}
