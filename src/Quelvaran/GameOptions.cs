@@ -1,0 +1,8 @@
+namespace Quelvaran;
+
+/// <summary>Start-up switches set by the host (command line or test) before the first scene loads.</summary>
+public static class GameOptions
+{
+    /// <summary>No ads at all: set by the desktop option --no-ads, and by the headless host unless a test asks for ads.</summary>
+    public static bool AdsOff;
+}
