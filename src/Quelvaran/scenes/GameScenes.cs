@@ -2,12 +2,13 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>The game's scenes: 0 "Menu", the campaign screen; 1 "Battle".</summary>
+/// <summary>The game's scenes: 0 "Menu", the campaign screen; 1 "Battle"; 2 "Demo", a check of the platform.</summary>
 public static class GameScenes
 {
     public static void Register(Scenes scenes)
     {
         scenes.Register(0, "Menu", DemoScene.Build);
         scenes.Register(1, "Battle", DemoScene.Build);
+        scenes.Register(2, "Demo", DemoScene.Build);
     }
 }

@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace Quelvaran.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage =
+        "usage: Quelvaran.Desktop [--scene N] [--level N] [--data-dir DIR] [--seed N]\n" +
+        "                         [--screenshot FILE --frames N] [--no-ads] [--bench]\n" +
+        "  --scene N          scene to start in (0 campaign, 1 battle, 2 demo; default 0)\n" +
+        "  --level N          current level index before the first scene loads\n" +
+        "  --data-dir DIR     folder for progress and the log (default: the user's data folder)\n" +
+        "  --seed N           seed of the game's random numbers (default: from the clock)\n" +
+        "  --screenshot FILE  run exactly --frames N frame ticks, draw, save the window as PNG, exit\n" +
+        "  --no-ads           show no ads\n" +
+        "  --bench            draw a fixed load of sprites and text, print timings, exit";
+
+    public int Scene;
+    public int? Level;
+    public string DataDir;
+    public int? Seed;
+    public string Screenshot;
+    public int? Frames;
+    public bool NoAds;
+    public bool Bench;
+
+    /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--no-ads": o.NoAds = true; continue;
+                case "--bench": o.Bench = true; continue;
+                case "--scene" or "--level" or "--seed" or "--frames" or "--data-dir" or "--screenshot":
+                    if (i + 1 >= args.Count) { error = $"{a} needs a value"; return null; }
+                    string v = args[++i];
+                    if (a == "--data-dir") { o.DataDir = v; continue; }
+                    if (a == "--screenshot") { o.Screenshot = v; continue; }
+                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                    {
+                        error = $"{a} needs a whole number, not \"{v}\"";
+                        return null;
+                    }
+                    switch (a)
+                    {
+                        case "--scene" when n < 0: error = "--scene must be 0 or more"; return null;
+                        case "--level" when n < 0: error = "--level must be 0 or more"; return null;
+                        case "--frames" when n < 1: error = "--frames must be 1 or more"; return null;
+                        case "--scene": o.Scene = n; break;
+                        case "--level": o.Level = n; break;
+                        case "--seed": o.Seed = n; break;
+                        case "--frames": o.Frames = n; break;
+                    }
+                    continue;
+                default:
+                    error = $"unknown option \"{a}\"";
+                    return null;
+            }
+        }
+        if (o.Screenshot != null && o.Frames == null) { error = "--screenshot needs --frames N"; return null; }
+        if (o.Frames != null && o.Screenshot == null) { error = "--frames goes with --screenshot FILE"; return null; }
+        if (o.Screenshot != null && string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+        if (o.DataDir != null && string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
+        return o;
+    }
+}

@@ -1,0 +1,54 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 1 && args[0] is "--help" or "-h")
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("Quelvaran: " + error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("Quelvaran: no display (DISPLAY is not set). Start it from a desktop session, " +
+                                    "or under a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" ...");
+            return 1;
+        }
+
+        using var engine = StartEngine(options);
+        using var game = new QuelvaranGame(engine, options);
+        game.Run();
+        return game.ExitCode;
+    }
+
+    private static EngineCore StartEngine(DesktopOptions options)
+    {
+        var audio = new DeviceAudioOutput();
+        int seed = options.Seed ?? Environment.TickCount;
+        var engine = new EngineCore(DataFolder.Resolve(options.DataDir), seed, audio);
+        audio.ReportState();
+        Log.Write($"Quelvaran starting: data folder {engine.Data.Path}, seed {seed}");
+        GameOptions.AdsOff = options.NoAds;
+        if (options.Level.HasValue) Menu.level = options.Level.Value;
+        GameScenes.Register(engine.Scenes);
+        BenchScene.Register(engine.Scenes);
+        int scene = options.Bench ? BenchScene.Index : options.Scene;
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            Log.Write($"there is no scene {scene}; starting scene 0");
+            scene = 0;
+        }
+        Scenes.Load(scene);
+        return engine;
+    }
+}

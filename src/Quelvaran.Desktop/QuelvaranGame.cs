@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Quelvaran.Engine;
+
+namespace Quelvaran.Desktop;
+
+/// <summary>
+/// The game window: fixed 60 Hz frame ticks fed by real time, one drawing per display frame, the mouse as the
+/// touch pointer, F11 for full screen. With --screenshot it runs exactly the asked ticks, saves one frame and
+/// exits; with --bench it times a fixed drawing load and exits.
+/// </summary>
+public sealed class QuelvaranGame : Game
+{
+    private const int ScreenshotTicksPerUpdate = 60;
+    private const int BenchWarmupFrames = 60;
+    private const int BenchFrames = 300;
+    private const int LoggedTickFailures = 10;
+    private const int MinFramesBeforeCapture = 3;
+    private const int MaxFramesBeforeCapture = 600;
+
+    private readonly EngineCore engine;
+    private readonly DesktopOptions options;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly FrameClock clock = new();
+    private readonly PointerInput pointer = new();
+    private readonly KeyboardInput keys = new();
+    private readonly DrawList drawList = new();
+    private readonly Stopwatch drawWatch = new();
+    private readonly Stopwatch frameWatch = new();
+    private readonly BenchReport bench = new();
+    private SceneRenderer renderer;
+    private long ticksRun;
+    private int tickFailures;
+    private int framesDrawn;
+    private long drawAllocated;
+    private bool captured;
+    private bool applyingSize;
+    private Point windowedSize = new(Screen.Width, Screen.Height);
+
+    /// <summary>0 normally; 1 when a screenshot could not be saved; 3 when a frame tick failed during a screenshot run.</summary>
+    public int ExitCode { get; private set; }
+
+    public QuelvaranGame(EngineCore engine, DesktopOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Screen.Width,
+            PreferredBackBufferHeight = Screen.Height,
+            SynchronizeWithVerticalRetrace = !options.Bench && options.Screenshot == null,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Quelvaran";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnWindowResized;
+    }
+
+    private Letterbox Box
+    {
+        get
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            return Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+    }
+
+    protected override void LoadContent() => renderer = new SceneRenderer(GraphicsDevice, TextRenderer.Create());
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (options.Screenshot != null) RunTicks((int)Math.Min(ScreenshotTicksPerUpdate, options.Frames.Value - ticksRun));
+        else if (options.Bench) RunTicks(1);
+        else
+        {
+            if (keys.Poll(engine.Input, Keys.F11)) ToggleFullScreen();
+            pointer.Poll(engine.Input, Box);
+            RunTicks(clock.Advance(gameTime.ElapsedGameTime.TotalSeconds));
+        }
+        base.Update(gameTime);
+    }
+
+    private void RunTicks(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            try
+            {
+                engine.Tick();
+            }
+            catch (Exception e)
+            {
+                // a fault in one tick is logged and play goes on; the player never sees a crash
+                if (++tickFailures <= LoggedTickFailures) Log.Write($"frame tick {Time.Ticks} failed: {e}");
+            }
+            ticksRun++;
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        drawWatch.Restart();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        drawList.Build(engine);
+        renderer.Draw(drawList, Camera.Main, Box);
+        drawAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (options.Screenshot != null && !captured && ticksRun >= options.Frames.Value && WindowSettled())
+        {
+            captured = true;
+            bool saved = ScreenCapture.Save(GraphicsDevice, options.Screenshot);
+            if (tickFailures > 0) Log.Write($"{tickFailures} frame ticks failed");
+            ExitCode = !saved ? 1 : tickFailures > 0 ? 3 : 0;
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        double drawMs = drawWatch.Elapsed.TotalMilliseconds;
+        double frameMs = frameWatch.Elapsed.TotalMilliseconds;
+        frameWatch.Restart();
+        if (framesDrawn++ == 0) ReportFirstFrame();
+        if (options.Bench && framesDrawn > BenchWarmupFrames)
+        {
+            bench.Add(drawMs, frameMs, drawAllocated);
+            if (bench.Frames == BenchFrames)
+            {
+                Log.Write(bench.Summary(BenchScene.SpriteCount));
+                Exit();
+            }
+        }
+        if (captured) Exit();
+    }
+
+    /// <summary>
+    /// Whether the window's surface on the X server has the back buffer's size yet. A new window starts small and
+    /// takes its size a few frames later; a capture before that would hold only part of the picture.
+    /// </summary>
+    private bool WindowSettled()
+    {
+        if (framesDrawn < MinFramesBeforeCapture) return false;
+        if (!SdlWindow.TryReadDrawableSize(Window.Handle, out int w, out int h)) return true;
+        var pp = GraphicsDevice.PresentationParameters;
+        return (w == pp.BackBufferWidth && h == pp.BackBufferHeight) || framesDrawn > MaxFramesBeforeCapture;
+    }
+
+    private static void ReportFirstFrame()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Write(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {ms:0} ms after start"));
+    }
+
+    private void ToggleFullScreen()
+    {
+        applyingSize = true;
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+        graphics.ApplyChanges();
+        applyingSize = false;
+    }
+
+    /// <summary>The back buffer follows the window's size; the logical screen is letterboxed into it when drawn.</summary>
+    private void OnWindowResized(object sender, EventArgs e)
+    {
+        if (applyingSize || graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width < 1 || bounds.Height < 1) return;
+        if (graphics.PreferredBackBufferWidth == bounds.Width && graphics.PreferredBackBufferHeight == bounds.Height &&
+            GraphicsDevice.PresentationParameters.BackBufferWidth == bounds.Width &&
+            GraphicsDevice.PresentationParameters.BackBufferHeight == bounds.Height) return;
+        applyingSize = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        applyingSize = false;
+    }
+
+    protected override void UnloadContent() => renderer?.Dispose();
+}

@@ -1,0 +1,129 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quelvaran.Engine;
+using RectangleF = System.Drawing.RectangleF;
+
+namespace Quelvaran.Desktop;
+
+/// <summary>
+/// Draws a frame's draw list into the letterboxed logical screen: the camera's background, the sprites in
+/// drawing order, then the interface items above them. Everything is placed at window resolution, so
+/// nothing is blurred by a second scaling pass.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly TextureCache textures;
+    private readonly TextRenderer text;
+    private readonly Texture2D white;
+    private readonly RasterizerState noCulling = new() { CullMode = CullMode.None };
+
+    public SceneRenderer(GraphicsDevice device, TextRenderer text)
+    {
+        this.device = device;
+        this.text = text;
+        batch = new SpriteBatch(device);
+        textures = new TextureCache(device);
+        white = new Texture2D(device, 1, 1);
+        white.SetData(new[] { Color.White });
+    }
+
+    public void Draw(DrawList list, Camera camera, Letterbox box)
+    {
+        var pp = device.PresentationParameters;
+        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        device.Clear(Color.Black);
+        device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
+
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, noCulling);
+        batch.Draw(white, new Rectangle(0, 0, box.Width, box.Height), ToColor(camera.Background));
+        var view = new WorldView(camera, box);
+        var sprites = list.Sprites;
+        for (int i = 0; i < sprites.Count; i++) DrawSprite(sprites[i], view);
+        var items = list.Interface;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Kind == UIDrawKind.Image) DrawImage(item, box.Scale);
+            else text.Draw(batch, item, ToViewport(item, box.Scale), box.Scale);
+        }
+        batch.End();
+    }
+
+    /// <summary>World to viewport pixels: x right, y down.</summary>
+    private readonly struct WorldView
+    {
+        public readonly float K, Tx, Ty;
+
+        public WorldView(Camera camera, Letterbox box)
+        {
+            K = camera.PixelsPerUnit * box.Scale;
+            Tx = (camera.HalfWidth - camera.Position.X) * K;
+            Ty = box.Height - (camera.HalfHeight - camera.Position.Y) * K;
+        }
+    }
+
+    private void DrawSprite(in SpriteDraw d, in WorldView view)
+    {
+        var sprite = d.Sprite;
+        if (sprite.Width <= 0 || sprite.Height <= 0) return;
+        var m = d.World;
+        float perTexel = view.K / sprite.PixelsPerUnit;
+        float flip = d.FlipX ? -1f : 1f;
+        // where one texel step right (u) and one texel step down (v) of the picture land in the viewport
+        float ux = m.M11 * perTexel * flip, uy = -m.M12 * perTexel * flip;
+        float vx = -m.M21 * perTexel, vy = m.M22 * perTexel;
+        float rotation = MathF.Atan2(uy, ux);
+        float sin = MathF.Sin(rotation), cos = MathF.Cos(rotation);
+        float scaleU = MathF.Sqrt(ux * ux + uy * uy);
+        float scaleV = -vx * sin + vy * cos;
+        var position = new Vector2(m.M31 * view.K + view.Tx, view.Ty - m.M32 * view.K);
+        var origin = new Vector2(sprite.Pivot.X * sprite.Width, (1f - sprite.Pivot.Y) * sprite.Height);
+        var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        batch.Draw(textures.Get(sprite.Picture), position, source, ToColor(d.Color), rotation, origin,
+            new Vector2(scaleU, scaleV), SpriteEffects.None, 0f);
+    }
+
+    private void DrawImage(in UIDraw d, float scale)
+    {
+        var sprite = d.Sprite;
+        var rect = ToViewport(d, scale);
+        var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        float fill = d.Fill;
+        switch (d.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                if (fill <= 0f) return;
+                source.Width = Math.Max(1, (int)MathF.Round(sprite.Width * fill));
+                rect.Width *= fill;
+                break;
+            case FillMethod.Vertical:
+                if (fill <= 0f) return;
+                int rows = Math.Max(1, (int)MathF.Round(sprite.Height * fill));
+                source.Y += sprite.Height - rows;
+                source.Height = rows;
+                rect.Y += rect.Height * (1f - fill);
+                rect.Height *= fill;
+                break;
+        }
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        var size = new Vector2(rect.Width / source.Width, rect.Height / source.Height);
+        batch.Draw(textures.Get(sprite.Picture), new Vector2(rect.X, rect.Y), source, ToColor(d.Color), 0f,
+            Vector2.Zero, size, SpriteEffects.None, 0f);
+    }
+
+    /// <summary>An interface item's box in viewport pixels (top left origin).</summary>
+    private static RectangleF ToViewport(in UIDraw d, float scale) =>
+        new(d.X * scale, (Screen.Height - d.Y - d.Height) * scale, d.Width * scale, d.Height * scale);
+
+    private static Color ToColor(Rgba c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        white.Dispose();
+        batch.Dispose();
+        noCulling.Dispose();
+    }
+}

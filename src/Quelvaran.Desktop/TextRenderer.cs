@@ -1,0 +1,105 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quelvaran.Engine;
+using RectangleF = System.Drawing.RectangleF;
+
+namespace Quelvaran.Desktop;
+
+/// <summary>
+/// Draws interface texts in a TTF font, rendered at the size they show in the window so they stay sharp.
+/// With no font on the machine texts are left out (one log line) and the game runs on.
+/// </summary>
+public sealed class TextRenderer
+{
+    private const int MaxCachedLayouts = 1024;
+
+    private readonly FontSystem fonts;
+    private readonly Dictionary<int, SpriteFontBase> bySize = new();
+    private readonly Dictionary<(string Text, int Size, int Width), string[]> layouts = new();
+    private static readonly char[] newline = { '\n' };
+
+    private TextRenderer(FontSystem fonts) => this.fonts = fonts;
+
+    public static TextRenderer Create()
+    {
+        var path = FontLocator.Find();
+        if (path == null)
+        {
+            Log.Write("no TTF font found on this machine; texts are not drawn");
+            return new TextRenderer(null);
+        }
+        try
+        {
+            var fonts = new FontSystem();
+            fonts.AddFont(File.ReadAllBytes(path));
+            return new TextRenderer(fonts);
+        }
+        catch (Exception e)
+        {
+            Log.Write($"font {path} cannot be used ({e.Message}); texts are not drawn");
+            return new TextRenderer(null);
+        }
+    }
+
+    /// <param name="rect">the text's box in viewport pixels (top left origin)</param>
+    /// <param name="scale">window pixels per logical pixel</param>
+    public void Draw(SpriteBatch batch, in UIDraw d, RectangleF rect, float scale)
+    {
+        if (fonts == null) return;
+        int size = Math.Clamp((int)MathF.Round(d.FontSize * scale), 4, 400);
+        var font = FontOf(size);
+        var lines = Layout(font, d.Text, size, d.Wrap ? (int)rect.Width : 0);
+        float lineHeight = font.LineHeight;
+        float y = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f;
+        var color = Color.FromNonPremultiplied(d.Color.R, d.Color.G, d.Color.B, d.Color.A);
+        var shadow = new Color(0, 0, 0, (int)(d.Color.A * 0.55f));
+        float shadowOffset = MathF.Max(1f, size / 16f);
+        foreach (var line in lines)
+        {
+            float width = font.MeasureString(line).X;
+            float x = d.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) / 2f,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (d.Shadow) font.DrawText(batch, line, at + new Vector2(shadowOffset, shadowOffset), shadow);
+            font.DrawText(batch, line, at, color);
+            y += lineHeight;
+        }
+    }
+
+    private SpriteFontBase FontOf(int size)
+    {
+        if (!bySize.TryGetValue(size, out var font)) bySize[size] = font = fonts.GetFont(size);
+        return font;
+    }
+
+    /// <summary>The text's lines: its own line breaks, and words wrapped to <paramref name="width"/> when that is above 0.</summary>
+    private string[] Layout(SpriteFontBase font, string text, int size, int width)
+    {
+        var key = (text, size, width);
+        if (layouts.TryGetValue(key, out var lines)) return lines;
+        if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
+        var result = new List<string>();
+        foreach (var paragraph in text.Split(newline))
+        {
+            if (width <= 0) { result.Add(paragraph); continue; }
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && font.MeasureString(candidate).X > width)
+                {
+                    result.Add(line);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            result.Add(line);
+        }
+        return layouts[key] = result.ToArray();
+    }
+}
