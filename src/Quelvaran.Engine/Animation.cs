@@ -44,9 +44,10 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Calls the named operation at that time of the state (kept within the state's length).</summary>
     public AnimationClip Event(float time, string operation)
     {
-        Events.Add((time, operation));
+        Events.Add((Math.Clamp(time, 0f, Length), operation));
         Events.Sort((a, b) => a.Time.CompareTo(b.Time));
         return this;
     }
@@ -81,7 +82,7 @@ public sealed class Animator : Component
     private float time;
     private bool fresh;
     private Dictionary<AnimationClip, object[]> bindings;
-    private static readonly HashSet<string> reportedMissing = new();
+    private static readonly HashSet<(string Owner, string State)> reportedMissing = new();
 
     public string CurrentState => clip?.Name;
     public float Time => time;
@@ -101,10 +102,10 @@ public sealed class Animator : Component
 
     public void Play(string state)
     {
-        if (clip != null && clip.Name == state) return;
+        if (state == null || (clip != null && clip.Name == state)) return;
         if (Controller == null || !Controller.States.TryGetValue(state, out var next))
         {
-            if (reportedMissing.Add((owner?.Name ?? "") + "/" + state)) Log.Write($"animation state '{state}' not found on '{owner?.Name}'");
+            if (reportedMissing.Add((owner?.Name ?? "", state))) Log.Write($"animation state '{state}' not found on '{owner?.Name}'");
             return;
         }
         clip = next;

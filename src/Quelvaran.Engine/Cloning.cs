@@ -84,6 +84,8 @@ internal static class Cloning
         {
             case SceneObject or Component:
                 return map.TryGetValue(v, out var m) ? m : v;
+            case Button.Binding b when b.Target != null && map.TryGetValue(b.Target, out var t):
+                return new Button.Binding((SceneObject)t, b.Operation, b.Argument);
             case Array arr:
             {
                 var copy = (Array)arr.Clone();

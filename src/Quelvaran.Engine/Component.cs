@@ -8,7 +8,10 @@ namespace Quelvaran.Engine;
 /// every object of the scene exists and before any start step); <see cref="OnEnable"/> / <see cref="OnDisable"/>
 /// whenever the component becomes live or stops being live; <see cref="OnStart"/> once, before its first frame step;
 /// <see cref="OnFrame"/> on every frame tick, whatever the time scale.
-/// When a component stops being live, its scheduled calls and waiting routines end.
+/// A component is live while it is enabled and its object is active in the hierarchy. When it stops being live
+/// (its object, or a parent, is switched off, or the component is disabled), its scheduled calls and waiting
+/// routines end and do not come back when it is live again: its enable step starts afresh. A pooled object
+/// that waits inactive therefore runs no schedules, one-shot or repeating.
 /// </summary>
 public abstract class Component
 {
@@ -45,15 +48,21 @@ public abstract class Component
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
 
-    /// <summary>Calls the named operation of this component once after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Calls the named operation of this component once after <paramref name="delay"/> seconds of game time. A call
+    /// that comes due while the component is not live is dropped (see the class remarks).
+    /// </summary>
     public void Schedule(string operation, float delay) =>
         EngineCore.Current.Schedules.Add(this, operation, delay, -1f);
 
-    /// <summary>Calls the named operation after <paramref name="delay"/> seconds, then every <paramref name="interval"/> seconds.</summary>
+    /// <summary>
+    /// Calls the named operation after <paramref name="delay"/> seconds, then every <paramref name="interval"/>
+    /// seconds of game time; with delay 0 made in a start step, frame step or event, the first call is on this tick.
+    /// </summary>
     public void ScheduleRepeating(string operation, float delay, float interval) =>
         EngineCore.Current.Schedules.Add(this, operation, delay, interval);
 
-    /// <summary>Ends every schedule of that operation name on this component's object.</summary>
+    /// <summary>Ends every schedule of that operation name on this component's object, whichever component made it.</summary>
     public void CancelSchedule(string operation) => EngineCore.Current.Schedules.Cancel(owner, operation);
 
     /// <summary>Ends every schedule of this component.</summary>

@@ -41,6 +41,7 @@ public sealed class EngineCore : IDisposable
         Time.Reset();
         Data = data;
         Log.Open(data);
+        if (!data.Writable) Log.Write($"data folder {data.Path} cannot be used ({data.Problem}); progress is kept in memory only");
         GameRandom.Seed(seed);
         Camera.Main = new Camera();
         Settings = new StoredSettings(data);
@@ -136,6 +137,8 @@ public sealed class EngineCore : IDisposable
         particles.RemoveAll(static c => c.removed);
         audioSources.RemoveAll(static c => c.removed);
         Physics.Compact();
+        Schedules.DropDead();
+        Routines.DropDead();
     }
 
     public int LiveComponentCount => components.Count;

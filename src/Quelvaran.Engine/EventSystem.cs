@@ -75,7 +75,7 @@ public sealed class EventSystem
             if (pressedButton != null && (!pressedButton.live || !pressedButton.Interactable)) pressedButton = null;
             if (pressedButton != null) pressedButton.pressed = true;
             var downTarget = FindUp<IPointerDownHandler>(pressed);
-            if (downTarget != null) Send<IPointerDownHandler>(downTarget, h => h.OnPointerDown(ev));
+            if (downTarget != null) Send<IPointerDownHandler>(downTarget, static (h, e) => h.OnPointerDown(e));
             lastPosition = pos;
         }
 
@@ -85,13 +85,13 @@ public sealed class EventSystem
             dragging = true;
             ev.Dragged = dragSource;
             if (pressedButton != null) { pressedButton.pressed = false; pressedButton = null; }
-            Send<IBeginDragHandler>(dragSource, h => h.OnBeginDrag(ev));
-            Send<IDragHandler>(dragSource, h => h.OnDrag(ev));
+            Send<IBeginDragHandler>(dragSource, static (h, e) => h.OnBeginDrag(e));
+            Send<IDragHandler>(dragSource, static (h, e) => h.OnDrag(e));
             lastPosition = pos;
         }
         else if (dragging && pos != lastPosition)
         {
-            Send<IDragHandler>(dragSource, h => h.OnDrag(ev));
+            Send<IDragHandler>(dragSource, static (h, e) => h.OnDrag(e));
             lastPosition = pos;
         }
 
@@ -100,8 +100,8 @@ public sealed class EventSystem
         {
             var hit = Raycast(pos, scenes);
             var drop = FindUp<IDropHandler>(hit?.Owner);
-            if (drop != null) Send<IDropHandler>(drop, h => h.OnDrop(ev));
-            Send<IEndDragHandler>(dragSource, h => h.OnEndDrag(ev));
+            if (drop != null) Send<IDropHandler>(drop, static (h, e) => h.OnDrop(e));
+            Send<IEndDragHandler>(dragSource, static (h, e) => h.OnEndDrag(e));
         }
         else if (pressedButton != null)
         {
@@ -128,12 +128,12 @@ public sealed class EventSystem
         return null;
     }
 
-    private static void Send<T>(SceneObject o, Action<T> call) where T : class
+    private void Send<T>(SceneObject o, Action<T, PointerEvent> call) where T : class
     {
         if (o == null) return;
         var comps = o.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T h && comps[i].live) call(h);
+            if (comps[i] is T h && comps[i].live) call(h, ev);
     }
 
     internal void Reset()

@@ -158,13 +158,21 @@ public sealed class Physics
 
     private static bool InMask(Collider c, int mask) => (mask & (1 << c.owner.Layer)) != 0;
 
-    /// <summary>Every live collider on the masked layers that overlaps the circle, in creation order.</summary>
+    private readonly List<Collider> scratch = new();
+
+    /// <summary>Every live collider on the masked layers that overlaps the circle, in creation order (a new array; empty when none).</summary>
     public static Collider[] OverlapCircleAll(Vector2 center, float radius, int layerMask)
     {
-        var list = new List<Collider>();
-        EngineCore.Current.Physics.OverlapCircle(center, radius, layerMask, list);
-        return list.ToArray();
+        var physics = EngineCore.Current.Physics;
+        physics.OverlapCircle(center, radius, layerMask, physics.scratch);
+        var hits = physics.scratch.Count == 0 ? Array.Empty<Collider>() : physics.scratch.ToArray();
+        physics.scratch.Clear();
+        return hits;
     }
+
+    /// <summary>As <see cref="OverlapCircleAll"/>, into a list the caller keeps (cleared first), allocating nothing.</summary>
+    public static void OverlapCircleAll(Vector2 center, float radius, int layerMask, List<Collider> results) =>
+        EngineCore.Current.Physics.OverlapCircle(center, radius, layerMask, results);
 
     public void OverlapCircle(Vector2 center, float radius, int layerMask, List<Collider> results)
     {

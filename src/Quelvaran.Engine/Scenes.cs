@@ -41,7 +41,12 @@ public sealed class Scenes
     public static void Load(int index) => EngineCore.Current.Scenes.RequestLoad(index);
 
     /// <summary>Loads a scene by name at the start of the next frame tick.</summary>
-    public static void Load(string name) => EngineCore.Current.Scenes.RequestLoad(EngineCore.Current.Scenes.IndexOf(name));
+    public static void Load(string name)
+    {
+        var scenes = EngineCore.Current.Scenes;
+        int index = scenes.IndexOf(name);
+        if (index >= 0) scenes.RequestLoad(index);
+    }
 
     public static SceneLoad LoadInBackground(int index) => EngineCore.Current.Scenes.StartBackground(index);
 

@@ -1,6 +1,14 @@
 namespace Quelvaran.Engine;
 
-/// <summary>Scheduled calls of named operations in game time, once or repeating.</summary>
+/// <summary>
+/// Scheduled calls of named operations in game time, once or repeating. Due calls fire after the frame steps of
+/// a tick, in the order they were made; a call made with no delay before that point (in a start step, a frame
+/// step, an interface event or another scheduled call) fires on the same tick. A repeating call then fires every
+/// interval exactly (at least once per frame tick). Time scale 0 freezes them all; they resume where they stood.
+/// Schedules belong to a component while it is live: when it stops being live (its object is deactivated or the
+/// component is disabled) its schedules end, and a schedule that comes due while its component is not live is
+/// dropped. Re-enabling does not bring them back; enable steps make new ones.
+/// </summary>
 public sealed class Schedules
 {
     private struct Entry
@@ -103,9 +111,11 @@ public sealed class Schedules
         count = w;
     }
 
-    internal void Clear()
+    /// <summary>Forgets the schedules of components that are gone (after a scene load).</summary>
+    internal void DropDead()
     {
-        Array.Clear(entries, 0, count);
-        count = 0;
+        for (int i = 0; i < count; i++)
+            if (entries[i].Target.removed) entries[i].Live = false;
+        Compact();
     }
 }

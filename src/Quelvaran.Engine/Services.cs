@@ -67,11 +67,12 @@ public static class GameRandom
         return (int)(min + (long)(Next() % span));
     }
 
-    /// <summary>A uniform float in [min, max], both ends included.</summary>
+    /// <summary>A uniform float between min and max, both ends included (either may be the larger).</summary>
     public static float Range(float min, float max)
     {
         float u = (Next() >> 40) / (float)((1 << 24) - 1);
-        return min + (max - min) * u;
+        float v = min + (max - min) * u;
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
     }
 }
 

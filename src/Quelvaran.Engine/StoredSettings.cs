@@ -5,44 +5,50 @@ namespace Quelvaran.Engine;
 
 /// <summary>
 /// Integers under text keys, 0 when absent, kept in "settings.txt" in the data folder. Every write reaches the
-/// disk before it returns: the new file is written beside the old one, flushed, and renamed over it, and the
-/// previous file is kept as "settings.bak". A file that does not read back whole (truncated, garbled, edited
-/// into nonsense) is moved aside with one log line, and the backup, or a fresh start, takes its place.
+/// disk before it returns and a kill at any moment leaves a whole file: the new content goes to "settings.txt.tmp",
+/// is flushed to the disk and renamed over the old file, whose last state is first kept as "settings.bak" (copied
+/// to a temporary name and renamed, so the backup is never half-written either). A file that does not read back
+/// whole (truncated, garbled, edited into nonsense) is moved aside as "settings.bad-TIME" with one log line, and
+/// the backup, or a fresh start, takes its place. Without a usable data folder the values live in memory only.
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.txt";
     private const string Header = "# Quelvaran stored settings v1";
     private const string Footer = "# end";
+    private static readonly char[] forbiddenInKey = { '=', '\n', '\r' };
 
     private readonly DataFolder folder;
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    private bool onDisk;
+    private bool lastWriteFailed;
 
     public static StoredSettings Current => EngineCore.Current.Settings;
 
     public string FilePath => folder.PathOf(FileName);
     public string BackupPath => folder.PathOf("settings.bak");
+    private string TempPath => FilePath + ".tmp";
 
     public StoredSettings(DataFolder folder)
     {
         this.folder = folder;
-        Load();
+        if (folder.Writable) Load();
     }
 
-    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
+    public int GetInt(string key) => key != null && values.TryGetValue(key, out var v) ? v : 0;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => key != null && values.ContainsKey(key);
 
     public IReadOnlyDictionary<string, int> All => values;
 
     public void SetInt(string key, int value)
     {
-        if (string.IsNullOrEmpty(key) || key.IndexOfAny(new[] { '=', '\n', '\r' }) >= 0 || key.StartsWith('#'))
+        if (string.IsNullOrEmpty(key) || key.IndexOfAny(forbiddenInKey) >= 0 || key.StartsWith('#') || key.Trim() != key)
         {
             Log.Write($"stored setting key '{key}' cannot be kept");
             return;
         }
-        if (values.TryGetValue(key, out var old) && old == value && File.Exists(FilePath)) return;
+        if (values.TryGetValue(key, out var old) && old == value && onDisk) return;
         values[key] = value;
         Save();
     }
@@ -53,11 +59,11 @@ public sealed class StoredSettings
         Save();
     }
 
+    /// <summary>Every write is already on the disk; kept for hosts that flush on exit.</summary>
     public void Flush() { }
 
     private void Load()
     {
-        if (!folder.Writable) return;
         var path = FilePath;
         if (!File.Exists(path))
         {
@@ -69,18 +75,25 @@ public sealed class StoredSettings
             }
             return;
         }
-        if (TryRead(path, out var read)) { Replace(read); return; }
+        if (TryRead(path, out var read))
+        {
+            Replace(read);
+            onDisk = true;
+            return;
+        }
 
-        var aside = folder.PathOf($"settings.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss}");
-        try { File.Move(path, aside, true); } catch (IOException) { }
+        var aside = folder.PathOf($"settings.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}");
+        try { File.Move(path, aside, true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = path; }
+        var keptAs = System.IO.Path.GetFileName(aside);
         if (File.Exists(BackupPath) && TryRead(BackupPath, out var backup))
         {
-            Log.Write($"stored settings were damaged; kept them as {System.IO.Path.GetFileName(aside)} and restored the backup");
+            Log.Write($"stored settings were damaged; kept them as {keptAs} and restored the backup");
             Replace(backup);
         }
         else
         {
-            Log.Write($"stored settings were damaged; kept them as {System.IO.Path.GetFileName(aside)} and started fresh");
+            Log.Write($"stored settings were damaged; kept them as {keptAs} and started fresh");
         }
         Save();
     }
@@ -91,21 +104,27 @@ public sealed class StoredSettings
         foreach (var kv in read) values[kv.Key] = kv.Value;
     }
 
+    /// <summary>Reads a whole file: the header, key=value lines (blank and '#' lines skipped), the footer.</summary>
     private static bool TryRead(string path, out Dictionary<string, int> read)
     {
         read = new Dictionary<string, int>(StringComparer.Ordinal);
         string[] lines;
         try { lines = File.ReadAllLines(path, Encoding.UTF8); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
-        if (lines.Length < 2 || lines[0] != Header || lines[^1] != Footer) return false;
-        for (int i = 1; i < lines.Length - 1; i++)
+        int first = 0, last = lines.Length - 1;
+        while (first <= last && lines[first].Trim().Length == 0) first++;
+        while (last >= first && lines[last].Trim().Length == 0) last--;
+        if (last <= first || lines[first].Trim() != Header || lines[last].Trim() != Footer) return false;
+        for (int i = first + 1; i < last; i++)
         {
-            var line = lines[i];
+            var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             int eq = line.IndexOf('=');
             if (eq <= 0) return false;
+            var key = line[..eq].Trim();
+            if (key.Length == 0) return false;
             if (!int.TryParse(line.AsSpan(eq + 1).Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)) return false;
-            read[line[..eq].Trim()] = v;
+            read[key] = v;
         }
         return true;
     }
@@ -118,21 +137,31 @@ public sealed class StoredSettings
         foreach (var kv in values) sb.Append(kv.Key).Append('=').Append(kv.Value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         sb.Append(Footer).Append('\n');
         var path = FilePath;
-        var tmp = path + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            WriteFlushed(TempPath, Encoding.UTF8.GetBytes(sb.ToString()));
+            if (onDisk && File.Exists(path))
             {
-                var bytes = Encoding.UTF8.GetBytes(sb.ToString());
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(true);
+                var backupTemp = BackupPath + ".tmp";
+                File.Copy(path, backupTemp, true);
+                File.Move(backupTemp, BackupPath, true);
             }
-            if (File.Exists(path)) File.Copy(path, BackupPath, true);
-            File.Move(tmp, path, true);
+            File.Move(TempPath, path, true);
+            onDisk = true;
+            lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"stored settings could not be written: {e.Message}");
+            onDisk = false;
+            if (!lastWriteFailed) Log.Write($"stored settings could not be written: {e.Message}");
+            lastWriteFailed = true;
         }
+    }
+
+    private static void WriteFlushed(string path, byte[] bytes)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        fs.Write(bytes, 0, bytes.Length);
+        fs.Flush(true);
     }
 }

@@ -41,9 +41,10 @@ public static class Easing
 }
 
 /// <summary>
-/// Tweens of an object's world position in game time. A new position tween on an object ends the running one
-/// without its completion call; a finished tween lands exactly on its target, then calls the named operation on
-/// the given object.
+/// Tweens of an object's world position in game time. A tween started during a frame tick moves first on the
+/// next one, so a tween of d seconds lands d × 60 ticks later (at time scale 1), exactly on its target, and then
+/// calls the named operation on every component of the given object that has one. A new position tween on an
+/// object ends the running one without its completion call; so does switching the object off.
 /// </summary>
 public sealed class Tweens
 {
@@ -51,7 +52,8 @@ public sealed class Tweens
     {
         public SceneObject Target;
         public Vector3 From, To;
-        public float Duration, Elapsed;
+        public double Start;
+        public float Duration;
         public Ease Ease;
         public SceneObject CompleteTarget;
         public string CompleteOperation;
@@ -77,7 +79,8 @@ public sealed class Tweens
         if (count == moves.Length) Array.Resize(ref moves, moves.Length * 2);
         moves[count++] = new Move
         {
-            Target = obj, From = obj.Position, To = to, Duration = Math.Max(0f, duration), Ease = ease,
+            Target = obj, From = obj.Position, To = to, Start = Time.Now,
+            Duration = float.IsNaN(duration) ? 0f : Math.Max(0f, duration), Ease = ease,
             CompleteTarget = completeTarget, CompleteOperation = completeOperation, Live = true,
         };
     }
@@ -95,16 +98,16 @@ public sealed class Tweens
 
     internal void Run()
     {
-        int n = count;
+        int n = count; // tweens started by a completion call move from the next tick on
         for (int i = 0; i < n; i++)
         {
             ref var m = ref moves[i];
-            if (!m.Live) continue;
+            if (!m.Live || Time.Now <= m.Start) continue;
             if (!m.Target.activeInHierarchy) { m.Live = false; continue; }
-            m.Elapsed += Time.Delta;
-            if (m.Elapsed < m.Duration)
+            double elapsed = Time.Now - m.Start;
+            if (elapsed + 1e-6 < m.Duration)
             {
-                float k = Easing.Apply(m.Ease, m.Elapsed / m.Duration);
+                float k = Easing.Apply(m.Ease, (float)(elapsed / m.Duration));
                 m.Target.Position = m.From + (m.To - m.From) * k;
                 continue;
             }
@@ -123,11 +126,5 @@ public sealed class Tweens
         }
         for (int i = w; i < count; i++) moves[i] = default;
         count = w;
-    }
-
-    internal void Clear()
-    {
-        Array.Clear(moves, 0, count);
-        count = 0;
     }
 }

@@ -1,0 +1,42 @@
+namespace Quelvaran.Engine.Tests;
+
+/// <summary>A headless engine with one scene built by the test, loaded and started by the first tick.</summary>
+internal static class TestWorld
+{
+    public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "qv-engine-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Builds the scene on tick 1 (creation, enable and start steps run then) and returns after it.</summary>
+    public static HeadlessHost Start(Action build, string dataDir = null, int seed = 1)
+    {
+        var host = new HeadlessHost(dataDir ?? NewDataDir(), seed, s => s.Register(0, "Test", build));
+        host.LoadScene(0);
+        host.Step();
+        return host;
+    }
+}
+
+/// <summary>A component that writes what happens to it into a shared journal, tagged with the tick.</summary>
+internal class Probe : Component
+{
+    public static readonly List<string> Journal = new();
+    public string Label = "p";
+    public Action<Probe> WhenCreated, WhenStarted, WhenEnabled, EachFrame;
+
+    public static void Reset() => Journal.Clear();
+    protected void Note(string what) => Journal.Add($"{Label}:{what}@{Time.Ticks}");
+
+    protected internal override void OnCreate() { Note("create"); WhenCreated?.Invoke(this); }
+    protected internal override void OnEnable() { Note("enable"); WhenEnabled?.Invoke(this); }
+    protected internal override void OnDisable() => Note("disable");
+    protected internal override void OnStart() { Note("start"); WhenStarted?.Invoke(this); }
+    protected internal override void OnFrame() => EachFrame?.Invoke(this);
+
+    public void Beat() => Note("beat");
+    public void Ping() => Note("ping");
+    public void Done() => Note("done");
+    public void Take(int n) => Note("take" + n);
+
+    /// <summary>The ticks at which an entry of this label and kind was written.</summary>
+    public static List<long> TicksOf(string label, string what) =>
+        Journal.Where(e => e.StartsWith(label + ":" + what + "@")).Select(e => long.Parse(e[(e.IndexOf('@') + 1)..])).ToList();
+}
