@@ -1,9 +1,15 @@
+using System.Numerics;
 using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>Every unit that fights for the player: archers, swordsmen, witches and heroes, by kind number.</summary>
-public class PlayerController : Component
+/// <summary>
+/// Every unit that fights for the player, by kind number <see cref="index"/>: 0 archer, 1 swordsman, 2 witch,
+/// 3 to 5 heroes. This file holds the unit's life: creation, enable and disable, the frame tick (health bar,
+/// death state, drawing order, melee chase, heal effect return) and death. The unit's decisions live in the
+/// other parts of the class: targeting and attack, the witch's heal and the approach step.
+/// </summary>
+public partial class PlayerController : Component
 {
     public int index;
     public int unitLevel;
@@ -11,7 +17,10 @@ public class PlayerController : Component
     public SpriteRenderer spr;
     public float shootRange;
     public Collider[] hitCol;
-    public SceneObject arrow, shootTarget, attackTarget, rescureTarget;
+    public SceneObject arrow;
+    public SceneObject shootTarget;
+    public SceneObject attackTarget;
+    public SceneObject rescureTarget;
     public float angle, angleDegre;
     public int swordDameLevel, archerDameLevel, witchRescureLevel;
     public List<HealthLevel> health = new();
@@ -20,5 +29,190 @@ public class PlayerController : Component
     public bool beingAttack;
     public SpriteRenderer shadowSpr;
     public int nameIndex;
+    public SpriteRenderer bodySpr, handRSpr, swordSpr, handLSpr, sheildSpr, healdSpr, helmetSpr,
+        eyeLSpr, eyeRSpr, eyeD1Spr, eyeD2Spr, legL, legR, armL, armR, scarf, band, bandBack1, bandBack2;
     public bool beingMoved;
+    public List<SwordDame> swordDame = new();
+    public List<WitchRescure> witchRescure = new();
+
+    /// <summary>Melee kinds: the swordsman and the heroes.</summary>
+    private bool IsMelee => index == 1 || UnitStates.IsHero(index);
+
+    protected override void OnCreate()
+    {
+        anim = Owner.GetComponent<Animator>();
+        spr = Owner.GetComponent<SpriteRenderer>();
+        swordDameLevel = UnitUpgradeLevel.Read("swordlevel");
+        archerDameLevel = UnitUpgradeLevel.Read("archerlevel");
+        witchRescureLevel = UnitUpgradeLevel.Read("witchlevel");
+        healthBar = Owner.Find("healthbar");
+    }
+
+    protected override void OnEnable()
+    {
+        switch (index)
+        {
+            case 0:
+                ScheduleRepeating("PlayShoot", 0f, 1.5f);
+                break;
+            case 2:
+                ScheduleRepeating("LocatePlayer", 0f, 1.5f);
+                ScheduleRepeating("PlayRescure", 0.1f, 1.5f);
+                break;
+            case 1: case 3: case 4: case 5:
+                ScheduleRepeating("LocateEnemy", 0f, 1.5f);
+                ScheduleRepeating("PlayAttack", 0.1f, 1.5f);
+                break;
+        }
+        rootHealth = currentHealth = UnitStates.IsHero(index) ? 10f : FullHealthOfLevel();
+    }
+
+    protected override void OnDisable()
+    {
+        switch (index)
+        {
+            case 0:
+                CancelSchedule("PlayShoot");
+                break;
+            case 2:
+                CancelSchedule("LocatePlayer");
+                CancelSchedule("PlayRescure");
+                break;
+            case 1:
+                CancelSchedule("LocateEnemy");
+                CancelSchedule("PlayAttack");
+                break;
+        }
+    }
+
+    /// <summary>Entry <see cref="unitLevel"/> of <see cref="health"/>; a level without an entry takes the nearest one.</summary>
+    private float FullHealthOfLevel()
+    {
+        if (health.Count == 0)
+        {
+            Log.Write($"unit '{Owner.Name}' has no health entries");
+            return 1f;
+        }
+        if (unitLevel >= 0 && unitLevel < health.Count) return health[unitLevel].health;
+        Log.Write($"unit '{Owner.Name}' has no health entry for level {unitLevel}");
+        return health[Math.Clamp(unitLevel, 0, health.Count - 1)].health;
+    }
+
+    protected override void OnFrame()
+    {
+        ShowHealth();
+        if (currentHealth <= 0f) PlayState(UnitAct.Die);
+        SetDrawingOrder();
+        if (IsMelee && attackTarget != null) Chase();
+        if (index == 2) ReturnHealEffect();
+    }
+
+    private void ShowHealth()
+    {
+        if (healthBar == null) return;
+        healthBar.LocalScale = currentHealth > 0f ? new Vector3(currentHealth / rootHealth, 1f, 1f) : Vector3.Zero;
+    }
+
+    private void SetDrawingOrder()
+    {
+        int s = (int)Camera.Main.WorldToScreen(Owner.Position).Y;
+        if (UnitStates.IsHero(index))
+        {
+            HeroDrawingOrder.Apply(this, -20 - s);
+            return;
+        }
+        if (spr == null) return;
+        spr.SortingOrder = index == 1 ? -5 - nameIndex - s : -s;
+        if (shadowSpr != null) shadowSpr.SortingOrder = spr.SortingOrder - 1;
+    }
+
+    /// <summary>Walks towards the striking spot 0.75 beside the target at 0.5 units a second, landing on it exactly.</summary>
+    private void Chase()
+    {
+        var p = Owner.Position;
+        var t = attackTarget.Position;
+        Vector2 spot;
+        if (p.X > t.X)
+        {
+            if (!beingMoved) FaceLeft();
+            spot = new Vector2(t.X + 0.75f, t.Y);
+        }
+        else if (p.X < t.X)
+        {
+            if (!beingMoved) FaceRight();
+            spot = new Vector2(t.X - 0.75f, t.Y);
+        }
+        else return;
+        float step = 0.5f * Time.Delta;
+        var from = new Vector2(p.X, p.Y);
+        var gap = spot - from;
+        float dist = gap.Length();
+        var next = dist <= step ? spot : from + gap / dist * step;
+        Owner.Position = new Vector3(next.X, next.Y, 0f);
+    }
+
+    /// <summary>The shared heal effect goes back under the director once it has stopped playing.</summary>
+    private static void ReturnHealEffect()
+    {
+        var gm = GameManager.instance;
+        var eff = gm?.witchEff;
+        if (eff == null || eff.IsPlaying) return;
+        eff.Owner.SetActive(false);
+        eff.Owner.SetParent(gm.Owner);
+    }
+
+    /// <summary>The end of the death state: the death sound, the army counters, the loss by deaths, back to the pool.</summary>
+    public void DisAppear()
+    {
+        EffectSound.PlayAnyOfFour(Audio.instance?.deadClip);
+        if (index != 3) CountDeath();
+        beingAttack = false;
+        Owner.SetActive(false);
+    }
+
+    private static void CountDeath()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        gm.unitInBattle--;
+        UIManager.instance?.SetUnitInBattle(gm.unitInBattle);
+        gm.totalKilled++;
+        if (gm.armySize == null || gm.armySize.Length == 0) return;
+        int sizeLevel = UnitUpgradeLevel.Read("armysizelevel", gm.armySize.Length - 1);
+        if (gm.totalKilled != gm.armySize[sizeLevel]) return;
+        Time.Scale = 0f;
+        EffectSound.Play(Audio.instance?.finishClip, 0);
+        UIManager.instance?.SetLoseNotice();
+        gm.finishGameNotice?.SetActive(true);
+    }
+
+    // ---- facing and states, shared by every part of the unit ----
+
+    public void FaceRight() => Owner.LocalScale = index switch
+    {
+        3 or 4 => new Vector3(-0.3f, 0.3f, 0f),
+        5 => new Vector3(-0.4f, 0.4f, 0f),
+        _ => new Vector3(0.3f, 0.3f, 0f),
+    };
+
+    public void FaceLeft() => Owner.LocalScale = index switch
+    {
+        3 or 4 => new Vector3(0.3f, 0.3f, 0f),
+        5 => new Vector3(0.4f, 0.4f, 0f),
+        _ => new Vector3(-0.3f, 0.3f, 0f),
+    };
+
+    /// <summary>Faces towards x: right when x is further right, left when further left, unchanged when level.</summary>
+    private void FaceTowards(float x)
+    {
+        float own = Owner.Position.X;
+        if (x > own) FaceRight();
+        else if (x < own) FaceLeft();
+    }
+
+    private void PlayState(UnitAct act)
+    {
+        var state = UnitStates.Name(index, unitLevel, act);
+        if (state != null) anim?.Play(state);
+    }
 }

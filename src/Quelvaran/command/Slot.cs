@@ -1,9 +1,120 @@
+using System.Numerics;
 using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>Drop target of the unit cards: a card holder in the bar, or the drop area named "Background".</summary>
+/// <summary>
+/// Drop target of the unit cards: a card holder in the bar (its second child is the card it holds), or the
+/// drop area named "Background" laid over the battlefield. A card released over a holder showing the same
+/// picture merges into it; a card released inside the deploy rectangle deploys a unit of its kind and level.
+/// </summary>
 public class Slot : Component, IDropHandler
 {
-    public void OnDrop(PointerEvent e) { }
+    /// <summary>The slot's item: its first child, or null.</summary>
+    public SceneObject item => Owner.ChildCount > 0 ? Owner.GetChild(0) : null;
+
+    public void OnDrop(PointerEvent e)
+    {
+        if (Owner.Name != "Background" && !MergeCard()) return;
+        var p = Camera.Main.ScreenToWorld(e.Position.X, e.Position.Y);
+        if (InDeployRect(p) && !Deploy(p)) return;
+        if (item == null && DragHandeler.itemBeingDragged != null) DragHandeler.itemBeingDragged.SetParent(Owner);
+    }
+
+    /// <summary>Kind read from a card picture name: 0 archer, 1 swordsman, 2 witch, -1 none.</summary>
+    public static int KindOf(string pictureName)
+    {
+        if (pictureName == null) return -1;
+        if (pictureName.Contains("cher")) return 0;
+        if (pictureName.Contains("word")) return 1;
+        if (pictureName.Contains("witch")) return 2;
+        return -1;
+    }
+
+    /// <summary>Strictly inside: right of the left eighth, above the bottom 16.25 %, below the top 15 %.</summary>
+    public static bool InDeployRect(Vector3 p)
+    {
+        var cam = Camera.Main;
+        return p.X > cam.ScreenToWorld(0.125f * Screen.Width, 0f).X && p.X < cam.ScreenToWorld(Screen.Width, 0f).X
+            && p.Y > cam.ScreenToWorld(0f, 0.1625f * Screen.Height).Y && p.Y < cam.ScreenToWorld(0f, 0.85f * Screen.Height).Y;
+    }
+
+    /// <summary>
+    /// Raises the held card to the next level when the dragged card shows the same picture. False when the drop
+    /// handling ends here: another picture, or a held card already at the last level of its picture table.
+    /// </summary>
+    private bool MergeCard()
+    {
+        if (Owner.ChildCount < 2) return false;
+        var held = Owner.GetChild(1);
+        var heldCard = held.GetComponent<UnitManager>();
+        var heldImage = held.GetComponent<Image>();
+        if (heldCard == null || heldImage == null || DragHandeler.unit1 != heldImage.PictureName) return false;
+        var pictures = PicturesOf(KindOf(DragHandeler.unit1));
+        if (pictures == null || heldCard.unitLevel + 1 >= pictures.Length) return false;
+        heldCard.unitLevel++;
+        heldImage.Sprite = pictures[heldCard.unitLevel];
+        UseUpDraggedCard();
+        return true;
+    }
+
+    private static Sprite[] PicturesOf(int kind)
+    {
+        var cards = UnitManager.instance;
+        return kind switch
+        {
+            0 => cards?.archerSprite,
+            1 => cards?.swordSprite,
+            2 => cards?.witchSprite,
+            _ => null,
+        };
+    }
+
+    /// <summary>The dragged card goes back to level 0 and shows a fresh random type.</summary>
+    private static void UseUpDraggedCard()
+    {
+        var card = Mediate.mediateOject?.GetComponent<UnitManager>();
+        if (card == null) return;
+        card.unitLevel = 0;
+        card.ChangeUnitType();
+    }
+
+    /// <summary>Deploys within the field cap and the reserve, or plays the cue of the limit reached. False when the pool is empty.</summary>
+    private static bool Deploy(Vector3 p)
+    {
+        var gm = GameManager.instance;
+        bool room = gm.unitInBattle < gm.levels[Menu.level].unitPerLevel;
+        bool reserve = gm.totalUnit > 0;
+        if (room && reserve)
+        {
+            var unit = TakeFromPool(KindOf(DragHandeler.unit1));
+            if (unit == null) return false;
+            unit.Position = new Vector3(p.X, p.Y, 0f);
+            var pc = unit.GetComponent<PlayerController>();
+            if (pc != null) pc.unitLevel = Mediate.mediateUnitLevel;
+            unit.SetActive(true);
+            gm.unitInBattle++;
+            UIManager.instance.SetUnitInBattle(gm.unitInBattle);
+            gm.totalUnit--;
+            UIManager.instance.SetTotalUnit(gm.totalUnit);
+            UseUpDraggedCard();
+            var mana = UIManager.instance.manaStatus;
+            if (mana != null) mana.FillAmount = MathF.Max(0f, mana.FillAmount - gm.fillMinused[UIManager.instance.fillSpeedIndex]);
+        }
+        else if (!room && reserve) gm.waveAnim?.Play("unitlimit");
+        else if (room) gm.totalAnim?.Play("totallimit");
+        return true;
+    }
+
+    private static SceneObject TakeFromPool(int kind)
+    {
+        var pools = ObjectPooling.instance;
+        return kind switch
+        {
+            0 => pools.GetAcher(),
+            1 => pools.GetSword(),
+            2 => pools.GetWitch(),
+            _ => null,
+        };
+    }
 }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>Targeting and attack: the melee search, chase and blow, and the archer's shot.</summary>
+public partial class PlayerController
+{
+    private const float SearchRadius = 20f;
+    private const float ArrowSpeed = 10f;
+    private static readonly int enemyMask = Layers.Mask("enemy");
+
+    /// <summary>The enemy nearest to this unit among those within radius of center, or null.</summary>
+    public SceneObject FindEnemy(Vector3 center, float radius)
+    {
+        hitCol = Physics.OverlapCircleAll(new Vector2(center.X, center.Y), radius, enemyMask);
+        if (hitCol.Length == 0) return null;
+        var own = Owner.Position;
+        SceneObject nearest = null;
+        float best = float.MaxValue;
+        foreach (var hit in hitCol)
+        {
+            float d = Vector3.Distance(own, hit.Owner.Position);
+            if (d >= best) continue;
+            best = d;
+            nearest = hit.Owner;
+        }
+        return nearest;
+    }
+
+    public void LocateEnemy()
+    {
+        if (beingAttack)
+        {
+            TurnOnAttacker();
+            return;
+        }
+        attackTarget = FindEnemy(Owner.Position, SearchRadius);
+        if (attackTarget == null) return;
+        if (attackTarget.GetComponent<EnemyController>() is { index: 2 }) Schedule("AttackWitch", 2f);
+        if (Vector3.Distance(Owner.Position, attackTarget.Position) < shootRange)
+        {
+            PlayState(UnitAct.Move);
+            FaceTowards(attackTarget.Position.X);
+        }
+        else RandomMove();
+    }
+
+    /// <summary>An engaged unit turns on the last active enemy in the pools' list that engaged it by name.</summary>
+    private void TurnOnAttacker()
+    {
+        var enemies = ObjectPooling.instance?.enemy;
+        if (enemies == null) return;
+        foreach (var e in enemies)
+        {
+            if (e == null || !e.ActiveInHierarchy) continue;
+            if (e.GetComponent<EnemyController>()?.targetName == Owner.Name) attackTarget = e;
+        }
+    }
+
+    public void AttackWitch()
+    {
+        if (attackTarget?.GetComponent<EnemyController>() is { index: 2 } witch) witch.witchIsAttack = true;
+    }
+
+    public void PlayAttack()
+    {
+        if (attackTarget == null) return;
+        float x = Owner.Position.X, tx = attackTarget.Position.X;
+        bool onSpot = x == tx + 0.75f || x == tx - 0.75f;
+        PlayState(onSpot && attackTarget.ActiveInHierarchy ? UnitAct.Action : UnitAct.Move);
+    }
+
+    /// <summary>The blow, at the strike of the attack state.</summary>
+    public void GiveDame()
+    {
+        EffectSound.PlayAnyOfFour(Audio.instance?.swordClip);
+        if (attackTarget == null) return;
+        if (attackTarget.Position.X < Owner.Position.X) FaceLeft();
+        else FaceRight();
+        var enemy = attackTarget.GetComponent<EnemyController>();
+        if (enemy == null) return;
+        if (enemy.curretnHealth > 0f && Vector3.Distance(Owner.Position, attackTarget.Position) < 1f)
+            enemy.curretnHealth -= UnitStates.IsHero(index) ? 0.2f : GameManager.instance.swordDame[swordDameLevel];
+        if (enemy.curretnHealth <= 0f) PlayState(UnitAct.Idle);
+    }
+
+    public void ContAttack() => ScheduleRepeating("LocateEnemy", 0f, 1.5f);
+
+    public void PlayShoot()
+    {
+        shootTarget = FindEnemy(Owner.Position, SearchRadius);
+        if (shootTarget == null) return;
+        if (Vector3.Distance(Owner.Position, shootTarget.Position) >= shootRange)
+        {
+            RandomMove();
+            return;
+        }
+        FaceTowards(shootTarget.Position.X);
+        PlayState(UnitAct.Action);
+    }
+
+    /// <summary>The release, at the loose of the shoot state: aims, takes a pooled arrow and sends it flying.</summary>
+    public void Shoot()
+    {
+        if (shootTarget == null) return;
+        var p = Owner.Position;
+        var t = shootTarget.Position;
+        float h = Vector3.Distance(t, new Vector3(t.X, p.Y, 0f));
+        float d = Vector3.Distance(p, t);
+        angle = MathF.Asin(h / d);
+        angleDegre = angle * 180f / 3.1415927f;
+        bool higher = t.Y > p.Y, lower = t.Y < p.Y, right = t.X > p.X, left = t.X < p.X;
+        if ((higher && right) || (lower && left)) Mediate.angles = angleDegre;
+        else if ((lower && right) || (higher && left)) Mediate.angles = -angleDegre;
+        EffectSound.Play(Audio.instance?.archerClip, 0);
+
+        arrow = ObjectPooling.instance?.GetArrow();
+        if (arrow == null) return; // every arrow is in flight: this loose sends none
+        arrow.Position = p;
+        var flight = arrow.GetComponent<Arrow>();
+        if (flight != null) flight.parent = Owner;
+        arrow.SetActive(true);
+        arrow.LocalScale = p.X < t.X ? new Vector3(0.3f, 0.3f, 1f) : new Vector3(-0.3f, 0.3f, 1f);
+        Tweens.MoveTo(arrow, t, d / ArrowSpeed, Ease.Linear, Owner, "ShootComplete");
+    }
+
+    public void ShootComplete() => arrow?.SetActive(false);
+}

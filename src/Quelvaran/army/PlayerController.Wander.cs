@@ -1,0 +1,55 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>The approach step: a 2-second walk to a random point towards a target that is still out of range.</summary>
+public partial class PlayerController
+{
+    private const float StepSeconds = 2f;
+
+    private SceneObject StepTarget => index switch
+    {
+        0 => shootTarget,
+        2 => rescureTarget,
+        1 or 3 or 4 or 5 => attackTarget,
+        _ => null,
+    };
+
+    public void RandomMove()
+    {
+        var target = StepTarget;
+        if (target == null) return;
+        var p = Owner.Position;
+        var t = target.Position;
+        if (p.X == t.X) return;
+        if (t.X > p.X) FaceRight();
+        else FaceLeft();
+        PlayState(UnitAct.Move);
+
+        float x2, y2;
+        if (t.X < p.X)
+        {
+            x2 = p.X - GameRandom.Range(0f, 2f);
+            y2 = p.Y + (t.Y > p.Y ? GameRandom.Range(0f, 2f) : GameRandom.Range(-2f, 0f));
+        }
+        else if (t.Y <= p.Y)
+        {
+            x2 = p.X + GameRandom.Range(0f, 2f);
+            y2 = p.Y + GameRandom.Range(-2f, 0f);
+        }
+        else
+        {
+            // Upwards and to the right: the lower drift line steers the step, so a unit near the bottom of
+            // the field climbs while one higher up wanders either way.
+            float lower = Camera.Main.ScreenToWorld(0f, 0.1625f * Screen.Height).Y;
+            bool nearLower = Vector3.Distance(p, new Vector3(p.X, lower, 0f)) < 2f;
+            y2 = p.Y + (nearLower ? GameRandom.Range(0f, 2f) : GameRandom.Range(-2f, 2f));
+            x2 = p.X + GameRandom.Range(0f, 2f);
+        }
+        Tweens.MoveTo(Owner, new Vector3(x2, y2, 0f), StepSeconds, Ease.Linear, Owner, "RunDone");
+    }
+
+    /// <summary>The end of an approach step: the unit's own idle state.</summary>
+    public void RunDone() => PlayState(UnitAct.Idle);
+}
