@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quelvaran.Engine;
 
 namespace Quelvaran;
@@ -7,4 +8,13 @@ public class Castle : Component
 {
     public static Castle instance;
     public float health = 1f;
+
+    protected override void OnStart()
+    {
+        float x = Camera.Main.ScreenToWorld(0f, 0f).X;
+        float y = Camera.Main.ScreenToWorld(0f, 0.5f * Screen.Height).Y;
+        Owner.Position = new Vector3(x, y, 0f);
+        instance = this;
+        health = GameManager.instance.castleHp[ProgressStore.UpgradeLevel(ProgressStore.CastleLevel)];
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quelvaran.Engine;
 
 namespace Quelvaran;
@@ -29,10 +30,209 @@ public class GameManager : Component
     public SceneObject pausePanel;
     public Sprite[] musicSpr, soundSpr;
 
-    protected override void OnCreate() => instance = this;
+    /// <summary>The level record of this battle (the current level index, kept inside the table).</summary>
+    public Level CurrentLevel => levels[ProgressStore.LevelIndex(levels.Length)];
 
-    public void Pause(int index) { }
-    public void RetryNext() { }
-    public void ToMenu() { }
-    public void MusicAndSound(int index) { }
+    /// <summary>Wave <see cref="currentWave"/> of this battle's level.</summary>
+    public Wave CurrentWave => CurrentLevel.wave[currentWave];
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        for (int i = 0; i < hero.Length; i++)
+            if (ProgressStore.Get(ProgressStore.UseHero(i)) == 1) hero[i].SetActive(true);
+    }
+
+    protected override void OnStart()
+    {
+        var ui = UIManager.instance;
+        totalUnit = armySize[ProgressStore.UpgradeLevel(ProgressStore.ArmySizeLevel)];
+        ui.SetTotalUnit(totalUnit);
+        unitInBattle = 0;
+        ui.SetUnitInBattle(0);
+        ShowSwitch(ProgressStore.Music, musicSpr, ui.SetMusicSpr);
+        ShowSwitch(ProgressStore.Sound, soundSpr, ui.SetSoundSpr);
+
+        var music = Audio.instance.source2;
+        music.Clip = Audio.instance.bgAudio[0];
+        music.Play();
+        music.Loop = true;
+
+        currentWave = 0;
+        ui.SetWaveText(0);
+        ui.SetBackGround();
+        var level = CurrentLevel;
+        enemyPerWaves = Total(level.wave[0]);
+        foreach (var w in level.wave) totalEnemy += Total(w);
+        killPerWave = 0;
+        totalKill = 0;
+        nextWave = false;
+        genedGoblin = genedSkeleton = genedWitch = genedBoss = 0;
+        ScheduleRepeating(nameof(CoutDown), 0f, 1f);
+    }
+
+    protected override void OnFrame()
+    {
+        if (nextWave)
+        {
+            nextWave = false;
+            if (!win) coutDownObj.SetActive(true);
+            timeBetweenWave = 4;
+            ScheduleRepeating(nameof(CoutDown), 0f, 1f);
+        }
+        UIManager.instance.FillMana();
+    }
+
+    private static int Total(Wave w) => w.goblin + w.sheleman + w.witch + w.boss;
+
+    private static void ShowSwitch(string key, Sprite[] icons, Action<Sprite> show)
+    {
+        switch (ProgressStore.Get(key))
+        {
+            case 0: show(icons[1]); break;
+            case 1: show(icons[0]); break;
+        }
+    }
+
+    public void CoutDown()
+    {
+        timeBetweenWave--;
+        UIManager.instance.CoutDown(timeBetweenWave);
+        if (timeBetweenWave != 0) return;
+        CancelSchedule(nameof(CoutDown));
+        coutDownObj.SetActive(false);
+        killPerWave = 0;
+        genedGoblin = genedSkeleton = genedWitch = genedBoss = 0;
+        enemyPerWaves = Total(CurrentWave);
+        ScheduleRepeating(nameof(GenGoblin), 0f, 2f);
+        ScheduleRepeating(nameof(GenBoss), 0f, 2f);
+        ScheduleRepeating(nameof(GenSkeleton), 5f, 2f);
+        ScheduleRepeating(nameof(GenWitch), 10f, 2f);
+    }
+
+    public void GenGoblin()
+    {
+        if (!Release(nameof(GenGoblin), ref genedGoblin, CurrentWave.goblin)) return;
+        ObjectPooling.instance.GetGoblin(SpawnPoint());
+    }
+
+    public void GenSkeleton()
+    {
+        if (!Release(nameof(GenSkeleton), ref genedSkeleton, CurrentWave.sheleman)) return;
+        ObjectPooling.instance.GetSheildmain(SpawnPoint());
+    }
+
+    public void GenWitch()
+    {
+        if (!Release(nameof(GenWitch), ref genedWitch, CurrentWave.witch)) return;
+        ObjectPooling.instance.GetEnemyWitch(SpawnPoint());
+    }
+
+    public void GenBoss()
+    {
+        if (!Release(nameof(GenBoss), ref genedBoss, CurrentWave.boss)) return;
+        var at = SpawnPoint();
+        Log.Write("gen a boss");
+        SceneObject.Copy(boss[GameRandom.Range(0, 2)], at, Owner.Rotation);
+    }
+
+    /// <summary>Counts one release of a kind, or ends that kind's schedule once the wave's count is reached.</summary>
+    private bool Release(string schedule, ref int released, int count)
+    {
+        if (released >= count)
+        {
+            CancelSchedule(schedule);
+            return false;
+        }
+        released++;
+        return true;
+    }
+
+    /// <summary>The right edge of the screen at a random height between 0.3 and 0.8 of the screen.</summary>
+    private static Vector3 SpawnPoint()
+    {
+        float x = Camera.Main.ScreenToWorld(Screen.Width, 0f).X;
+        float r = GameRandom.Range(0.3f * Screen.Height, 0.8f * Screen.Height);
+        float y = Camera.Main.ScreenToWorld(0f, r).Y;
+        return new Vector3(x, y, 0f);
+    }
+
+    public void Pause(int index)
+    {
+        switch (index)
+        {
+            case 0:
+                Time.Scale = 0f;
+                RequestInterstitial();
+                pausePanel.SetActive(true);
+                break;
+            case 1:
+                Time.Scale = 1f;
+                Scenes.Load(BattleScene.Index);
+                break;
+            case 2:
+                Time.Scale = 1f;
+                pausePanel.SetActive(false);
+                break;
+            case 3:
+                Time.Scale = 1f;
+                Scenes.Load(0);
+                break;
+        }
+    }
+
+    public void RetryNext()
+    {
+        if (win)
+        {
+            if (Menu.level + 1 >= levels.Length)
+            {
+                // the last level is won: there is no next one, so back to the campaign screen
+                ToMenu();
+                return;
+            }
+            Menu.level++;
+        }
+        Time.Scale = 1f;
+        Scenes.Load(BattleScene.Index);
+    }
+
+    public void ToMenu()
+    {
+        Time.Scale = 1f;
+        Audio.instance.source2.Stop();
+        Scenes.Load("Menu");
+    }
+
+    public void MusicAndSound(int index)
+    {
+        switch (index)
+        {
+            case 0: Flip(ProgressStore.Music, Audio.instance.source2, musicSpr, UIManager.instance.SetMusicSpr); break;
+            case 1: Flip(ProgressStore.Sound, Audio.instance.source, soundSpr, UIManager.instance.SetSoundSpr); break;
+        }
+    }
+
+    private static void Flip(string key, AudioSource player, Sprite[] icons, Action<Sprite> show)
+    {
+        switch (ProgressStore.Get(key))
+        {
+            case 0:
+                ProgressStore.Set(key, 1);
+                show(icons[0]);
+                player.Mute = true;
+                break;
+            case 1:
+                ProgressStore.Set(key, 0);
+                show(icons[1]);
+                player.Mute = false;
+                break;
+        }
+    }
+
+    /// <summary>Asks the interstitial service for an ad (at a pause, a win or a loss).</summary>
+    public static void RequestInterstitial()
+    {
+        if (!GameOptions.AdsOff) AdServices.Interstitial.ShowInterstitial();
+    }
 }

@@ -7,6 +7,9 @@ public class UIManager : Component
 {
     public static UIManager instance;
 
+    /// <summary>Below this much mana the cards cannot be picked up.</summary>
+    public const float CardGate = 0.3f;
+
     public Image[] slots;
     public Sprite slotLock, slotUnlock;
     public int totalSlot;
@@ -19,20 +22,89 @@ public class UIManager : Component
     public int fillSpeedIndex;
     public Text countDown;
     public Image sound, music;
-    public Image bgMid, bgBehind, bgInfont;
+    // the background layers are sprites: they are drawn behind the units, not over them
+    public SpriteRenderer bgMid, bgBehind, bgInfont;
     public Sprite[] bgMidSpr, bgBehindSpr, bgInfrontSpr;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        fillSpeedIndex = ProgressStore.UpgradeLevel(ProgressStore.ManaLevel);
+        SlotSystem();
+    }
 
-    public void SetWaveText(int currentWave) { }
-    public void SetUnitInBattle(int value) { }
-    public void SetTotalUnit(int value) { }
-    public void CoutDown(int value) { }
-    public void SetWinNotice() { }
-    public void SetLoseNotice() { }
-    public void FillMana() { }
-    public void CheckMana() { }
-    public void SetSoundSpr(Sprite icon) { }
-    public void SetMusicSpr(Sprite icon) { }
-    public void SetBackGround() { }
+    public void SlotSystem()
+    {
+        totalSlot = ProgressStore.Get(ProgressStore.TotalSlot) + 3;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (i < totalSlot)
+            {
+                slots[i].Sprite = slotUnlock;
+                slots[i].IgnoreTouches = true;
+            }
+            else
+            {
+                slots[i].Sprite = slotLock;
+                slots[i].Owner.GetComponent<UnitManager>().ChangeUnitType();
+            }
+        }
+    }
+
+    private static GameManager Director => GameManager.instance;
+
+    public void SetWaveText(int currentWave) =>
+        wave.Value = "Wave: " + (currentWave + 1) + "/" + Director.CurrentLevel.wave.Length;
+
+    public void SetUnitInBattle(int value) =>
+        unitInBattle.Value = "Unit: " + value + "/" + Director.CurrentLevel.unitPerLevel;
+
+    public void SetTotalUnit(int value) => totalUnit.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void CoutDown(int value) => countDown.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void SetWinNotice() => SetNotice(winNotice, "Next Level");
+
+    public void SetLoseNotice() => SetNotice(loseNotice, "Retry");
+
+    private void SetNotice(Sprite[] pictures, string label)
+    {
+        noticeBoard.Sprite = pictures[0];
+        arrow.Sprite = pictures[1];
+        doiCanh.Sprite = pictures[2];
+        noticeText.Sprite = pictures[3];
+        retryOrNextLevel.Value = label;
+        GameManager.RequestInterstitial();
+    }
+
+    public void FillMana()
+    {
+        if (manaStatus.FillAmount >= 1f) return;
+        manaStatus.FillAmount += Director.manaFillSpeed[fillSpeedIndex];
+        CheckMana();
+    }
+
+    public void CheckMana()
+    {
+        bool low = manaStatus.FillAmount < CardGate;
+        for (int i = totalSlot; i < slots.Length; i++)
+        {
+            slots[i].Color = low ? Rgba.Black : Rgba.White;
+            slots[i].IgnoreTouches = low;
+        }
+    }
+
+    public void SetSoundSpr(Sprite icon) => sound.Sprite = icon;
+
+    public void SetMusicSpr(Sprite icon) => music.Sprite = icon;
+
+    public void SetBackGround()
+    {
+        int level = Menu.level;
+        if (level >= 20) return;
+        int band = level <= 4 ? 0 : level <= 9 ? 1 : level <= 14 ? 2 : 3;
+        bgMid.Sprite = bgMidSpr[band];
+        bgBehind.Sprite = bgBehindSpr[band];
+        bgInfont.Sprite = bgInfrontSpr[band];
+    }
 }

@@ -9,4 +9,41 @@ public class Audio : Component
 
     public AudioSource source, source2;
     public List<SoundClip> finishClip = new(), bgAudio = new(), swordClip = new(), archerClip = new(), deadClip = new(), witchClip = new();
+
+    // the engine the holder lives in: a holder left from an engine that has ended is no holder at all
+    private EngineCore engine;
+
+    /// <summary>A holder of this run exists.</summary>
+    public static bool InUse => instance != null && instance.engine == EngineCore.Current && !instance.Owner.IsDestroyed;
+
+    protected override void OnCreate()
+    {
+        if (!InUse)
+        {
+            instance = this;
+            engine = EngineCore.Current;
+            Scenes.KeepAcrossLoads(Owner);
+        }
+        else if (instance != this)
+        {
+            SceneObject.Remove(Owner);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (instance != this) return;
+        ApplySwitch(ProgressStore.Music, source2);
+        ApplySwitch(ProgressStore.Sound, source);
+        if (source.IsPlaying) source.Stop();
+    }
+
+    private static void ApplySwitch(string key, AudioSource player)
+    {
+        switch (ProgressStore.Get(key))
+        {
+            case 0: player.Mute = false; break;
+            case 1: player.Mute = true; break;
+        }
+    }
 }

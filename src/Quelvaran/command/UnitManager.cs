@@ -11,5 +11,12 @@ public class UnitManager : Component
     public Sprite[] unitSprite, archerSprite, swordSprite, witchSprite;
     public int unitLevel;
 
-    public void ChangeUnitType() { }
+    protected override void OnCreate()
+    {
+        instance = this;
+        spr = Owner.GetComponent<Image>();
+    }
+
+    /// <summary>Gives the card a random unit type; its level stays as it is.</summary>
+    public void ChangeUnitType() => spr.Sprite = unitSprite[GameRandom.Range(0, unitSprite.Length)];
 }

@@ -8,7 +8,7 @@ public static class GameScenes
     public static void Register(Scenes scenes)
     {
         scenes.Register(0, "Menu", DemoScene.Build);
-        scenes.Register(1, "Battle", DemoScene.Build);
+        scenes.Register(BattleScene.Index, "Battle", BattleScene.Build);
         scenes.Register(2, "Demo", DemoScene.Build);
     }
 }

@@ -1,0 +1,66 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>
+/// The keys of everything the game remembers between runs, and readers that keep an edited settings file from
+/// indexing outside the tables: a value out of range is clamped for reading and reported once.
+/// </summary>
+public static class ProgressStore
+{
+    public const string Coin = "coin";
+    public const string Level = "level";
+    public const string CastleLevel = "castlelevel";
+    public const string ArmySizeLevel = "armysizelevel";
+    public const string ManaLevel = "manalevel";
+    public const string SwordLevel = "swordlevel";
+    public const string ArcherLevel = "archerlevel";
+    public const string WitchLevel = "witchlevel";
+    public const string TotalSlot = "totalslot";
+    public const string Tutorial = "Tutorial";
+    public const string Music = "music";
+    public const string Sound = "sound";
+
+    /// <summary>Upgrade levels run from 0 to this.</summary>
+    public const int MaxUpgradeLevel = 9;
+
+    public static string Hero(int index) => "hero" + index;
+    public static string UseHero(int index) => "usehero" + index;
+
+    private static readonly HashSet<string> reported = new();
+    private static EngineCore reportedIn;
+
+    public static int Get(string key) => StoredSettings.Current.GetInt(key);
+
+    public static void Set(string key, int value) => StoredSettings.Current.SetInt(key, value);
+
+    /// <summary>A stored upgrade level (castle, army size, mana, sword, archer, witch), kept within 0 to 9.</summary>
+    public static int UpgradeLevel(string key)
+    {
+        int v = Get(key);
+        if (v is >= 0 and <= MaxUpgradeLevel) return v;
+        int clamped = Math.Clamp(v, 0, MaxUpgradeLevel);
+        Report($"stored {key} {v} is outside 0 to {MaxUpgradeLevel}; reading {clamped}");
+        return clamped;
+    }
+
+    /// <summary>The current level index (<see cref="Menu.level"/>) kept within a level table of <paramref name="count"/> entries.</summary>
+    public static int LevelIndex(int count)
+    {
+        int v = Menu.level;
+        if (v >= 0 && v < count) return v;
+        int clamped = Math.Clamp(v, 0, Math.Max(0, count - 1));
+        Report($"level index {v} is outside the {count} levels; reading {clamped}");
+        return clamped;
+    }
+
+    private static void Report(string line)
+    {
+        if (reportedIn != EngineCore.Current)
+        {
+            reported.Clear();
+            reportedIn = EngineCore.Current;
+        }
+        if (reported.Add(line)) Log.Write(line);
+    }
+}

@@ -1,0 +1,26 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>The audio holder with its two players and its clip tables. Every scene builder asks for it; it is made once.</summary>
+public static class AudioHolder
+{
+    public static void Ensure()
+    {
+        if (Audio.InUse) return;
+        var o = new SceneObject("Audio");
+        var effects = o.AddComponent(new AudioSource { Volume = 0.9f });
+        var music = o.AddComponent(new AudioSource { Volume = 0.55f, Loop = true });
+        o.AddComponent(new Audio
+        {
+            source = effects,
+            source2 = music,
+            finishClip = new() { SoundBank.Lose, SoundBank.Win },
+            bgAudio = new() { SoundBank.BattleMusic, SoundBank.MapMusic },
+            swordClip = new(SoundBank.SwordHits),
+            archerClip = new() { SoundBank.ArrowShot, SoundBank.ArrowHit },
+            deadClip = new(SoundBank.Deaths),
+            witchClip = new() { SoundBank.WitchRescue, SoundBank.WitchSpell },
+        });
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>
+/// The battle scene: battlefield layers, the director with its tables, the pools, the castle and its destruction
+/// effects, the heroes, the field commander, and the HUD with its card bar and panels.
+/// </summary>
+public static partial class BattleScene
+{
+    public const int Index = 1;
+
+    public static void Build()
+    {
+        AudioHolder.Ensure();
+        var layers = Battlefield();
+        var wiring = new Wiring();
+        var hud = Hud(wiring, layers);
+        var pausePanel = PausePanel(wiring, hud.ui);
+        var notice = FinishNotice(wiring, hud.ui);
+        new SceneObject("ObjectPooling").AddComponent(new ObjectPooling
+        {
+            arrow = PlayerTemplates.Arrow(),
+            archer = PlayerTemplates.Archer(),
+            sword = PlayerTemplates.Sword(),
+            witch = PlayerTemplates.Witch(),
+            goblin = EnemyTemplates.Goblin(),
+            sheildman = EnemyTemplates.Sheildman(),
+            enemyWitch = EnemyTemplates.EnemyWitch(),
+        });
+        var castleEffects = CastleWithEffects();
+        var heroes = new[] { PlayerTemplates.Hero(0), PlayerTemplates.Hero(1), PlayerTemplates.Hero(2), PlayerTemplates.Hero(3) };
+
+        // the director comes after the HUD and the pools, so the heroes it switches on find them made
+        var director = new SceneObject("GameManager");
+        var gm = director.AddComponent(new GameManager
+        {
+            levels = BattleTuning.Levels(),
+            castleHp = BattleTuning.CastleHp(),
+            armySize = BattleTuning.ArmySize(),
+            manaFillSpeed = BattleTuning.ManaFillSpeed(),
+            fillMinused = BattleTuning.FillMinused(),
+            swordDame = BattleTuning.SwordDame(),
+            archerDame = BattleTuning.ArcherDame(),
+            wizadRescurePercent = BattleTuning.WizadRescurePercent(),
+            coinReward = BattleTuning.CoinReward(),
+            musicSpr = HudArt.MusicIcons,
+            soundSpr = HudArt.SoundIcons,
+            boss = new[] { EnemyTemplates.Boss(0), EnemyTemplates.Boss(1) },
+            hero = heroes,
+            castleDestroyEff = castleEffects,
+            waveAnim = hud.waveAnim,
+            totalAnim = hud.totalAnim,
+            coutDownObj = hud.countdown,
+            pausePanel = pausePanel,
+            finishGameNotice = notice,
+        });
+        gm.witchEff = WitchEffect("WitchEffect", director, new Rgba(140, 255, 170), new Rgba(255, 255, 200, 0));
+        gm.witchEffEnemy = WitchEffect("WitchEffectEnemy", director, new Rgba(200, 110, 255), new Rgba(90, 30, 140, 0));
+        wiring.BindAll(director);
+        CommandObjects.PlayerArmy();
+    }
+
+    /// <summary>Buttons made before the director exists, bound to it once it does.</summary>
+    private sealed class Wiring
+    {
+        private readonly List<(Button Button, string Operation, int? Arg)> pending = new();
+
+        public Image Press(string name, SceneObject parent, float x, float y, float size, Sprite face, string operation, int? arg = null)
+        {
+            var img = UiBuild.Picture(name, parent, x, y, size, size, face, touches: true);
+            pending.Add((img.Owner.AddComponent(new Button()), operation, arg));
+            return img;
+        }
+
+        /// <summary>A button whose face is already on <paramref name="o"/>.</summary>
+        public void Bind(SceneObject o, string operation) => pending.Add((o.AddComponent(new Button()), operation, null));
+
+        public void BindAll(SceneObject director)
+        {
+            foreach (var (b, op, arg) in pending) b.Bind(director, op, arg);
+        }
+    }
+
+    /// <summary>The three background layers, drawn behind everything, showing band 0 until the HUD picks the level's band.</summary>
+    private static SpriteRenderer[] Battlefield()
+    {
+        var root = new SceneObject("Battlefield");
+        SpriteRenderer Layer(string name, Sprite s, int order) =>
+            new SceneObject(name, root).AddComponent(new SpriteRenderer { Sprite = s, SortingOrder = order });
+        return new[]
+        {
+            Layer("BgBehind", BattlefieldArt.Behind[0], -30000),
+            Layer("BgMid", BattlefieldArt.Mid[0], -29999),
+            Layer("BgInfront", BattlefieldArt.Front[0], -29998),
+        };
+    }
+
+    private static ParticleEffect WitchEffect(string name, SceneObject director, Rgba from, Rgba to)
+    {
+        var o = new SceneObject(name, director);
+        return o.AddComponent(new ParticleEffect
+        {
+            PlayOnEnable = false, Duration = 0.6f, Burst = 14, Rate = 30f, LifeMin = 0.4f, LifeMax = 0.8f,
+            SpeedMin = 0.3f, SpeedMax = 1.2f, SpawnRadius = 0.35f, Gravity = new Vector2(0f, 1.2f),
+            SizeStart = 0.28f, SizeEnd = 0.04f, ColorStart = from, ColorEnd = to, SortingOrder = 900,
+        });
+    }
+
+    /// <summary>The castle at the left edge and its destruction effects, which start switched off.</summary>
+    private static SceneObject[] CastleWithEffects()
+    {
+        var castle = new SceneObject("Castle") { Tag = "castle" };
+        castle.AddComponent(new SpriteRenderer { Sprite = CastleArt.Castle, SortingOrder = -1000 });
+        castle.AddComponent(new BoxCollider { Size = new Vector2(2.2f, 6f), Offset = new Vector2(1.0f, 0f) });
+        castle.AddComponent<Castle>();
+
+        var effects = new SceneObject[3];
+        var spots = new[] { new Vector2(-8.2f, 1.6f), new Vector2(-7.2f, -0.4f), new Vector2(-7.9f, -2.0f) };
+        for (int i = 0; i < effects.Length; i++)
+        {
+            var o = new SceneObject("CastleDestroyEffect" + i);
+            o.LocalPosition = new Vector3(spots[i], 0f);
+            o.AddComponent(new ParticleEffect
+            {
+                Duration = 1.2f + 0.3f * i, Burst = 30, Rate = 35f, LifeMin = 0.6f, LifeMax = 1.3f,
+                SpeedMin = 0.6f, SpeedMax = 2.4f, SpawnRadius = 0.6f, Gravity = new Vector2(0f, 1.5f),
+                SizeStart = 0.9f, SizeEnd = 0.2f, ColorStart = new Rgba(255, 170, 60), ColorEnd = new Rgba(70, 60, 70, 0),
+                SortingOrder = 950, MaxParticles = 96,
+            });
+            o.AddComponent<EffectDestroy>();
+            o.SetActive(false);
+            effects[i] = o;
+        }
+        return effects;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Quelvaran.Engine;
+using static Quelvaran.UiBuild;
+
+namespace Quelvaran;
+
+public static partial class BattleScene
+{
+    /// <summary>The pause panel: retry, resume and menu buttons, and the music and sound switches. Starts switched off.</summary>
+    private static SceneObject PausePanel(Wiring wiring, UIManager ui)
+    {
+        var panel = new SceneObject("PausePanel");
+        panel.AddComponent(new Canvas { Order = 10 });
+        Veil(panel);
+        var card = Node("Card", panel, 0f, 0.2f);
+        Picture("Board", card, 0f, 0f, 5.83f, 4.44f, HudArt.Board);
+        Label("Title", card, 0f, 1.85f, 2.6f, 0.6f, "Paused", 40f);
+
+        ui.music = wiring.Press("MusicSwitch", card, -0.75f, 0.75f, 1.1f, HudArt.MusicIcons[1], "MusicAndSound", 0);
+        ui.sound = wiring.Press("SoundSwitch", card, 0.75f, 0.75f, 1.1f, HudArt.SoundIcons[1], "MusicAndSound", 1);
+        ButtonWithCaption(wiring, card, -1.6f, HudArt.RetryButton, "Retry", 1);
+        ButtonWithCaption(wiring, card, 0f, HudArt.ResumeButton, "Resume", 2);
+        ButtonWithCaption(wiring, card, 1.6f, HudArt.HomeButton, "Menu", 3);
+        panel.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.35f });
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void ButtonWithCaption(Wiring wiring, SceneObject parent, float x, Sprite face, string caption, int pauseIndex)
+    {
+        wiring.Press(caption + "Button", parent, x, -0.7f, 1.25f, face, "Pause", pauseIndex);
+        Dark(Label(caption + "Caption", parent, x, -1.55f, 1.6f, 0.45f, caption, 24f));
+    }
+
+    /// <summary>A dark veil over the whole view that also keeps touches off the battle behind a panel.</summary>
+    private static void Veil(SceneObject panel) =>
+        Picture("Veil", panel, 0f, 0f, 2f * Camera.Main.HalfWidth, 2f * Camera.Main.HalfHeight, HudArt.Veil, touches: true);
+
+    /// <summary>
+    /// The end-of-battle notice: board, ribbon, wings and title pictures set by the HUD, a flash of light whose end
+    /// brings in the buttons (the level button and the way back to the campaign screen). Starts switched off.
+    /// </summary>
+    private static SceneObject FinishNotice(Wiring wiring, UIManager ui)
+    {
+        var panel = new SceneObject("FinishGameNotice");
+        panel.AddComponent(new Canvas { Order = 11 });
+        Veil(panel);
+        var card = Node("Card", panel, 0f, 0.3f);
+        // the flash of light sits behind the pictures
+        var intro = Node("Intro", card, 0f, -0.4f);
+        var rays = Picture("Rays", intro, 0f, 0f, 5f, 5f, HudArt.Rays).Owner;
+        ui.doiCanh = Picture("Wings", card, 0f, 1.1f, 7.1f, 2.78f, NoticeArt.Win[2]);
+        ui.noticeBoard = Picture("Board", card, 0f, -0.4f, 6.1f, 4.17f, NoticeArt.Win[0]);
+        ui.arrow = Picture("Ribbon", card, 0f, 1.75f, 6.94f, 1.53f, NoticeArt.Win[1]);
+        ui.noticeText = Picture("Title", card, 0f, 1.86f, 5f, 0.97f, NoticeArt.Win[3]);
+
+        var buttons = Node("Buttons", card, 0f, 0f);
+        var next = Picture("RetryNextButton", buttons, 0f, -0.35f, 3.6f, 1.05f, HudArt.GreenPill, touches: true);
+        wiring.Bind(next.Owner, "RetryNext");
+        ui.retryOrNextLevel = Label("Label", next.Owner, 0f, 0.03f, 3.4f, 0.8f, "Next Level", 40f);
+        var menu = Picture("MenuButton", buttons, 0f, -1.55f, 2.6f, 0.85f, HudArt.OrangePill, touches: true);
+        wiring.Bind(menu.Owner, "ToMenu");
+        Label("Label", menu.Owner, 0f, 0.03f, 2.4f, 0.7f, "Menu", 32f);
+        buttons.SetActive(false);
+
+        intro.AddComponent(new Notice { noticeComplete = buttons });
+        intro.AddComponent(new PanelPop { parts = new[] { rays }, seconds = 0.8f, onDone = nameof(Notice.Complete) });
+
+        panel.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.45f });
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,148 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+public class BattleHudTests
+{
+    [Theory]
+    [InlineData(0, "10")]
+    [InlineData(3, "16")]
+    public void StartShowsWaveUnitAndReserveTexts(int armyLevel, string reserve)
+    {
+        using var b = new BattleFixture(settings: s => s.SetInt("armysizelevel", armyLevel), before: gm => gm.levels[0] = new Level
+        {
+            unitPerLevel = 4,
+            wave = Enumerable.Range(0, 5).Select(_ => new Wave { goblin = 1 }).ToArray(),
+        });
+        Assert.Equal("Wave: 1/5", b.Hud.wave.Value);
+        Assert.Equal("Unit: 0/4", b.Hud.unitInBattle.Value);
+        Assert.Equal(reserve, b.Hud.totalUnit.Value);
+        Assert.Equal(b.Director.armySize[armyLevel], b.Director.totalUnit);
+    }
+
+    [Fact]
+    public void CardBarHasThreeUnlockedEntriesThenCardsOfRandomKinds()
+    {
+        using var b = new BattleFixture();
+        var slots = b.Hud.slots;
+        Assert.Equal(3, b.Hud.totalSlot);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Same(b.Hud.slotUnlock, slots[i].Sprite);
+            Assert.True(slots[i].IgnoreTouches);
+        }
+        for (int i = 3; i < slots.Length; i++)
+        {
+            Assert.Contains(slots[i].Sprite, UnitManager.instance.unitSprite);
+            Assert.NotNull(slots[i].Owner.GetComponent<DragHandeler>());
+            var holder = slots[i].Owner.Parent;
+            Assert.NotNull(holder.GetComponent<Slot>());
+            Assert.Same(slots[i].Owner, holder.GetChild(1));
+        }
+        Assert.Equal("Background", b.Find("Background").GetComponent<Slot>().Owner.Name);
+    }
+
+    [Fact]
+    public void ManaRefillsEachFrameAndGatesTheCardsOneTickLate()
+    {
+        using var b = new BattleFixture();
+        var hud = b.Hud;
+        float speed = b.Director.manaFillSpeed[0];
+        float before = hud.manaStatus.FillAmount;
+        b.Step();
+        Assert.Equal(before + speed, hud.manaStatus.FillAmount, 5);
+
+        // a deployment's cost takes the mana from 0.5 to 0.2: the cards darken on the next tick, not at once
+        hud.manaStatus.FillAmount = 0.2f;
+        Assert.Equal(Rgba.White, hud.slots[3].Color);
+        b.Step();
+        for (int i = 3; i < hud.slots.Length; i++)
+        {
+            Assert.Equal(Rgba.Black, hud.slots[i].Color);
+            Assert.True(hud.slots[i].IgnoreTouches);
+        }
+        Assert.Equal(Rgba.White, hud.slots[0].Color);
+
+        hud.manaStatus.FillAmount = 0.3f - speed / 2f;
+        b.Step();
+        Assert.All(hud.slots.Skip(3), s => Assert.Equal(Rgba.White, s.Color));
+        Assert.All(hud.slots.Skip(3), s => Assert.False(s.IgnoreTouches));
+        Assert.All(hud.slots.Take(3), s => Assert.True(s.IgnoreTouches));
+
+        hud.manaStatus.FillAmount = 1f - speed / 2f;
+        b.Step();
+        Assert.Equal(1f, hud.manaStatus.FillAmount);
+        hud.slots[3].Color = Rgba.Black;
+        b.Step(5);
+        Assert.Equal(1f, hud.manaStatus.FillAmount);
+        Assert.Equal(Rgba.Black, hud.slots[3].Color); // at full mana the gate is not run
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 0)]
+    [InlineData(7, 1)]
+    [InlineData(10, 2)]
+    [InlineData(19, 3)]
+    public void BackgroundsFollowTheLevelBand(int level, int band)
+    {
+        using var b = new BattleFixture(level);
+        Assert.Same(BattlefieldArt.Behind[band], b.Hud.bgBehind.Sprite);
+        Assert.Same(BattlefieldArt.Mid[band], b.Hud.bgMid.Sprite);
+        Assert.Same(BattlefieldArt.Front[band], b.Hud.bgInfont.Sprite);
+    }
+
+    [Fact]
+    public void ALevelIndexPastTheBandsKeepsTheAuthoredBackgrounds()
+    {
+        using var b = new BattleFixture();
+        b.Hud.bgMid.Sprite = null;
+        Menu.level = 20;
+        b.Hud.SetBackGround();
+        Assert.Null(b.Hud.bgMid.Sprite);
+    }
+
+    [Theory]
+    [InlineData(true, "Next Level")]
+    [InlineData(false, "Retry")]
+    public void EndNoticeShowsItsPicturesAndAsksForAnInterstitial(bool won, string label)
+    {
+        using var b = new BattleFixture();
+        var ads = new CountingAds();
+        bool adsWereOff = GameOptions.AdsOff;
+        GameOptions.AdsOff = false;
+        AdServices.Interstitial = ads;
+        try
+        {
+            if (won) b.Hud.SetWinNotice(); else b.Hud.SetLoseNotice();
+            var pictures = won ? b.Hud.winNotice : b.Hud.loseNotice;
+            Assert.Equal(pictures, new[] { b.Hud.noticeBoard.Sprite, b.Hud.arrow.Sprite, b.Hud.doiCanh.Sprite, b.Hud.noticeText.Sprite });
+            Assert.Equal(label, b.Hud.retryOrNextLevel.Value);
+            Assert.Equal(1, ads.Interstitials);
+
+            // the notice plays its entrance with the time stopped, then brings in its buttons
+            Time.Scale = 0f;
+            b.Director.finishGameNotice.SetActive(true);
+            var buttons = b.Find("FinishGameNotice/Card/Buttons");
+            Assert.False(buttons.ActiveSelf);
+            b.Step(60);
+            Assert.True(buttons.ActiveSelf);
+            Assert.False(b.Find("FinishGameNotice/Card/Intro").ActiveSelf);
+
+            b.Director.Pause(0);
+            Assert.Equal(2, ads.Interstitials);
+        }
+        finally
+        {
+            GameOptions.AdsOff = adsWereOff;
+        }
+    }
+
+    private sealed class CountingAds : IInterstitialAdService
+    {
+        public int Interstitials;
+        public void ShowInterstitial() => Interstitials++;
+        public void ShowRewardedVideo(Action<int> rewarded) { }
+        public bool IsShowing => false;
+    }
+}

@@ -1,0 +1,111 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+/// <summary>Stored values the battle reads: upgrade levels, the level index, the music and sound switches.</summary>
+public class BattleStoreTests
+{
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(12, 9)]
+    [InlineData(-4, 0)]
+    public void EditedUpgradeLevelsAreClampedIntoTheTables(int stored, int used)
+    {
+        using var b = new BattleFixture(settings: s =>
+        {
+            foreach (var key in new[] { "castlelevel", "armysizelevel", "manalevel" }) s.SetInt(key, stored);
+        });
+        b.Step();
+        Assert.Equal(b.Director.castleHp[used], Castle.instance.health);
+        Assert.Equal(b.Director.armySize[used], b.Director.totalUnit);
+        Assert.Equal(used, b.Hud.fillSpeedIndex);
+        int complaints = b.Host.LogLines.Count(l => l.StartsWith("stored "));
+        Assert.Equal(stored == used ? 0 : 3, complaints);
+        // the castle level is read again at every blow on the castle; the complaint is not repeated
+        ProgressStore.UpgradeLevel("castlelevel");
+        Assert.Equal(complaints, b.Host.LogLines.Count(l => l.StartsWith("stored ")));
+    }
+
+    [Theory]
+    [InlineData(25)]
+    [InlineData(-1)]
+    public void ALevelIndexOutsideTheTableReadsTheNearestLevel(int index)
+    {
+        using var b = new BattleFixture(index);
+        b.Step(240);
+        var level = b.Director.levels[index < 0 ? 0 : BattleTuning.LevelCount - 1];
+        Assert.Equal("Unit: 0/" + level.unitPerLevel, b.Hud.unitInBattle.Value);
+        Assert.Equal("Wave: 1/" + level.wave.Length, b.Hud.wave.Value);
+        Assert.Single(b.Host.LogLines, l => l.StartsWith("level index"));
+    }
+
+    [Theory]
+    [InlineData(0, "music")]
+    [InlineData(1, "sound")]
+    public void SwitchWritesOneMutesAndShowsTheMutedIconThenFlipsBack(int index, string key)
+    {
+        using var b = new BattleFixture();
+        var gm = b.Director;
+        var player = index == 0 ? Audio.instance.source2 : Audio.instance.source;
+        var icons = index == 0 ? gm.musicSpr : gm.soundSpr;
+        Func<Sprite> shown = () => index == 0 ? b.Hud.music.Sprite : b.Hud.sound.Sprite;
+        Assert.Same(icons[1], shown());
+
+        gm.MusicAndSound(index);
+        Assert.Equal(1, b.Host.Settings.GetInt(key));
+        Assert.True(player.Mute);
+        Assert.Same(icons[0], shown());
+
+        gm.MusicAndSound(index);
+        Assert.Equal(0, b.Host.Settings.GetInt(key));
+        Assert.False(player.Mute);
+        Assert.Same(icons[1], shown());
+    }
+
+    [Fact]
+    public void ASwitchValueOtherThanZeroOrOneChangesNothing()
+    {
+        using var b = new BattleFixture(settings: s => s.SetInt("music", 7));
+        var authored = b.Hud.music.Sprite;
+        b.Director.MusicAndSound(0);
+        Assert.Equal(7, b.Host.Settings.GetInt("music"));
+        Assert.False(Audio.instance.source2.Mute);
+        Assert.Same(authored, b.Hud.music.Sprite);
+    }
+
+    [Fact]
+    public void StoredMuteAppliesFromTheFirstFrameAndTheHolderOutlivesSceneLoads()
+    {
+        using var b = new BattleFixture(settings: s => s.SetInt("music", 1));
+        var holder = Audio.instance;
+        Assert.True(holder.source2.Mute);
+        Assert.False(holder.source.Mute);
+        Assert.Same(b.Director.musicSpr[0], b.Hud.music.Sprite);
+        Assert.True(holder.source2.IsPlaying);
+        Assert.True(holder.source2.Loop);
+        Assert.Equal(holder.bgAudio[0].Name, holder.source2.LastStarted);
+        Assert.Equal(4, holder.swordClip.Count);
+        Assert.Equal(4, holder.deadClip.Count);
+
+        b.Director.Pause(1);
+        b.Step();
+        b.Director.Pause(3);
+        b.Step(2);
+        Assert.Same(holder, Audio.instance);
+        Assert.False(holder.Owner.IsDestroyed);
+        Assert.Single(b.Host.Engine.Scenes.Roots, r => r.GetComponent<Audio>() != null);
+    }
+
+    [Fact]
+    public void ASecondHolderRemovesItself()
+    {
+        using var b = new BattleFixture();
+        var first = Audio.instance;
+        var second = new SceneObject("Audio");
+        second.AddComponent(new AudioSource());
+        second.AddComponent(new Audio { source = second.GetComponent<AudioSource>(), source2 = second.GetComponent<AudioSource>() });
+        b.Step();
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, Audio.instance);
+    }
+}
