@@ -79,16 +79,18 @@ public sealed class Animator : Component
     public float Speed = 1f;
 
     private AnimationClip clip;
-    private float time;
+    private double time;
     private bool fresh;
+    private long playedTick;
     private Dictionary<AnimationClip, object[]> bindings;
     private static readonly HashSet<(string Owner, string State)> reportedMissing = new();
+    private const double Eps = 1e-6;
 
     public string CurrentState => clip?.Name;
-    public float Time => time;
-    public float NormalizedTime => clip == null ? 0f : time / clip.Length;
+    public float Time => (float)time;
+    public float NormalizedTime => clip == null ? 0f : (float)(time / clip.Length);
     /// <summary>A state that does not loop has reached its end.</summary>
-    public bool IsFinished => clip != null && !clip.Loop && time >= clip.Length;
+    public bool IsFinished => clip != null && !clip.Loop && time + Eps >= clip.Length;
 
     public bool IsPlaying(string state) => clip != null && clip.Name == state;
 
@@ -100,6 +102,11 @@ public sealed class Animator : Component
         if (Controller?.DefaultState != null) Play(Controller.DefaultState);
     }
 
+    /// <summary>
+    /// Plays a state from its start; the state that is playing already goes on undisturbed. A state played
+    /// during a frame tick stands at time 0 on that tick (its events at 0 fire then) and moves from the next tick
+    /// on, so an event at t seconds fires t × 60 ticks later at time scale 1.
+    /// </summary>
     public void Play(string state)
     {
         if (state == null || (clip != null && clip.Name == state)) return;
@@ -109,8 +116,9 @@ public sealed class Animator : Component
             return;
         }
         clip = next;
-        time = 0f;
+        time = 0;
         fresh = true;
+        playedTick = Engine.Time.Ticks;
         Apply();
     }
 
@@ -118,32 +126,36 @@ public sealed class Animator : Component
     {
         if (clip == null || dt <= 0f) return;
         var playing = clip;
-        float prev = time;
-        bool includeStart = fresh;
-        fresh = false;
-        time += dt * Speed;
-        if (time >= playing.Length)
+        if (fresh)
         {
-            if (!FireEvents(playing, prev, playing.Length, includeStart)) return;
+            fresh = false;
+            if (!FireEvents(playing, 0, 0, true)) return;
+            if (playedTick == Engine.Time.Ticks) return;
+        }
+        double prev = time;
+        time += dt * Speed;
+        if (time + Eps >= playing.Length)
+        {
+            if (!FireEvents(playing, prev, playing.Length, false)) return;
             if (playing.Loop)
             {
-                time %= playing.Length;
-                if (!FireEvents(playing, 0f, time, true)) return;
+                time = Math.Max(0, time - playing.Length);
+                if (!FireEvents(playing, 0, time, true)) return;
             }
             else time = playing.Length;
         }
-        else if (!FireEvents(playing, prev, time, includeStart)) return;
+        else if (!FireEvents(playing, prev, time, false)) return;
         Apply();
     }
 
     /// <summary>Fires events in (from, to], or [from, to] when <paramref name="includeStart"/>. False if the state changed.</summary>
-    private bool FireEvents(AnimationClip playing, float from, float to, bool includeStart)
+    private bool FireEvents(AnimationClip playing, double from, double to, bool includeStart)
     {
         var evs = playing.Events;
         for (int i = 0; i < evs.Count; i++)
         {
             float t = evs[i].Time;
-            if (t > to || t < from || (t == from && !includeStart)) continue;
+            if (t > to + Eps || (includeStart ? t + Eps < from : t <= from + Eps)) continue;
             owner.Call(evs[i].Operation);
             if (clip != playing || !live) return false;
         }
@@ -153,13 +165,14 @@ public sealed class Animator : Component
     private void Apply()
     {
         var b = Bind(clip);
+        float now = (float)time;
         int k = 0;
         foreach (var (_, keys) in clip.SpriteTracks)
         {
             var r = (SpriteRenderer)b[k++];
             if (r == null || keys.Length == 0) continue;
             var s = keys[0].Sprite;
-            for (int i = 0; i < keys.Length && keys[i].Time <= time; i++) s = keys[i].Sprite;
+            for (int i = 0; i < keys.Length && keys[i].Time <= now; i++) s = keys[i].Sprite;
             r.Sprite = s;
         }
         foreach (var (_, keys) in clip.PoseTracks)
@@ -169,11 +182,11 @@ public sealed class Animator : Component
             PoseKey a = keys[0], z = keys[0];
             for (int i = 0; i < keys.Length; i++)
             {
-                if (keys[i].Time <= time) a = keys[i];
-                if (keys[i].Time >= time) { z = keys[i]; break; }
+                if (keys[i].Time <= now) a = keys[i];
+                if (keys[i].Time >= now) { z = keys[i]; break; }
                 z = keys[i];
             }
-            float f = z.Time > a.Time ? (time - a.Time) / (z.Time - a.Time) : 0f;
+            float f = z.Time > a.Time ? (now - a.Time) / (z.Time - a.Time) : 0f;
             var pos = Vector2.Lerp(a.Position, z.Position, f);
             var scl = Vector2.Lerp(a.Scale, z.Scale, f);
             o.LocalPosition = new Vector3(pos, o.LocalPosition.Z);

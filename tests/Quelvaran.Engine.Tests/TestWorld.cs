@@ -20,13 +20,13 @@ internal class Probe : Component
 {
     public static readonly List<string> Journal = new();
     public string Label = "p";
-    public Action<Probe> WhenCreated, WhenStarted, WhenEnabled, EachFrame;
+    public Action<Probe> WhenStarted, EachFrame;
 
     public static void Reset() => Journal.Clear();
     protected void Note(string what) => Journal.Add($"{Label}:{what}@{Time.Ticks}");
 
-    protected internal override void OnCreate() { Note("create"); WhenCreated?.Invoke(this); }
-    protected internal override void OnEnable() { Note("enable"); WhenEnabled?.Invoke(this); }
+    protected internal override void OnCreate() => Note("create");
+    protected internal override void OnEnable() => Note("enable");
     protected internal override void OnDisable() => Note("disable");
     protected internal override void OnStart() { Note("start"); WhenStarted?.Invoke(this); }
     protected internal override void OnFrame() => EachFrame?.Invoke(this);

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Quelvaran.Engine.Tests;
+
+public class PhysicsTests
+{
+    private sealed class Contacts : Component
+    {
+        public readonly List<string> Seen = new();
+        protected internal override void OnTriggerEnter(Collider other) => Seen.Add($"enter {other.Owner.Name}@{Time.Ticks}");
+        protected internal override void OnTriggerStay(Collider other) => Seen.Add($"stay {other.Owner.Name}@{Time.Ticks}");
+        protected internal override void OnTriggerExit(Collider other) => Seen.Add($"exit {other.Owner.Name}@{Time.Ticks}");
+    }
+
+    private static SceneObject Body(string name, float x, int layer, float radius = 0.5f)
+    {
+        var o = new SceneObject(name) { Layer = layer, LocalPosition = new Vector3(x, 0, 0) };
+        o.AddComponent(new CircleCollider { Radius = radius });
+        return o;
+    }
+
+    [Fact]
+    public void CircleQueriesReturnHitsOnTheMaskedLayersInCreationOrder()
+    {
+        using var host = TestWorld.Start(() =>
+        {
+            Body("far", 3f, 9);
+            Body("near", 0f, 9);
+            Body("enemy", 0.5f, 10);
+            Body("middle", 1.5f, 9);
+            Body("off", 1f, 9).SetActive(false);
+            Body("outside", 9f, 9);
+        });
+        var names = Physics.OverlapCircleAll(Vector2.Zero, 3f, Layers.Mask("Archer")).Select(c => c.Owner.Name);
+        Assert.Equal(new[] { "far", "near", "middle" }, names);
+
+        var kept = new List<Collider>();
+        Physics.OverlapCircleAll(Vector2.Zero, 3f, Layers.Mask("Archer", "enemy"), kept);
+        Assert.Equal(new[] { "far", "near", "enemy", "middle" }, kept.Select(c => c.Owner.Name));
+        Assert.Empty(Physics.OverlapCircleAll(new Vector2(-5, 0), 1f, Layers.Mask("Archer")));
+        Assert.Equal(new[] { 9, 10 }, new[] { Layers.NumberOf("Archer"), Layers.NumberOf("enemy") });
+    }
+
+    [Fact]
+    public void APointTestReportsTheFirstCreatedColliderUnderThePointOnTheLayer()
+    {
+        using var host = TestWorld.Start(() =>
+        {
+            Body("enemy", 0f, 10);
+            Body("first", 0.2f, 9);
+            Body("second", 0f, 9);
+            var box = new SceneObject("box") { Layer = 9, LocalPosition = new Vector3(5, 0, 0) };
+            box.AddComponent(new BoxCollider { Size = new Vector2(2, 1) });
+        });
+        Assert.Equal("first", Physics.OverlapPoint(Vector2.Zero, Layers.Mask("Archer")).Owner.Name);
+        Assert.Equal("enemy", Physics.OverlapPoint(Vector2.Zero, Layers.Mask("enemy")).Owner.Name);
+        Assert.Equal("box", Physics.OverlapPoint(new Vector2(5.9f, 0.4f), Layers.Mask("Archer")).Owner.Name);
+        Assert.Null(Physics.OverlapPoint(new Vector2(5.9f, 0.6f), Layers.Mask("Archer")));
+    }
+
+    [Fact]
+    public void TriggerContactsEnterOnceStayWhileTouchingAndExitWhenApart()
+    {
+        Contacts seen = null;
+        SceneObject walker = null;
+        using var host = TestWorld.Start(() =>
+        {
+            var arrow = Body("arrow", 0f, 0, 0.25f);
+            arrow.GetComponent<CircleCollider>().IsTrigger = true;
+            seen = arrow.AddComponent<Contacts>();
+            walker = Body("goblin", 2f, 10, 0.25f);
+            new SceneObject("castle").AddComponent(new BoxCollider { Size = new Vector2(1, 1), Offset = new Vector2(-3, 0) });
+        });
+        host.Step(2);
+        Assert.Empty(seen.Seen);
+        walker.Position = new Vector3(0.4f, 0, 0);
+        host.Step(2);
+        walker.Position = new Vector3(1f, 0, 0);
+        host.Step();
+        walker.Position = new Vector3(0.3f, 0, 0);
+        host.Step();
+        walker.SetActive(false);
+        host.Step();
+        Assert.Equal(new[] { "enter goblin@4", "stay goblin@4", "stay goblin@5", "exit goblin@6", "enter goblin@7", "stay goblin@7",
+            "exit goblin@8" }, seen.Seen);
+    }
+}
