@@ -1,22 +1,261 @@
+using System.Numerics;
 using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>Every enemy on the field: goblins, shield skeletons, enemy witches and bosses, by kind number.</summary>
-public class EnemyController : Component
+/// <summary>
+/// Every enemy on the field: goblins (0), shield skeletons (1), enemy witches (2) and bosses (3), by kind number.
+/// This file holds the unit's life cycle and its frame tick: the skeleton rig, death, the health bar, movement
+/// and the drawing order. Targeting, death accounting and the witch's spell live in the other parts of the class.
+/// </summary>
+public partial class EnemyController : Component
 {
+    private const float Facing = 0.3f;
+    private const float WalkStep = 0.009f;
+    private const float DriftRise = 0.0009f;
+    private const float CastingStep = 0.00035f;
+    private const float ChaseSpeed = 0.5f;
+    private const float StrikeOffset = 0.75f;
+
     public int index;
     public Animator anim;
     public SpriteRenderer spr;
     public Collider[] hitCol;
     public SceneObject target;
     public SceneObject healthBar;
-    public float rootHealth, curretnHealth;
-    public bool isDie, attack, randomMove, rescure;
-    public string targetName;
+    public float rootHealth;
+    public float curretnHealth;
+    public bool isDie;
+    public bool attack;
+    public bool randomMove;
+    public bool rescure;
+    public string targetName = "";
     public float rescurePercent;
     public int randomDir;
-    public SceneObject castle, rescureTarget;
+    public SceneObject castle;
+    public SceneObject rescureTarget;
     public bool witchIsAttack;
     public SpriteRenderer shadowSpr;
+    public SceneObject hip, body, armR, sword, armL, sheild, head, headAlive, legL, legR;
+    public SpriteRenderer bodySpr, handRSpr, swordSpr, handLSpr, sheildSpr, healdSpr, eyeLSpr, legLSpr, legRSpr;
+    public SpriteRenderer Club, jaw, eyeAngry, eyeDead, skirt, skirtUpper;
+
+    private string moveState, attackState, deathState;
+
+    private bool MirroredArt => index == 1 || index == 3;
+
+    protected override void OnCreate()
+    {
+        anim = Owner.GetComponent<Animator>();
+        if (index != 1) spr = Owner.GetComponentInChildren<SpriteRenderer>();
+        moveState = MirroredArt ? "walk" : "enemy" + index + "move";
+        attackState = MirroredArt ? "attack1" : "enemy" + index + "attack";
+        deathState = index == 1 ? "death" : index == 3 ? "die" : "enemy" + index + "die";
+    }
+
+    protected override void OnEnable()
+    {
+        anim.Play(moveState);
+        rootHealth = curretnHealth = index == 3 ? 10f : 1f;
+        attack = false;
+        randomDir = GameRandom.Range(0, 2);
+        castle = null;
+        if (index == 2)
+        {
+            witchIsAttack = false;
+            ScheduleRepeating("FindEnemy", 0f, 3f);
+            ScheduleRepeating("Rescure", 0f, 1.5f);
+        }
+        else
+        {
+            ScheduleRepeating("Attack", 0f, 3f);
+            ScheduleRepeating("CheckDame", 0.1f, 1.5f);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        isDie = false;
+        targetName = "";
+        if (index == 2)
+        {
+            CancelSchedule("FindEnemy");
+            CancelSchedule("Rescure");
+        }
+        else
+        {
+            CancelSchedule("Attack");
+            CancelSchedule("CheckDame");
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (index == 1) PoseRig();
+        if (curretnHealth < 0f)
+        {
+            isDie = true;
+            attack = false;
+            anim.Play(deathState);
+        }
+        healthBar.LocalScale = curretnHealth > 0f ? new Vector3(curretnHealth / rootHealth, 1.5f, 0f) : Vector3.Zero;
+        if (!isDie && Time.Scale != 0f) Move();
+        OrderSprites();
+    }
+
+    /// <summary>The skeleton's parts go back to their rest places every tick; its animations pose them from there.</summary>
+    private void PoseRig()
+    {
+        hip.LocalPosition = new Vector3(0f, 0.875f, 0f);
+        body.LocalPosition = new Vector3(0f, 0f, 0f);
+        armR.LocalPosition = new Vector3(-0.262f, 0.59f, 0f);
+        sword.LocalPosition = new Vector3(-0.489f, -0.612f, 0f);
+        sword.Rotation = 0f;
+        armL.LocalPosition = new Vector3(0.413f, 0.599f, 0f);
+        sheild.LocalPosition = new Vector3(0.051f, -0.7f, 0f);
+        head.LocalPosition = new Vector3(-0.018f, 0.791f, 0f);
+        headAlive.LocalPosition = new Vector3(-0.394f, 0.357f, 0f);
+        legL.LocalPosition = new Vector3(0.151f, -0.123f, 0f);
+        legL.Rotation = 0f;
+        legR.LocalPosition = new Vector3(-0.264f, -0.12f, 0f);
+        legR.Rotation = 0f;
+    }
+
+    private void Move()
+    {
+        if (index == 2)
+        {
+            MoveWitch();
+            return;
+        }
+        if (!attack && !randomMove)
+        {
+            FaceLeft();
+            StepBy(-WalkStep, 0f);
+        }
+        else if (!attack)
+        {
+            Drift();
+        }
+        else if (target != null)
+        {
+            var t = target.Position;
+            bool rightOfTarget = Owner.Position.X > t.X;
+            FaceTarget();
+            var spot = new Vector3(rightOfTarget ? t.X + StrikeOffset : t.X - StrikeOffset, t.Y, 0f);
+            Owner.Position = MoveTowards(Owner.Position, spot, ChaseSpeed * Time.Delta);
+        }
+    }
+
+    private void MoveWitch()
+    {
+        if (!witchIsAttack)
+        {
+            FaceLeft();
+            if (rescure)
+            {
+                StepBy(-CastingStep, 0f);
+                if (rescureTarget != null && !rescureTarget.ActiveInHierarchy) rescureTarget = null;
+            }
+            else
+            {
+                StepBy(-WalkStep, 0f);
+            }
+        }
+        ReclaimSpellEffect();
+    }
+
+    /// <summary>Two diagonal steps a tick, climbing or sinking by <see cref="randomDir"/> until near a drift line.</summary>
+    private void Drift()
+    {
+        var cam = Camera.Main;
+        float upper = cam.ScreenToWorld(0f, 0.8375f * Screen.Height).Y;
+        float lower = cam.ScreenToWorld(0f, 0.1625f * Screen.Height).Y;
+
+        FaceLeft();
+        if (NearLine(upper) || randomDir == 1) StepBy(-WalkStep, -DriftRise);
+        else if (randomDir == 0) StepBy(-WalkStep, DriftRise);
+
+        FaceLeft();
+        if (NearLine(lower) || randomDir == 0) StepBy(-WalkStep, DriftRise);
+        else if (randomDir == 1) StepBy(-WalkStep, -DriftRise);
+    }
+
+    private bool NearLine(float lineY)
+    {
+        var p = Owner.Position;
+        return Vector3.Distance(p, new Vector3(p.X, lineY, 0f)) < 1f;
+    }
+
+    private void StepBy(float dx, float dy)
+    {
+        var p = Owner.Position;
+        Owner.Position = new Vector3(p.X + dx, p.Y + dy, 0f);
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        float dist = d.Length();
+        if (dist <= maxStep || dist == 0f) return to;
+        return from + d / dist * maxStep;
+    }
+
+    private void FaceLeft() => SetFacing(MirroredArt ? Facing : -Facing);
+
+    private void FaceRight() => SetFacing(MirroredArt ? -Facing : Facing);
+
+    private void FaceTarget()
+    {
+        if (Owner.Position.X > target.Position.X) FaceLeft();
+        else FaceRight();
+    }
+
+    private void SetFacing(float f) => Owner.LocalScale = new Vector3(f, Facing, 0f);
+
+    private void OrderSprites()
+    {
+        int s = (int)Camera.Main.WorldToScreen(Owner.Position).Y;
+        switch (index)
+        {
+            case 0:
+            case 2:
+                spr.SortingOrder = -s;
+                shadowSpr.SortingOrder = spr.SortingOrder - 1;
+                break;
+            case 1:
+            {
+                int b = -25 - s;
+                bodySpr.SortingOrder = b;
+                handRSpr.SortingOrder = b - 5;
+                swordSpr.SortingOrder = b - 4;
+                handLSpr.SortingOrder = b + 2;
+                sheildSpr.SortingOrder = b + 7;
+                healdSpr.SortingOrder = b + 3;
+                eyeLSpr.SortingOrder = b + 4;
+                legLSpr.SortingOrder = b - 1;
+                legRSpr.SortingOrder = b - 2;
+                shadowSpr.SortingOrder = b - 10;
+                break;
+            }
+            case 3:
+            {
+                int b = -20 - s;
+                bodySpr.SortingOrder = b;
+                handLSpr.SortingOrder = b + 3;
+                handRSpr.SortingOrder = b - 20;
+                Club.SortingOrder = b - 19;
+                healdSpr.SortingOrder = b + 20;
+                jaw.SortingOrder = b + 21;
+                eyeAngry.SortingOrder = b + 22;
+                eyeDead.SortingOrder = b + 22;
+                skirt.SortingOrder = b + 1;
+                skirtUpper.SortingOrder = b + 4;
+                legLSpr.SortingOrder = b - 10;
+                legRSpr.SortingOrder = b - 10;
+                shadowSpr.SortingOrder = b - 10;
+                break;
+            }
+        }
+    }
 }

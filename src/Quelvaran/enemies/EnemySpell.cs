@@ -1,0 +1,68 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>The enemy witch's healing of hurt goblins and shield skeletons with the shared spell effect.</summary>
+public partial class EnemyController
+{
+    /// <summary>Picks the last hurt goblin in pool order as the patient, or else the last hurt shield skeleton.</summary>
+    public void FindEnemy()
+    {
+        var pools = ObjectPooling.instance;
+        ChoosePatient(pools.pooledGoblin);
+        if (rescureTarget == null) ChoosePatient(pools.pooledSheildman);
+    }
+
+    private void ChoosePatient(List<SceneObject> allies)
+    {
+        foreach (var ally in allies)
+        {
+            var e = ally.GetComponent<EnemyController>();
+            if (!ally.ActiveInHierarchy || !(e.curretnHealth < e.rootHealth)) continue;
+            Schedule("StartRescure", 2f);
+            rescureTarget = ally;
+        }
+    }
+
+    public void StartRescure() => rescure = true;
+
+    public void Rescure()
+    {
+        if (rescureTarget != null)
+        {
+            float px = rescureTarget.Position.X, x = Owner.Position.X;
+            if (px > x) SetFacing(Facing);
+            else if (px < x) SetFacing(-Facing);
+        }
+        anim.Play("enemy2spell");
+    }
+
+    /// <summary>The moment of the spell: the shared effect goes to the patient and its health grows.</summary>
+    public void Rescure1()
+    {
+        if (rescureTarget == null) return;
+        var audio = Audio.instance;
+        audio?.source.PlayOneShot(audio.witchClip[1]);
+        var patient = rescureTarget.GetComponent<EnemyController>();
+        if (!(patient.curretnHealth < patient.rootHealth)) return;
+
+        var effect = GameManager.instance.witchEffEnemy;
+        var effectObj = effect.Owner;
+        effectObj.Position = Owner.Position;
+        effectObj.SetParent(rescureTarget);
+        if (effectObj.ActiveSelf) effect.Play();
+        else effectObj.SetActive(true);
+        patient.curretnHealth += patient.curretnHealth * rescurePercent;
+    }
+
+    /// <summary>The shared effect rests under the battle director whenever it is not showing on a patient.</summary>
+    private void ReclaimSpellEffect()
+    {
+        var gm = GameManager.instance;
+        var effect = gm.witchEffEnemy;
+        var effectObj = effect.Owner;
+        if (effectObj.ActiveInHierarchy && effect.IsPlaying) return;
+        effectObj.SetActive(false);
+        effectObj.SetParent(gm.Owner);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>How an enemy finds, closes on and strikes player units, and how it fights the castle.</summary>
+public partial class EnemyController
+{
+    private const float SearchRadius = 5f;
+    private const float BlowReach = 1f;
+    private const float UnitBlow = 0.05f;
+    private const float BossBlow = 0.3f;
+    private const float CastleBlow = 0.05f;
+
+    private static readonly int PlayerLayer = Layers.Mask("Archer");
+    private static readonly HashSet<string> reportedKeys = new();
+
+    /// <summary>The first player unit in the circle that no other enemy has engaged; it becomes engaged.</summary>
+    public SceneObject FindPlayer(Vector3 center, float radius)
+    {
+        hitCol = Physics.OverlapCircleAll(new Vector2(center.X, center.Y), radius, PlayerLayer);
+        foreach (var hit in hitCol)
+        {
+            var unit = hit.Owner.GetComponentInParent<PlayerController>();
+            if (unit == null || unit.beingAttack) continue;
+            unit.beingAttack = true;
+            targetName = unit.Owner.Name;
+            return unit.Owner;
+        }
+        return null;
+    }
+
+    public void Attack()
+    {
+        target = FindPlayer(Owner.Position, SearchRadius);
+        if (target != null)
+        {
+            CancelSchedule("Attack");
+            attack = true;
+        }
+        else
+        {
+            attack = false;
+        }
+    }
+
+    public void CheckDame()
+    {
+        if (target == null) return;
+        float x = Owner.Position.X, tx = target.Position.X;
+        if (x == tx + StrikeOffset || x == tx - StrikeOffset)
+        {
+            if (target.ActiveInHierarchy) anim.Play(attackState);
+            else LoseTarget();
+        }
+        else
+        {
+            anim.Play(moveState);
+        }
+    }
+
+    /// <summary>The blow, raised by the attack state: it lands on the engaged unit and on the castle if touched.</summary>
+    public void GiveDame()
+    {
+        var audio = Audio.instance;
+        audio?.source.PlayOneShot(audio.swordClip[GameRandom.Range(0, 4)]);
+        if (target != null)
+        {
+            FaceTarget();
+            var unit = target.GetComponent<PlayerController>();
+            if (unit.currentHealth > 0f && Vector3.Distance(Owner.Position, target.Position) < BlowReach)
+                unit.currentHealth -= index == 3 ? BossBlow : UnitBlow;
+            if (unit.currentHealth <= 0f) LoseTarget();
+        }
+        if (castle != null) StrikeCastle();
+    }
+
+    private void StrikeCastle()
+    {
+        var gm = GameManager.instance;
+        var wall = Castle.instance;
+        wall.health -= CastleBlow;
+        UIManager.instance.castleHealthBar.FillAmount = wall.health / gm.castleHp[StoredIndex("castlelevel", gm.castleHp.Length)];
+        if (!(wall.health < 0f)) return;
+
+        var audio = Audio.instance;
+        audio?.source.PlayOneShot(audio.finishClip[0]);
+        UIManager.instance.SetLoseNotice();
+        gm.finishGameNotice.SetActive(true);
+        castle.SetActive(false);
+        castle = null;
+        foreach (var effect in gm.castleDestroyEff) effect.SetActive(true);
+    }
+
+    private void LoseTarget()
+    {
+        anim.Play(moveState);
+        FaceLeft();
+        attack = false;
+        randomMove = true;
+        Schedule("ContAttack", 3f);
+    }
+
+    public void ContAttack()
+    {
+        randomMove = false;
+        ScheduleRepeating("Attack", 0f, 1.5f);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.Owner.Tag != "castle") return;
+        CancelSchedule("Attack");
+        castle = other.Owner;
+        attack = true;
+        if (!isDie) anim.Play(attackState);
+    }
+
+    /// <summary>A stored upgrade level used as a table index, kept inside the table when the store was edited.</summary>
+    private static int StoredIndex(string key, int length)
+    {
+        int v = StoredSettings.Current.GetInt(key);
+        if (v >= 0 && v < length) return v;
+        if (reportedKeys.Add(key)) Log.Write($"stored {key} {v} is outside 0..{length - 1}; using the nearest entry");
+        return Math.Clamp(v, 0, length - 1);
+    }
+}
