@@ -12,7 +12,7 @@ public partial class EnemyController
 
         var gm = GameManager.instance;
         gm.killPerWave++;
-        if (gm.killPerWave == gm.enemyPerWaves && gm.currentWave < gm.levels[Menu.level].wave.Length - 1)
+        if (gm.killPerWave == gm.enemyPerWaves && gm.currentWave < gm.CurrentLevel.wave.Length - 1)
         {
             gm.currentWave++;
             UIManager.instance.SetWaveText(gm.currentWave);
@@ -27,11 +27,11 @@ public partial class EnemyController
 
     private static void WinBattle(GameManager gm)
     {
-        var store = StoredSettings.Current;
-        if (Menu.level == store.GetInt("level")) store.SetInt("level", store.GetInt("level") + 1);
+        if (Menu.level == ProgressStore.Get(ProgressStore.Level)) ProgressStore.Set(ProgressStore.Level, Menu.level + 1);
         Time.Scale = 0f;
         gm.win = true;
-        store.SetInt("coin", store.GetInt("coin") + gm.coinReward[Menu.level]);
+        int reward = gm.coinReward[ProgressStore.LevelIndex(gm.coinReward.Length)];
+        ProgressStore.Set(ProgressStore.Coin, ProgressStore.Get(ProgressStore.Coin) + reward);
         var audio = Audio.instance;
         audio?.source.PlayOneShot(audio.finishClip[1]);
         UIManager.instance.SetWinNotice();

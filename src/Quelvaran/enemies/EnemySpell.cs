@@ -50,8 +50,8 @@ public partial class EnemyController
         var effectObj = effect.Owner;
         effectObj.Position = Owner.Position;
         effectObj.SetParent(rescureTarget);
-        if (effectObj.ActiveSelf) effect.Play();
-        else effectObj.SetActive(true);
+        effectObj.SetActive(true);
+        effect.Play();
         patient.curretnHealth += patient.curretnHealth * rescurePercent;
     }
 

@@ -13,7 +13,6 @@ public partial class EnemyController
     private const float CastleBlow = 0.05f;
 
     private static readonly int PlayerLayer = Layers.Mask("Archer");
-    private static readonly HashSet<string> reportedKeys = new();
 
     /// <summary>The first player unit in the circle that no other enemy has engaged; it becomes engaged.</summary>
     public SceneObject FindPlayer(Vector3 center, float radius)
@@ -80,7 +79,7 @@ public partial class EnemyController
         var gm = GameManager.instance;
         var wall = Castle.instance;
         wall.health -= CastleBlow;
-        UIManager.instance.castleHealthBar.FillAmount = wall.health / gm.castleHp[StoredIndex("castlelevel", gm.castleHp.Length)];
+        UIManager.instance.castleHealthBar.FillAmount = wall.health / gm.castleHp[ProgressStore.UpgradeLevel(ProgressStore.CastleLevel)];
         if (!(wall.health < 0f)) return;
 
         var audio = Audio.instance;
@@ -114,14 +113,5 @@ public partial class EnemyController
         castle = other.Owner;
         attack = true;
         if (!isDie) anim.Play(attackState);
-    }
-
-    /// <summary>A stored upgrade level used as a table index, kept inside the table when the store was edited.</summary>
-    private static int StoredIndex(string key, int length)
-    {
-        int v = StoredSettings.Current.GetInt(key);
-        if (v >= 0 && v < length) return v;
-        if (reportedKeys.Add(key)) Log.Write($"stored {key} {v} is outside 0..{length - 1}; using the nearest entry");
-        return Math.Clamp(v, 0, length - 1);
     }
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+/// <summary>Puts enemies and player units into the real battle scene at chosen places.</summary>
+public static class EnemyTestKit
+{
+    /// <summary>A battle whose only wave is empty, so nothing but what a test places enters the field.</summary>
+    public static BattleFixture QuietBattle(Action<StoredSettings> settings = null) =>
+        new(settings: settings, before: gm => gm.levels = new[] { BattleFixture.OneWave(0) });
+
+    public static EnemyController Goblin(float x, float y) => Pooled(ObjectPooling.instance.GetGoblin(new Vector3(x, y, 0f)));
+
+    public static EnemyController Skeleton(float x, float y) => Pooled(ObjectPooling.instance.GetSheildmain(new Vector3(x, y, 0f)));
+
+    public static EnemyController Witch(float x, float y) => Pooled(ObjectPooling.instance.GetEnemyWitch(new Vector3(x, y, 0f)));
+
+    public static EnemyController Boss(int i, float x, float y) =>
+        SceneObject.Copy(GameManager.instance.boss[i], new Vector3(x, y, 0f), 0f).GetComponent<EnemyController>();
+
+    public static EnemyController Kind(int kind, float x, float y) => kind switch
+    {
+        0 => Goblin(x, y),
+        1 => Skeleton(x, y),
+        2 => Witch(x, y),
+        _ => Boss(0, x, y),
+    };
+
+    /// <summary>A pooled swordsman deployed at a point, as the deployment slot does it.</summary>
+    public static PlayerController Sword(float x, float y)
+    {
+        var o = ObjectPooling.instance.GetSword();
+        o.Position = new Vector3(x, y, 0f);
+        var unit = o.GetComponent<PlayerController>();
+        unit.unitLevel = 0;
+        o.SetActive(true);
+        return unit;
+    }
+
+    /// <summary>A swordsman that stands still: findable and hittable, but its own behaviour is switched off.</summary>
+    public static PlayerController Dummy(float x, float y)
+    {
+        var unit = Sword(x, y);
+        unit.Enabled = false;
+        return unit;
+    }
+
+    /// <summary>A world height whose screen height is the given number of pixels.</summary>
+    public static float WorldYOfScreen(float pixels) => Camera.Main.ScreenToWorld(0f, pixels).Y;
+
+    private static EnemyController Pooled(SceneObject o)
+    {
+        Assert.NotNull(o);
+        return o.GetComponent<EnemyController>();
+    }
+}
