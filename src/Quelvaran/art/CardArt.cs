@@ -61,16 +61,18 @@ public static class CardArt
 
     private static void Padlock(Picture p, bool open)
     {
-        var metal = Hex(0xE9C46A);
-        float lift = open ? 14 : 0;
-        p.Line(44, 66 - lift, 44, 52 - lift, 8, Ink);
-        p.Line(76, 66 - (open ? 0 : lift), 76, 52 - lift, 8, Ink);
-        p.Ellipse(60, 50 - lift, 18, 16, Ink);
-        p.Ellipse(60, 50 - lift, 11, 10, Hex(0x4A3B47));
-        p.Rect(46, 48 - lift, 28, 18, Hex(0x4A3B47));
-        p.RoundRect(36, 64, 48, 40, 8, Ink);
-        p.RoundRect(40, 68, 40, 32, 6, metal);
-        p.RoundRect(42, 70, 36, 10, 5, Shade(metal, 0.4f));
+        var metal = open ? Hex(0x8FD16A) : Hex(0xE9C46A);
+        // an open lock's shackle is lifted clear of the body on its right leg
+        float lift = open ? 16 : 0;
+        p.Line(44, 68, 44, 50 - lift, 9, Ink);
+        p.Line(76, open ? 40 : 68, 76, 50 - lift, 9, Ink);
+        p.Ellipse(60, 50 - lift, 18, 17, Ink);
+        p.Ellipse(60, 50 - lift, 11.5f, 10.5f, Hex(0x4A3B47));
+        p.Rect(48.5f, 50 - lift, 23, open ? 14 + lift : 18, Hex(0x4A3B47));
+        if (open) p.Rect(71.5f, 46, 9, 22, Hex(0x4A3B47));
+        p.RoundRect(34, 64, 52, 42, 8, Ink);
+        p.RoundRect(38, 68, 44, 34, 6, metal);
+        p.RoundRect(40, 70, 40, 10, 5, Shade(metal, 0.4f));
         p.Circle(60, 84, 5, Ink);
         p.Rect(58, 84, 4, 10, Ink);
     }

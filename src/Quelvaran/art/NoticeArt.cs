@@ -44,17 +44,19 @@ public static class NoticeArt
         }),
     };
 
+    /// <summary>Feathers rooted behind the board and fanning out past its sides.</summary>
     private static void Wing(Picture p, Rgba c, bool right)
     {
         float s = right ? -1 : 1, ox = right ? 512 : 0;
         for (int i = 0; i < 5; i++)
         {
-            float y = 40 + i * 26;
-            float len = 170 - i * 22;
-            var a = V(ox + s * 30, y);
-            var b = V(ox + s * (30 + len), y + 12);
-            var d = V(ox + s * 30, y + 40);
-            p.Polygon(i % 2 == 0 ? c : Shade(c, -0.15f), a, b, d);
+            float y = 30 + i * 28;
+            float len = 128 - i * 14;
+            var root = V(ox + s * 150, y);
+            var tip = V(ox + s * (150 - len), y + 26 + i * 6);
+            var under = V(ox + s * 150, y + 44);
+            p.Polygon(i % 2 == 0 ? c : Shade(c, -0.18f), root, tip, under);
+            p.Line(root.X, root.Y + 14, tip.X + s * 12, tip.Y - 4, 2f, Shade(c, 0.4f));
         }
     }
 }
@@ -88,7 +90,7 @@ public static class PixelFont
             var g = glyphs[ch];
             for (int row = 0; row < g.Length; row++)
             for (int col = 0; col < g[row].Length; col++)
-                if (g[row][col] == '#') p.RoundRect(x + col * cell, top + row * cell, cell + 0.5f, cell + 0.5f, cell * 0.3f, c);
+                if (g[row][col] == '#') p.RoundRect(x + col * cell - 0.75f, top + row * cell - 0.75f, cell + 1.5f, cell + 1.5f, cell * 0.25f, c);
             x += (g[0].Length + 1) * cell;
         }
     }

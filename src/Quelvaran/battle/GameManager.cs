@@ -30,7 +30,7 @@ public class GameManager : Component
     public SceneObject pausePanel;
     public Sprite[] musicSpr, soundSpr;
 
-    /// <summary>The level record of this battle (the current level index, kept inside the table).</summary>
+    /// <summary>The level record of this battle.</summary>
     public Level CurrentLevel => levels[ProgressStore.LevelIndex(levels.Length)];
 
     /// <summary>Wave <see cref="currentWave"/> of this battle's level.</summary>
@@ -39,6 +39,8 @@ public class GameManager : Component
     protected override void OnCreate()
     {
         instance = this;
+        // every reader of the level index indexes the tables with it: an index outside them is brought inside once
+        Menu.level = ProgressStore.LevelIndex(levels.Length);
         for (int i = 0; i < hero.Length; i++)
             if (ProgressStore.Get(ProgressStore.UseHero(i)) == 1) hero[i].SetActive(true);
     }

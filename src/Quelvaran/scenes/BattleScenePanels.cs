@@ -49,7 +49,7 @@ public static partial class BattleScene
         // the flash of light sits behind the pictures
         var intro = Node("Intro", card, 0f, -0.4f);
         var rays = Picture("Rays", intro, 0f, 0f, 5f, 5f, HudArt.Rays).Owner;
-        ui.doiCanh = Picture("Wings", card, 0f, 1.1f, 7.1f, 2.78f, NoticeArt.Win[2]);
+        ui.doiCanh = Picture("Wings", card, 0f, 0.7f, 9.2f, 3.6f, NoticeArt.Win[2]);
         ui.noticeBoard = Picture("Board", card, 0f, -0.4f, 6.1f, 4.17f, NoticeArt.Win[0]);
         ui.arrow = Picture("Ribbon", card, 0f, 1.75f, 6.94f, 1.53f, NoticeArt.Win[1]);
         ui.noticeText = Picture("Title", card, 0f, 1.86f, 5f, 0.97f, NoticeArt.Win[3]);
