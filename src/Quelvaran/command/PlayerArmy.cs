@@ -1,0 +1,133 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>
+/// The player's hand on the field: press a unit, drag, release. Released on a unit of the same kind and level
+/// (0 or 1), the two merge into one of the next level; released anywhere else, the held unit walks there.
+/// </summary>
+public class PlayerArmy : Component
+{
+    private const int UnitLayer = 9;
+    private const int HeldLayer = 0;
+
+    public Collider hit;
+    public bool canMove;
+    public Collider[] hitCol;
+    public SceneObject obj;
+    public SceneObject selectedArrow;
+    public float speed = 3f;
+    public ParticleEffect effect;
+
+    private static readonly int UnitMask = Layers.Mask("Archer");
+
+    protected override void OnFrame()
+    {
+        if (Input.PointerDown) Press();
+        if (Input.PointerUp && hit != null) Release(hit.Owner);
+        if (canMove && hit != null)
+        {
+            if (!selectedArrow.ActiveSelf) selectedArrow.SetActive(true);
+            selectedArrow.Position = PointerWorld();
+        }
+        if (!effect.IsPlaying)
+        {
+            effect.Owner.SetActive(false);
+            effect.Owner.SetParent(Owner);
+        }
+    }
+
+    /// <summary>The unit found within <paramref name="radius"/> of <paramref name="center"/> nearest to the commander, or null.</summary>
+    public SceneObject GetUnit(Vector3 center, float radius)
+    {
+        hitCol = Physics.OverlapCircleAll(new Vector2(center.X, center.Y), radius, UnitMask);
+        SceneObject nearest = null;
+        float best = float.MaxValue;
+        var here = Owner.Position;
+        foreach (var c in hitCol)
+        {
+            float d = Vector3.Distance(c.Owner.Position, here);
+            if (d < best) (nearest, best) = (c.Owner, d);
+        }
+        return nearest;
+    }
+
+    public void MoveComplete()
+    {
+        var unit = hit?.Owner.GetComponent<PlayerController>();
+        if (unit != null) unit.beingMoved = false;
+    }
+
+    private void Press()
+    {
+        var p = PointerWorld();
+        hit = Physics.OverlapPoint(new Vector2(p.X, p.Y), UnitMask);
+        if (hit != null && hit.Owner.Layer == UnitLayer) hit.Owner.Layer = HeldLayer;
+        canMove = true;
+    }
+
+    private void Release(SceneObject held)
+    {
+        canMove = false;
+        selectedArrow.SetActive(false);
+        var q = selectedArrow.Position;
+        obj = GetUnit(q, 0.5f);
+        var candidate = obj?.GetComponent<PlayerController>();
+        var unit = held.GetComponent<PlayerController>();
+        if (candidate == null) MoveTo(held, unit, q);
+        else if (unit != null && candidate.index == unit.index)
+        {
+            if (candidate.unitLevel == unit.unitLevel && unit.unitLevel < 2) Merge(held, candidate);
+            else MoveTo(held, unit, q);
+        }
+        if (held.Layer == HeldLayer) held.Layer = UnitLayer;
+    }
+
+    private void Merge(SceneObject held, PlayerController into)
+    {
+        held.SetActive(false);
+        into.unitLevel++;
+        into.rootHealth *= 2f;
+        into.currentHealth = into.rootHealth;
+        string kind = UnitStates.Prefix(into.index);
+        if (kind != null) into.anim.Play(kind + into.unitLevel + "idle");
+        effect.Owner.Position = into.Owner.Position;
+        effect.Owner.SetParent(into.Owner);
+        effect.Owner.SetActive(true);
+        var director = GameManager.instance;
+        director.unitInBattle--;
+        UIManager.instance.SetUnitInBattle(director.unitInBattle);
+    }
+
+    private void MoveTo(SceneObject held, PlayerController unit, Vector3 q)
+    {
+        if (unit != null)
+        {
+            unit.beingMoved = true;
+            if (held.Tag != "castle") Face(held, unit.index, q.X > held.Position.X);
+            string walk = UnitStates.Walk(unit.index, unit.unitLevel);
+            if (walk != null) unit.anim.Play(walk);
+        }
+        float seconds = Vector3.Distance(held.Position, q) / speed;
+        Tweens.MoveTo(held, q, seconds, Ease.Linear, Owner, nameof(MoveComplete));
+    }
+
+    private static void Face(SceneObject held, int kind, bool right)
+    {
+        float size = kind == 5 ? 0.4f : 0.3f;
+        float sign = kind switch
+        {
+            0 or 1 or 2 => right ? 1f : -1f,
+            3 or 4 or 5 => right ? -1f : 1f,
+            _ => 0f,
+        };
+        if (sign != 0f) held.LocalScale = new Vector3(sign * size, size, 0f);
+    }
+
+    private static Vector3 PointerWorld()
+    {
+        var p = Camera.Main.ScreenToWorld(Input.PointerPosition.X, Input.PointerPosition.Y);
+        return new Vector3(p.X, p.Y, 0f);
+    }
+}
