@@ -17,7 +17,7 @@ public class PlayerArmy : Component
     public Collider[] hitCol;
     public SceneObject obj;
     public SceneObject selectedArrow;
-    public float speed = 3f;
+    public float speed;
     public ParticleEffect effect;
 
     private static readonly int UnitMask = Layers.Mask("Archer");
@@ -90,8 +90,7 @@ public class PlayerArmy : Component
         into.unitLevel++;
         into.rootHealth *= 2f;
         into.currentHealth = into.rootHealth;
-        string kind = UnitStates.Prefix(into.index);
-        if (kind != null) into.anim.Play(kind + into.unitLevel + "idle");
+        if (into.index is >= 0 and <= 2) into.anim.Play(UnitStates.Name(into.index, into.unitLevel, UnitAct.Idle));
         effect.Owner.Position = into.Owner.Position;
         effect.Owner.SetParent(into.Owner);
         effect.Owner.SetActive(true);
@@ -106,8 +105,8 @@ public class PlayerArmy : Component
         {
             unit.beingMoved = true;
             if (held.Tag != "castle") Face(held, unit.index, q.X > held.Position.X);
-            string walk = UnitStates.Walk(unit.index, unit.unitLevel);
-            if (walk != null) unit.anim.Play(walk);
+            // each kind walks in its own move state: archer, sword or witch + level + "move", and "walk" for heroes
+            unit.anim.Play(UnitStates.Name(unit.index, unit.unitLevel, UnitAct.Move));
         }
         float seconds = Vector3.Distance(held.Position, q) / speed;
         Tweens.MoveTo(held, q, seconds, Ease.Linear, Owner, nameof(MoveComplete));

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+public class CommandFieldTests
+{
+    private static PlayerArmy Commander(BattleFixture b) => b.Find("PlayerArmy").GetComponent<PlayerArmy>();
+
+    /// <summary>Puts a pooled unit on the field as a deployment does, counted on the HUD.</summary>
+    private static PlayerController Field(BattleFixture b, SceneObject unit, int level, float x, float y)
+    {
+        unit.Position = new Vector3(x, y, 0f);
+        var pc = unit.GetComponent<PlayerController>();
+        pc.unitLevel = level;
+        unit.SetActive(true);
+        b.Director.unitInBattle++;
+        b.Hud.SetUnitInBattle(b.Director.unitInBattle);
+        return pc;
+    }
+
+    private static List<SceneObject> Pool(int kind) => kind switch
+    {
+        0 => ObjectPooling.instance.pooledAcher,
+        1 => ObjectPooling.instance.pooledSword,
+        _ => ObjectPooling.instance.pooledWitch,
+    };
+
+    private static Vector2 Body(BattleFixture b, PlayerController u) => b.Host.ScreenOf(new Vector3(u.Owner.GetComponent<Collider>().Center, 0f));
+
+    private static void Drag(BattleFixture b, Vector2 from, Vector2 to) => b.Host.Drag(from.X, from.Y, to.X, to.Y);
+
+    [Fact]
+    public void TwoLevel0ArchersMergeIntoOneLevel1ArcherAtTwiceTheFullHealth()
+    {
+        using var b = new BattleFixture();
+        var held = Field(b, Pool(0)[0], 0, -2f, 0f);
+        var into = Field(b, Pool(0)[1], 0, 1f, 0.5f);
+        b.Step();
+        float full = into.rootHealth;
+        into.currentHealth = full * 0.25f;
+        Assert.Equal("Unit: 2/" + b.Director.CurrentLevel.unitPerLevel, b.Hud.unitInBattle.Value);
+
+        Drag(b, Body(b, held), Body(b, into));
+
+        Assert.False(held.Owner.ActiveSelf);
+        Assert.Equal(9, held.Owner.Layer);
+        Assert.Equal(1, into.unitLevel);
+        Assert.Equal(2f * full, into.rootHealth);
+        Assert.Equal(into.rootHealth, into.currentHealth);
+        Assert.Equal("archer1idle", into.anim.CurrentState);
+        Assert.Equal(1, b.Director.unitInBattle);
+        Assert.Equal("Unit: 1/" + b.Director.CurrentLevel.unitPerLevel, b.Hud.unitInBattle.Value);
+        Assert.Equal(0, b.Director.totalKilled);
+
+        var effect = Commander(b).effect;
+        Assert.Same(into.Owner, effect.Owner.Parent);
+        Assert.True(effect.IsPlaying);
+        b.Step(120);
+        Assert.False(effect.Owner.ActiveSelf);
+        Assert.Same(Commander(b).Owner, effect.Owner.Parent);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, 1, "merge")]
+    [InlineData(1, 2, 1, 2, "walk")]
+    [InlineData(2, 0, 2, 1, "walk")]
+    [InlineData(1, 0, 0, 0, "stay")]
+    public void AReleaseOnAUnitMergesOnlyTheSameKindAndLevelBelow2(int heldKind, int heldLevel, int otherKind, int otherLevel, string outcome)
+    {
+        using var b = new BattleFixture();
+        var held = Field(b, Pool(heldKind)[0], heldLevel, -3f, -1f);
+        var other = Field(b, Pool(otherKind)[heldKind == otherKind ? 1 : 0], otherLevel, 2f, 1f);
+        b.Step();
+        var start = held.Owner.Position;
+
+        Drag(b, Body(b, held), Body(b, other));
+        var q = Commander(b).selectedArrow.Position;
+        b.Step(180);
+
+        Assert.Equal(outcome == "merge", !held.Owner.ActiveSelf);
+        Assert.Equal(outcome == "merge" ? otherLevel + 1 : otherLevel, other.unitLevel);
+        Assert.Equal(outcome == "merge" ? 1 : 2, b.Director.unitInBattle);
+        Assert.Equal(outcome == "walk" ? q : start, held.Owner.Position);
+        Assert.Equal(new Vector3(2f, 1f, 0f), other.Owner.Position);
+    }
+
+    [Fact]
+    public void AUnitReleased1ToItsRightWalksThereIn1OverSpeedSecondsFacingRight()
+    {
+        using var b = new BattleFixture();
+        var sword = Field(b, Pool(1)[0], 0, 0f, 0f);
+        sword.Owner.LocalScale = new Vector3(-0.3f, 0.3f, 0f);
+        b.Step();
+        var army = Commander(b);
+        var from = Body(b, sword);
+        var to = b.Host.ScreenOf(new Vector3(1f, 0f, 0f));
+
+        b.Host.PointerDown(from.X, from.Y);
+        b.Step();
+        Assert.Equal(0, sword.Owner.Layer);
+        b.Host.PointerMove(to.X, to.Y);
+        b.Step();
+        Assert.True(army.selectedArrow.ActiveSelf);
+        b.Host.PointerUp(to.X, to.Y);
+        b.Step();
+
+        Assert.False(army.selectedArrow.ActiveSelf);
+        Assert.Equal(9, sword.Owner.Layer);
+        Assert.Equal(new Vector3(0.3f, 0.3f, 0f), sword.Owner.LocalScale);
+        Assert.Equal("sword0move", sword.anim.CurrentState);
+        Assert.True(sword.beingMoved);
+        int ticks = (int)MathF.Round(60f / army.speed);
+        b.Step(ticks - 1);
+        Assert.True(sword.Owner.Position.X < 1f);
+        Assert.True(sword.beingMoved);
+        b.Step();
+        Assert.Equal(1f, sword.Owner.Position.X, 4);
+        Assert.Equal(0f, sword.Owner.Position.Y, 4);
+        Assert.False(sword.beingMoved);
+    }
+
+    [Theory]
+    [InlineData(0, 1f, 0.3f, 0.3f, "archer0move")]
+    [InlineData(2, -1f, -0.3f, 0.3f, "witch0move")]
+    [InlineData(3, 1f, -0.3f, 0.3f, "walk")]
+    [InlineData(5, -1f, 0.4f, 0.4f, "walk")]
+    public void ACommandedMoveFacesByKindAndShowsTheWalk(int kind, float dx, float scaleX, float scaleY, string walk)
+    {
+        using var b = new BattleFixture();
+        var unit = kind <= 2
+            ? Field(b, Pool(kind)[0], 0, 0f, 0f)
+            : Field(b, b.Director.hero[kind == 3 ? 0 : 3], 0, 0f, 0f);
+        b.Step();
+        var from = Body(b, unit);
+        var to = b.Host.ScreenOf(new Vector3(dx * 3f, 0f, 0f));
+
+        Drag(b, from, to);
+
+        Assert.Equal(new Vector3(scaleX, scaleY, 0f), unit.Owner.LocalScale);
+        Assert.Equal(walk, unit.anim.CurrentState);
+    }
+
+    [Fact]
+    public void APressOnEmptyGroundDoesNothingAndTheMarkerNeverShows()
+    {
+        using var b = new BattleFixture();
+        var archer = Field(b, Pool(0)[0], 0, 2f, 0f);
+        b.Step();
+        var army = Commander(b);
+        var ground = b.Host.ScreenOf(new Vector3(-3f, 2f, 0f));
+        var onUnit = Body(b, archer);
+
+        b.Host.PointerDown(ground.X, ground.Y);
+        for (int i = 0; i < 5; i++)
+        {
+            b.Step();
+            Assert.False(army.selectedArrow.ActiveSelf);
+            b.Host.PointerMove(onUnit.X, onUnit.Y);
+        }
+        b.Host.PointerUp(onUnit.X, onUnit.Y);
+        b.Step(30);
+
+        Assert.False(army.selectedArrow.ActiveSelf);
+        Assert.Null(army.hit);
+        Assert.Equal(new Vector3(2f, 0f, 0f), archer.Owner.Position);
+        Assert.False(archer.beingMoved);
+    }
+
+    [Fact]
+    public void APressAndReleaseInOneTickWalksToWhereTheMarkerWasLeft()
+    {
+        using var b = new BattleFixture();
+        var witch = Field(b, Pool(2)[0], 0, 0f, 0f);
+        b.Step();
+        var army = Commander(b);
+        army.selectedArrow.Position = new Vector3(-4f, 1f, 0f);
+        var p = Body(b, witch);
+
+        b.Host.PointerDown(p.X, p.Y);
+        b.Host.PointerUp(p.X, p.Y);
+        b.Step(240);
+
+        Assert.Equal(new Vector3(-4f, 1f, 0f), witch.Owner.Position);
+        Assert.Equal(9, witch.Owner.Layer);
+    }
+
+    [Fact]
+    public void TheMoveThatEndsClearsTheFlagOfTheUnitPressedLast()
+    {
+        using var b = new BattleFixture();
+        var first = Field(b, Pool(0)[0], 0, -6f, -1f);
+        var second = Field(b, Pool(0)[1], 0, 3f, 2f);
+        b.Step();
+
+        Drag(b, Body(b, first), b.Host.ScreenOf(new Vector3(6f, -1f, 0f)));
+        var p = Body(b, second);
+        b.Host.PointerDown(p.X, p.Y);
+        b.Step();
+        b.Host.PointerUp(p.X, p.Y);
+        b.Step(300);
+
+        Assert.Equal(6f, first.Owner.Position.X, 4);
+        Assert.True(first.beingMoved);
+        Assert.False(second.beingMoved);
+    }
+
+    [Fact]
+    public void TheMergeCandidateIsTheUnitNearestTheCommander()
+    {
+        using var b = new BattleFixture();
+        var army = Commander(b);
+        army.Owner.Position = new Vector3(-8f, 0f, 0f);
+        var far = Field(b, Pool(0)[0], 0, 0.2f, 0f);
+        var near = Field(b, Pool(0)[1], 0, -0.2f, 0f);
+        b.Step();
+
+        var found = army.GetUnit(new Vector3(0.3f, 0.6f, 0f), 0.5f);
+
+        Assert.Same(near.Owner, found);
+        Assert.Equal(2, army.hitCol.Length);
+        Assert.Null(army.GetUnit(new Vector3(0f, -4f, 0f), 0.5f));
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+public class YSorterTests
+{
+    [Theory]
+    [InlineData(-5f, 32568)]
+    [InlineData(-1.5f, 0)]
+    [InlineData(2f, -32567)]
+    [InlineData(10f, -32567)]
+    [InlineData(-9f, 32568)]
+    public void TheDefaultsRunFromFarInFrontBelowToFarBehindAbove(float height, int offset)
+    {
+        Assert.Equal(offset, new YSorter().GetSortingOffset(height));
+    }
+
+    /// <summary>A scene holding one object at <paramref name="height"/> with renderers of orders 0 and 1, and a switched-off child.</summary>
+    private static (HeadlessHost Host, SceneObject Prop, SpriteRenderer Back, SpriteRenderer Front, SpriteRenderer Hidden) Scene(float height)
+    {
+        SceneObject prop = null;
+        SpriteRenderer back = null, front = null, hidden = null;
+        var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "qv-ysort-" + Guid.NewGuid().ToString("N")), 1, s => s.Register(0, "Props", () =>
+        {
+            prop = new SceneObject("Prop") { LocalPosition = new Vector3(0f, height, 0f) };
+            back = prop.AddComponent(new SpriteRenderer { SortingOrder = 0 });
+            front = new SceneObject("Crown", prop).AddComponent(new SpriteRenderer { SortingOrder = 1 });
+            var off = new SceneObject("Blossom", prop);
+            hidden = off.AddComponent(new SpriteRenderer { SortingOrder = 7 });
+            off.SetActive(false);
+            prop.AddComponent<YSorter>();
+        }));
+        host.LoadScene(0);
+        host.Step();
+        return (host, prop, back, front, hidden);
+    }
+
+    [Fact]
+    public void TheGroupKeepsItsOwnOrderAndLeavesOutWhatWasSwitchedOff()
+    {
+        var (host, _, back, front, hidden) = Scene(-5f);
+        using (host)
+        {
+            Assert.Equal(32568, back.SortingOrder);
+            Assert.Equal(32569, front.SortingOrder);
+            Assert.Equal(7, hidden.SortingOrder);
+            hidden.Owner.SetActive(true);
+            host.StepSeconds(0.5f);
+            Assert.Equal(7, hidden.SortingOrder);
+        }
+    }
+
+    [Fact]
+    public void AMoveIsFollowedWithinATenthOfASecondButNotDuringAPause()
+    {
+        var (host, prop, back, _, _) = Scene(0f);
+        using (host)
+        {
+            int atZero = back.SortingOrder;
+            prop.Position = new Vector3(0f, -3f, 0f);
+            host.Step();
+            Assert.Equal(atZero, back.SortingOrder);
+            host.Step(6);
+            Assert.Equal(new YSorter().GetSortingOffset(-3f), back.SortingOrder);
+
+            Time.Scale = 0f;
+            prop.Position = new Vector3(0f, 1f, 0f);
+            host.Step(30);
+            Assert.Equal(new YSorter().GetSortingOffset(-3f), back.SortingOrder);
+            Time.Scale = 1f;
+            host.Step(7);
+            Assert.Equal(new YSorter().GetSortingOffset(1f), back.SortingOrder);
+        }
+    }
+}
