@@ -1,0 +1,126 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+public class ArmyBattleTests
+{
+    [Fact]
+    public void DeployedSwordsmanEngagesAGoblinStrikesFromTheExactSpotAndKillsIt()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        b.DragOut(1, new Vector3(3f, 0.5f, 0f));
+        var sword = Assert.Single(ArmyBattle.Active(b.Pools.pooledSword));
+        Assert.Equal(1, b.Gm.unitInBattle);
+
+        var goblin = b.Pools.pooledGoblin[0];
+        bool struckOnSpot = false;
+        Assert.True(b.RunUntil(() =>
+        {
+            if (sword.anim.CurrentState == "sword0attack")
+            {
+                float x = sword.Owner.Position.X, tx = goblin.Position.X;
+                Assert.True(x == tx + 0.75f || x == tx - 0.75f, $"attacking from {x} with the goblin at {tx}");
+                struckOnSpot = true;
+            }
+            return b.Gm.win;
+        }, 60f));
+        Assert.True(struckOnSpot);
+        Assert.False(goblin.ActiveSelf);
+        Assert.True(sword.currentHealth > 0f);
+        Assert.Same(goblin, sword.attackTarget);
+    }
+
+    [Fact]
+    public void ArrowFliesAtTenUnitsASecondAndEndsWhereTheTargetStood()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        b.DragOut(0, new Vector3(-4f, 0f, 0f));
+        var archer = Assert.Single(ArmyBattle.Active(b.Pools.pooledAcher));
+        archer.CancelSchedule("PlayShoot");
+        var spot = new SceneObject("spot") { LocalPosition = archer.Owner.Position + new Vector3(6f, 4.5f, 0f) };
+        archer.shootTarget = spot;
+        archer.Shoot();
+        var arrow = archer.arrow;
+        Assert.Same(b.Pools.pooledArrow[0], arrow);
+        Assert.Equal(new Vector3(0.3f, 0.3f, 1f), arrow.LocalScale);
+        b.Host.StepSeconds(0.5f);
+        Assert.Equal(5f, Vector3.Distance(archer.Owner.Position, arrow.Position), 1);
+        Assert.Equal(36.87f, arrow.Rotation, 1);
+        Mediate.angles = -10f;
+        b.Host.StepSeconds(0.2f);
+        Assert.True(arrow.ActiveSelf);
+        Assert.Equal(36.87f, arrow.Rotation, 1);
+        b.Host.StepSeconds(0.1f);
+        Assert.False(arrow.ActiveSelf);
+    }
+
+    [Fact]
+    public void ArrowHurtsTheFirstEnemyItCrossesAndNotTheOneAimedAt()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1), settings: s => s.SetInt("archerlevel", 2));
+        b.DragOut(0, new Vector3(-5f, 0f, 0f));
+        var archer = Assert.Single(ArmyBattle.Active(b.Pools.pooledAcher));
+        archer.CancelSchedule("PlayShoot");
+        var goblin = b.Pools.GetGoblin(new Vector3(-2f, 0f, 0f)).GetComponent<EnemyController>();
+        var skeleton = b.Pools.GetSheildmain(new Vector3(2f, 0f, 0f)).GetComponent<EnemyController>();
+        float goblinBefore = goblin.curretnHealth, skeletonBefore = skeleton.curretnHealth;
+        archer.shootTarget = skeleton.Owner;
+        archer.Shoot();
+        b.Host.StepSeconds(0.7f);
+        Assert.Equal(goblinBefore - b.Gm.archerDame[2], goblin.curretnHealth);
+        Assert.Equal(skeletonBefore, skeleton.curretnHealth);
+        Assert.False(archer.arrow.ActiveSelf);
+    }
+
+    [Fact]
+    public void ArcherShootsWithoutCrashingWhenEveryArrowIsInFlight()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        b.DragOut(0, new Vector3(-4f, 0f, 0f));
+        var archer = Assert.Single(ArmyBattle.Active(b.Pools.pooledAcher));
+        foreach (var a in b.Pools.pooledArrow) a.SetActive(true);
+        archer.shootTarget = b.Pools.GetGoblin(new Vector3(0f, 0f, 0f));
+        archer.Shoot();
+        Assert.Null(archer.arrow);
+        archer.ShootComplete();
+    }
+
+    [Fact]
+    public void FieldCapPlaysUnitLimitAndAnEmptyReservePlaysTotalLimit()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(3, cap: 2), gm => gm.armySize = Enumerable.Repeat(3, 10).ToArray());
+        for (int i = 0; i < 3; i++) b.DragOut(0, new Vector3(-3f + i, 0f, 0f));
+        Assert.Equal(2, b.Gm.unitInBattle);
+        Assert.Equal(1, b.Gm.totalUnit);
+        Assert.Equal("unitlimit", b.Gm.waveAnim.CurrentState);
+        Assert.EndsWith("2/2", UIManager.instance.unitInBattle.Value.Replace(" ", ""));
+
+        foreach (var archer in ArmyBattle.Active(b.Pools.pooledAcher)) archer.Owner.SetActive(false);
+        b.Gm.unitInBattle = 0;
+        b.DragOut(1, new Vector3(0f, 1f, 0f));
+        Assert.Equal(0, b.Gm.totalUnit);
+        b.DragOut(1, new Vector3(1f, 1f, 0f));
+        Assert.Equal("totallimit", b.Gm.totalAnim.CurrentState);
+        Assert.Single(ArmyBattle.Active(b.Pools.pooledSword));
+    }
+
+    [Fact]
+    public void SecondCountedUnitDeathOfAnArmyOfTwoLosesTheBattle()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1), gm => gm.armySize = Enumerable.Repeat(2, 10).ToArray());
+        b.DragOut(0, new Vector3(-3f, 0f, 0f));
+        b.DragOut(1, new Vector3(-2f, 1f, 0f));
+        var archer = ArmyBattle.Active(b.Pools.pooledAcher)[0];
+        var sword = ArmyBattle.Active(b.Pools.pooledSword)[0];
+        archer.currentHealth = 0f;
+        b.Host.StepSeconds(1.2f);
+        Assert.False(archer.Owner.ActiveSelf);
+        Assert.Equal(1f, Time.Scale);
+        sword.currentHealth = -0.2f;
+        b.Host.StepSeconds(1.2f);
+        Assert.Equal(2, b.Gm.totalKilled);
+        Assert.Equal(0f, Time.Scale);
+        Assert.True(b.Gm.finishGameNotice.ActiveSelf);
+    }
+}
