@@ -98,6 +98,9 @@ public sealed class Animator : Component
 
     protected internal override void OnEnable()
     {
+        // bind every state's tracks once, so switching states later allocates nothing
+        if (bindings == null && Controller != null)
+            foreach (var state in Controller.States.Values) Bind(state);
         clip = null;
         if (Controller?.DefaultState != null) Play(Controller.DefaultState);
     }
@@ -197,7 +200,7 @@ public sealed class Animator : Component
 
     private object[] Bind(AnimationClip c)
     {
-        bindings ??= new Dictionary<AnimationClip, object[]>();
+        bindings ??= new Dictionary<AnimationClip, object[]>(Controller?.States.Count ?? 1);
         if (bindings.TryGetValue(c, out var b)) return b;
         b = new object[c.SpriteTracks.Count + c.PoseTracks.Count];
         int k = 0;

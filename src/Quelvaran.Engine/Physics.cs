@@ -24,8 +24,8 @@ public static class Layers
         return -1;
     }
 
-    /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>
-    public static int Mask(params string[] layerNames)
+    /// <summary>A bit mask of the named layers; unknown names add nothing. Allocates nothing.</summary>
+    public static int Mask(params ReadOnlySpan<string> layerNames)
     {
         int mask = 0;
         foreach (var n in layerNames)
@@ -35,6 +35,9 @@ public static class Layers
         }
         return mask;
     }
+
+    /// <summary>A bit mask of the named layers given as an array.</summary>
+    public static int Mask(string[] layerNames) => Mask((ReadOnlySpan<string>)layerNames);
 }
 
 /// <summary>A 2D collider. Triggers report contacts with every other collider they overlap.</summary>

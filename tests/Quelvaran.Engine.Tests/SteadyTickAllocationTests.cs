@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Quelvaran.Engine.Tests;
+
+/// <summary>A battle-sized scene whose steady frame ticks must allocate nothing.</summary>
+public class SteadyTickAllocationTests
+{
+    private static readonly Sprite body = new("body", new Picture("body", 16, 16), 16f);
+    private static readonly Sprite step = new("step", new Picture("step", 16, 16), 16f);
+
+    private static readonly AnimatorController walker = new AnimatorController()
+        .Add(new AnimationClip("walk", 0.5f, true).Frames("", body, step).Event(0f, "Stride").Event(0.25f, "Strike"))
+        .Add(new AnimationClip("attack", 0.4f, true).Frames("", step, body).Event(0.2f, "Strike"));
+
+    private sealed class Soldier : Component
+    {
+        public Animator animator;
+        public Vector3 home;
+        public int strides, strikes, beats, touches, frames, loops;
+        private readonly List<Collider> near = new(128);
+
+        protected internal override void OnCreate() => animator = Owner.GetComponent<Animator>();
+
+        protected internal override void OnEnable()
+        {
+            // as a pooled unit does: every switch-on starts its schedules and its move afresh
+            home = Owner.Position;
+            ScheduleRepeating(nameof(Search), 0f, 0.5f);
+            ScheduleRepeating(nameof(Search), 0.25f, 1.5f);
+            Tweens.MoveTo(Owner, home + new Vector3(0.6f, 0.2f, 0), 0.7f, Ease.EaseInOutBack, Owner, nameof(Turn));
+        }
+
+        protected internal override void OnStart() => StartRoutine(Patrol());
+
+        protected internal override void OnFrame()
+        {
+            frames++;
+            animator.Play(frames % 120 < 60 ? "walk" : "attack");
+            Owner.GetComponent<SpriteRenderer>().SortingOrder = -(int)(Owner.Position.Y * 100f);
+        }
+
+        public void Search()
+        {
+            beats++;
+            var p = Owner.Position;
+            Physics.OverlapCircleAll(new Vector2(p.X, p.Y), 2f, Layers.Mask("enemy"), near);
+            if (Physics.OverlapPoint(new Vector2(p.X, p.Y), Layers.Mask("Archer")) != null) beats++;
+            if (beats % 7 == 0) Schedule(nameof(Pause), 0.1f);
+        }
+
+        public void Pause() => CancelSchedule(nameof(Idle));
+        public void Idle() { }
+        public void Stride() => strides++;
+        public void Strike() => strikes++;
+
+        public void Turn()
+        {
+            var there = Owner.Position == home ? home + new Vector3(0.6f, 0.2f, 0) : home;
+            Tweens.MoveTo(Owner, there, 0.7f, Ease.Linear, Owner, nameof(Turn));
+        }
+
+        private IEnumerator Patrol()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.25f);
+                loops++;
+                yield return null;
+            }
+        }
+
+        protected internal override void OnTriggerEnter(Collider other) => touches++;
+        protected internal override void OnTriggerStay(Collider other) => touches++;
+        protected internal override void OnTriggerExit(Collider other) => touches++;
+    }
+
+    /// <summary>Sends a unit back to the pool and takes another out every few ticks.</summary>
+    private sealed class Pool : Component
+    {
+        public int cycles;
+
+        protected internal override void OnFrame()
+        {
+            if (Time.Ticks % 5 != 0) return;
+            cycles++;
+            var units = Owner.Children;
+            units[cycles % units.Count].SetActive(false);
+            units[(cycles + 50) % units.Count].SetActive(true);
+        }
+    }
+
+    private static void Build()
+    {
+        var field = new SceneObject("field");
+        field.AddComponent<Pool>();
+        for (int i = 0; i < 100; i++)
+        {
+            var o = new SceneObject("unit" + i, field)
+            {
+                Layer = i % 2 == 0 ? 9 : 10,
+                LocalPosition = new Vector3(-8f + (i % 20) * 0.8f, -3f + (i / 20) * 1.3f, 0),
+                LocalScale = new Vector3(0.3f, 0.3f, 1),
+            };
+            o.AddComponent(new SpriteRenderer { Sprite = body });
+            o.AddComponent(new Animator { Controller = walker });
+            o.AddComponent(new CircleCollider { Radius = 2f, IsTrigger = i % 3 == 0 });
+            o.AddComponent<Soldier>();
+            if (i % 10 == 0) o.AddComponent(new ParticleEffect { Loop = true, Rate = 30f, Burst = 4, LifeMin = 0.3f, LifeMax = 0.6f });
+        }
+        var canvas = new SceneObject("hud");
+        canvas.AddComponent<Canvas>();
+        var bar = new SceneObject("mana", canvas) { LocalPosition = new Vector3(0, -4.5f, 0) };
+        bar.AddComponent(new Image { Sprite = body, Size = new Vector2(6, 0.4f), FillAmount = 0.5f, FillMethod = FillMethod.Horizontal });
+        new SceneObject("label", canvas) { LocalPosition = new Vector3(0, 4.5f, 0) }.AddComponent(new Text { Value = "Wave 1" });
+    }
+
+    [Fact]
+    public void ASteadyFrameTickAllocatesNothing()
+    {
+        using var host = TestWorld.Start(Build);
+        host.Step(240); // warm-up: every path has run and every list has its size
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var soldiers = host.Engine.Scenes.Roots[0].GetComponentsInChildren<Soldier>();
+        Assert.Equal(100, soldiers.Count);
+        Assert.All(new Func<Soldier, int>[] { s => s.strides, s => s.strikes, s => s.beats, s => s.touches, s => s.loops },
+            count => Assert.True(soldiers.Sum(count) > 500));
+        Assert.Equal(168, host.Engine.Scenes.Roots[0].GetComponent<Pool>().cycles);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void BuildingTheDrawListOfASteadyFrameAllocatesNothing()
+    {
+        using var host = TestWorld.Start(Build);
+        host.Step(240);
+        var draw = new DrawList();
+        draw.Build(host.Engine);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step();
+            draw.Build(host.Engine);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(draw.Sprites.Count >= 100);
+        Assert.Equal(2, draw.Interface.Count);
+        Assert.Equal(0, allocated);
+    }
+}
