@@ -26,6 +26,7 @@ public sealed class BattleFixture : IDisposable
         var scenes = Host.Engine.Scenes;
         scenes.Register(BattleScene.Index, "Battle", () =>
         {
+            AudioHolder.Ensure();
             BattleScene.Build();
             foreach (var r in scenes.Roots)
             {

@@ -78,6 +78,21 @@ public class BattleHudTests
         Assert.Equal(Rgba.Black, hud.slots[3].Color); // at full mana the gate is not run
     }
 
+    [Fact]
+    public void LimitCuesPlayAgainAfterTheyHaveEnded()
+    {
+        using var b = new BattleFixture();
+        foreach (var (anim, cue) in new[] { (b.Director.waveAnim, "unitlimit"), (b.Director.totalAnim, "totallimit") })
+        {
+            anim.Play(cue);
+            Assert.True(anim.IsPlaying(cue));
+            b.Step(60);
+            Assert.True(anim.IsPlaying(HudCue.Rest));
+            anim.Play(cue);
+            Assert.True(anim.IsPlaying(cue));
+        }
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(4, 0)]

@@ -19,6 +19,7 @@ public static class CastleArt
 
     private static void Paint(Picture p)
     {
+        p.Ellipse(120, 414, 100, 16, Hex(0x1E2A18, 90));
         // back tower
         Tower(p, 8, 40, 92, 330);
         // front wall with battlements

@@ -2,7 +2,7 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>The audio holder with its two players and its clip tables. Every scene builder asks for it; it is made once.</summary>
+/// <summary>The audio holder with its two players and its clip tables. Every game scene asks for it before it is built; it is made once.</summary>
 public static class AudioHolder
 {
     public static void Ensure()

@@ -13,7 +13,6 @@ public static partial class BattleScene
 
     public static void Build()
     {
-        AudioHolder.Ensure();
         var layers = Battlefield();
         var wiring = new Wiring();
         var hud = Hud(wiring, layers);

@@ -7,8 +7,15 @@ public static class GameScenes
 {
     public static void Register(Scenes scenes)
     {
-        scenes.Register(0, "Menu", DemoScene.Build);
-        scenes.Register(BattleScene.Index, "Battle", BattleScene.Build);
+        scenes.Register(0, "Menu", WithAudio(DemoScene.Build));
+        scenes.Register(BattleScene.Index, "Battle", WithAudio(BattleScene.Build));
         scenes.Register(2, "Demo", DemoScene.Build);
     }
+
+    /// <summary>Whichever game scene loads first makes the audio holder; later loads keep that one.</summary>
+    private static Action WithAudio(Action build) => () =>
+    {
+        AudioHolder.Ensure();
+        build();
+    };
 }
