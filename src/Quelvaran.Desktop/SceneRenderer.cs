@@ -33,11 +33,11 @@ public sealed class SceneRenderer : IDisposable
     {
         var pp = device.PresentationParameters;
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        device.Clear(Color.Black);
+        device.Clear(ToColor(camera.Background));
+        DrawBars(box, pp.BackBufferWidth, pp.BackBufferHeight);
         device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
 
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, noCulling);
-        batch.Draw(white, new Rectangle(0, 0, box.Width, box.Height), ToColor(camera.Background));
         var view = new WorldView(camera, box);
         var sprites = list.Sprites;
         for (int i = 0; i < sprites.Count; i++) DrawSprite(sprites[i], view);
@@ -48,6 +48,18 @@ public sealed class SceneRenderer : IDisposable
             if (item.Kind == UIDrawKind.Image) DrawImage(item, box.Scale);
             else text.Draw(batch, item, ToViewport(item, box.Scale), box.Scale);
         }
+        batch.End();
+    }
+
+    /// <summary>Black bars around the logical screen where the window's shape differs from it.</summary>
+    private void DrawBars(Letterbox box, int windowWidth, int windowHeight)
+    {
+        if (box.Width >= windowWidth && box.Height >= windowHeight) return;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
+        batch.Draw(white, new Rectangle(0, 0, box.X, windowHeight), Color.Black);
+        batch.Draw(white, new Rectangle(box.X + box.Width, 0, windowWidth - box.X - box.Width, windowHeight), Color.Black);
+        batch.Draw(white, new Rectangle(0, 0, windowWidth, box.Y), Color.Black);
+        batch.Draw(white, new Rectangle(0, box.Y + box.Height, windowWidth, windowHeight - box.Y - box.Height), Color.Black);
         batch.End();
     }
 
@@ -80,8 +92,9 @@ public sealed class SceneRenderer : IDisposable
         float scaleV = -vx * sin + vy * cos;
         var position = new Vector2(m.M31 * view.K + view.Tx, view.Ty - m.M32 * view.K);
         var origin = new Vector2(sprite.Pivot.X * sprite.Width, (1f - sprite.Pivot.Y) * sprite.Height);
-        var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
-        batch.Draw(textures.Get(sprite.Picture), position, source, ToColor(d.Color), rotation, origin,
+        var placed = textures.Get(sprite.Picture);
+        var source = new Rectangle(placed.Offset.X + sprite.X, placed.Offset.Y + sprite.Y, sprite.Width, sprite.Height);
+        batch.Draw(placed.Texture, position, source, ToColor(d.Color), rotation, origin,
             new Vector2(scaleU, scaleV), SpriteEffects.None, 0f);
     }
 
@@ -89,7 +102,8 @@ public sealed class SceneRenderer : IDisposable
     {
         var sprite = d.Sprite;
         var rect = ToViewport(d, scale);
-        var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        var placed = textures.Get(sprite.Picture);
+        var source = new Rectangle(placed.Offset.X + sprite.X, placed.Offset.Y + sprite.Y, sprite.Width, sprite.Height);
         float fill = d.Fill;
         switch (d.FillMethod)
         {
@@ -109,7 +123,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         var size = new Vector2(rect.Width / source.Width, rect.Height / source.Height);
-        batch.Draw(textures.Get(sprite.Picture), new Vector2(rect.X, rect.Y), source, ToColor(d.Color), 0f,
+        batch.Draw(placed.Texture, new Vector2(rect.X, rect.Y), source, ToColor(d.Color), 0f,
             Vector2.Zero, size, SpriteEffects.None, 0f);
     }
 

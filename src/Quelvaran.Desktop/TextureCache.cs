@@ -5,45 +5,101 @@ using Quelvaran.Engine;
 namespace Quelvaran.Desktop;
 
 /// <summary>
-/// The device textures of the engine's pictures: uploaded at first use and again whenever a picture's version
-/// changes, with alpha premultiplied as the sprite batch expects.
+/// Where each of the engine's pictures lives on the device: a place in the atlas (or a texture of its own when
+/// it is too large), uploaded at first use and again whenever the picture's version changes, with alpha
+/// premultiplied as the sprite batch expects. Each picture gets a one-pixel border copied from its edge, so
+/// smooth sampling at its edge never picks up a neighbour.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly GraphicsDevice device;
-    private readonly Dictionary<Picture, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
-    private Color[] scratch = Array.Empty<Color>();
+    /// <summary>More atlas pages than this means pictures are being made without end: the cache starts over.</summary>
+    private const int MaxPages = 6;
 
-    public TextureCache(GraphicsDevice device) => this.device = device;
-
-    public int Count => textures.Count;
-
-    public Texture2D Get(Picture picture)
+    public readonly struct Entry
     {
-        if (textures.TryGetValue(picture, out var entry) && entry.Version == picture.Version) return entry.Texture;
-        var texture = entry.Texture ?? new Texture2D(device, Math.Max(1, picture.Width), Math.Max(1, picture.Height));
-        Upload(picture, texture);
-        textures[picture] = (texture, picture.Version);
-        return texture;
+        public readonly Texture2D Texture;
+        /// <summary>Top left of the picture's pixel (0, 0) in the texture.</summary>
+        public readonly Point Offset;
+        public readonly int Version;
+
+        public Entry(Texture2D texture, Point offset, int version)
+        {
+            Texture = texture;
+            Offset = offset;
+            Version = version;
+        }
     }
 
-    private void Upload(Picture picture, Texture2D texture)
+    private readonly GraphicsDevice device;
+    private readonly TextureAtlas atlas;
+    private readonly Dictionary<Picture, Entry> entries = new();
+    private readonly List<Texture2D> ownTextures = new();
+    private Color[] scratch = Array.Empty<Color>();
+
+    public TextureCache(GraphicsDevice device)
     {
-        int n = picture.Width * picture.Height;
-        if (n == 0) return;
-        if (scratch.Length < n) scratch = new Color[n];
-        var pixels = picture.Pixels;
-        for (int i = 0; i < n; i++)
+        this.device = device;
+        atlas = new TextureAtlas(device);
+    }
+
+    public Entry Get(Picture picture)
+    {
+        if (entries.TryGetValue(picture, out var entry))
         {
-            var p = pixels[i];
-            scratch[i] = Color.FromNonPremultiplied(p.R, p.G, p.B, p.A);
+            if (entry.Version == picture.Version) return entry;
+            Upload(picture, entry.Texture, entry.Offset);
+            return entries[picture] = new Entry(entry.Texture, entry.Offset, picture.Version);
         }
-        texture.SetData(scratch, 0, n);
+        if (atlas.PageCount >= MaxPages) StartOver();
+        int w = Math.Max(1, picture.Width), h = Math.Max(1, picture.Height);
+        Texture2D texture;
+        Point offset;
+        if (atlas.TryReserve(w + 2, h + 2, out var page, out var at))
+        {
+            texture = page;
+            offset = new Point(at.X + 1, at.Y + 1);
+        }
+        else
+        {
+            texture = new Texture2D(device, w + 2, h + 2);
+            ownTextures.Add(texture);
+            offset = new Point(1, 1);
+        }
+        Upload(picture, texture, offset);
+        return entries[picture] = new Entry(texture, offset, picture.Version);
+    }
+
+    private void Upload(Picture picture, Texture2D texture, Point offset)
+    {
+        int w = picture.Width, h = picture.Height;
+        if (w == 0 || h == 0) return;
+        int bw = w + 2, bh = h + 2;
+        if (scratch.Length < bw * bh) scratch = new Color[bw * bh];
+        var pixels = picture.Pixels;
+        for (int y = 0; y < bh; y++)
+        {
+            int sy = Math.Clamp(y - 1, 0, h - 1) * w;
+            int row = y * bw;
+            for (int x = 0; x < bw; x++)
+            {
+                var p = pixels[sy + Math.Clamp(x - 1, 0, w - 1)];
+                scratch[row + x] = Color.FromNonPremultiplied(p.R, p.G, p.B, p.A);
+            }
+        }
+        texture.SetData(0, new Rectangle(offset.X - 1, offset.Y - 1, bw, bh), scratch, 0, bw * bh);
+    }
+
+    private void StartOver()
+    {
+        Log.Write($"{entries.Count} pictures filled the texture atlas; uploading afresh");
+        Dispose();
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in textures.Values) texture.Dispose();
-        textures.Clear();
+        atlas.Dispose();
+        foreach (var t in ownTextures) t.Dispose();
+        ownTextures.Clear();
+        entries.Clear();
     }
 }
