@@ -73,14 +73,17 @@ public sealed class QuelvaranGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (options.Screenshot != null) RunTicks((int)Math.Min(ScreenshotTicksPerUpdate, options.Frames.Value - ticksRun));
-        else if (options.Bench) RunTicks(1);
+        int ticks;
+        if (options.Screenshot != null) ticks = (int)Math.Min(ticksRun == 0 ? 1 : ScreenshotTicksPerUpdate, options.Frames.Value - ticksRun);
+        else if (options.Bench) ticks = 1;
         else
         {
             if (keys.Poll(engine.Input, Keys.F11)) ToggleFullScreen();
             pointer.Poll(engine.Input, Box);
-            RunTicks(clock.Advance(gameTime.ElapsedGameTime.TotalSeconds));
+            ticks = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         }
+        // the first tick builds the scene, so the very first frame drawn already shows it
+        RunTicks(ticksRun == 0 ? Math.Max(1, ticks) : ticks);
         base.Update(gameTime);
     }
 
