@@ -60,7 +60,7 @@ public abstract class Component
     /// seconds of game time; with delay 0 made in a start step, frame step or event, the first call is on this tick.
     /// </summary>
     public void ScheduleRepeating(string operation, float delay, float interval) =>
-        EngineCore.Current.Schedules.Add(this, operation, delay, interval);
+        EngineCore.Current.Schedules.Add(this, operation, delay, interval >= Time.Step ? interval : Time.Step);
 
     /// <summary>Ends every schedule of that operation name on this component's object, whichever component made it.</summary>
     public void CancelSchedule(string operation) => EngineCore.Current.Schedules.Cancel(owner, operation);

@@ -82,7 +82,8 @@ public sealed class EngineCore : IDisposable
     public void Tick()
     {
         Time.Ticks++;
-        Time.Delta = Time.Step * Math.Max(0f, Time.Scale);
+        float scale = Time.Scale;
+        Time.Delta = scale > 0f ? Time.Step * scale : 0f; // a negative or NaN scale stops game time
         Time.Now += Time.Delta;
 
         Scenes.Advance(this);

@@ -268,7 +268,10 @@ public sealed class SceneObject
         return copy;
     }
 
-    /// <summary>Removes the object and its subtree from the scene at the end of the frame tick.</summary>
+    /// <summary>
+    /// Removes the object and its subtree: it is switched off at once (its disable steps run and it takes no part in
+    /// the rest of the tick), and leaves the scene tree at the end of the frame tick.
+    /// </summary>
     public static void Remove(SceneObject obj) => EngineCore.Current?.Scenes.Remove(obj);
 
     public override string ToString() => Name;

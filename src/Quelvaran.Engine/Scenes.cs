@@ -94,8 +94,13 @@ public sealed class Scenes
 
     internal void Remove(SceneObject o)
     {
-        if (o == null || o.destroyed || o.isTemplate) return;
-        if (!toRemove.Contains(o)) toRemove.Add(o);
+        if (o == null || o.destroyed || o.isTemplate || toRemove.Contains(o)) return;
+        toRemove.Add(o);
+        if (o.activeSelf)
+        {
+            o.activeSelf = false;
+            Activation.Refresh(o);
+        }
     }
 
     /// <summary>Carries out a pending load, or advances a background one. Returns true when a scene was built.</summary>
@@ -155,7 +160,6 @@ public sealed class Scenes
         {
             var o = toRemove[i];
             if (o.destroyed) continue;
-            if (o.activeInHierarchy) { o.activeSelf = false; Activation.Refresh(o); }
             if (o.parent != null) o.parent.children.Remove(o);
             else roots.Remove(o);
             Discard(core, o);

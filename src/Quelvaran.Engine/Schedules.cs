@@ -37,7 +37,7 @@ public sealed class Schedules
         entries[count++] = new Entry
         {
             Target = target, Name = name, Call = call,
-            Due = Time.Now + Math.Max(0f, delay), Interval = interval, Live = true,
+            Due = Time.Now + (delay > 0f ? delay : 0f), Interval = interval, Live = true,
         };
     }
 
@@ -80,7 +80,7 @@ public sealed class Schedules
             if (!e.Live || e.Due > Time.Now + Epsilon) continue;
             if (!e.Target.live) { e.Live = false; continue; }
             if (e.Interval < 0f) e.Live = false;
-            else e.Due += Math.Max(e.Interval, Time.Step);
+            else e.Due += e.Interval;
             var target = e.Target;
             var call = e.Call;
             call(target);
@@ -92,7 +92,7 @@ public sealed class Schedules
             ref var e = ref entries[i];
             if (!e.Live || e.Due > Time.Now + Epsilon || !e.Target.live) continue;
             if (e.Interval < 0f) e.Live = false;
-            else e.Due += Math.Max(e.Interval, Time.Step);
+            else e.Due += e.Interval;
             e.Call(e.Target);
         }
         Compact();

@@ -75,7 +75,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void RemovedObjectsAreDisabledAndGoneAtTheEndOfTheTick()
+    public void ARemovedObjectIsSwitchedOffAtOnceAndLeavesTheTreeAtTheEndOfTheTick()
     {
         Probe.Reset();
         SceneObject o = null;
@@ -83,10 +83,19 @@ public class LifecycleTests
         o.AddComponent(new Probe { Label = "g", WhenStarted = p => p.ScheduleRepeating("Beat", 0f, 0.1f) });
         host.Step();
         SceneObject.Remove(o);
-        Assert.True(o.ActiveInHierarchy);
+        Assert.False(o.ActiveInHierarchy);
+        Assert.Contains(o, host.Engine.Scenes.Roots);
         host.Step(30);
         Assert.True(o.IsDestroyed);
-        Assert.DoesNotContain(host.Engine.Scenes.Roots, r => r == o);
-        Assert.Equal(new[] { "g:create@1", "g:enable@1", "g:start@2", "g:beat@2", "g:disable@3" }, Probe.Journal);
+        Assert.DoesNotContain(o, host.Engine.Scenes.Roots);
+        Assert.Equal(new[] { "g:create@1", "g:enable@1", "g:start@2", "g:beat@2", "g:disable@2" }, Probe.Journal);
+
+        // an object removed before its first tick never starts
+        Probe.Reset();
+        var twin = new SceneObject("twin");
+        twin.AddComponent(new Probe { Label = "t" });
+        SceneObject.Remove(twin);
+        host.Step();
+        Assert.Equal(new[] { "t:create@32", "t:enable@32", "t:disable@32" }, Probe.Journal);
     }
 }
