@@ -73,4 +73,23 @@ public class YSorterTests
             Assert.Equal(new YSorter().GetSortingOffset(1f), back.SortingOrder);
         }
     }
+
+    [Fact]
+    public void UnitsPassInFrontOfABattlefieldPropBelowItAndBehindItAbove()
+    {
+        using var b = new BattleFixture();
+        var bush = b.Find("Scenery/Bush");
+        var leaves = bush.Find("bush").GetComponent<SpriteRenderer>();
+        var below = ObjectPooling.instance.pooledAcher[0];
+        var above = ObjectPooling.instance.pooledAcher[1];
+        below.Position = bush.Position + new Vector3(0.3f, -0.2f, 0f);
+        above.Position = bush.Position + new Vector3(-0.3f, 0.2f, 0f);
+        below.SetActive(true);
+        above.SetActive(true);
+        b.Step(7);
+
+        Assert.True(below.GetComponent<SpriteRenderer>().SortingOrder > leaves.SortingOrder);
+        Assert.True(above.GetComponent<SpriteRenderer>().SortingOrder < leaves.SortingOrder);
+        Assert.True(leaves.SortingOrder > bush.Find("shadow").GetComponent<SpriteRenderer>().SortingOrder);
+    }
 }

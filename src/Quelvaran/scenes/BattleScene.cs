@@ -14,6 +14,7 @@ public static partial class BattleScene
     public static void Build()
     {
         var layers = Battlefield();
+        Scenery.Build();
         var wiring = new Wiring();
         var hud = Hud(wiring, layers);
         var pausePanel = PausePanel(wiring, hud.ui);
