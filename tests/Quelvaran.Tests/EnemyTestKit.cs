@@ -46,6 +46,32 @@ public static class EnemyTestKit
         return unit;
     }
 
+    /// <summary>Every enemy active on the field: pooled ones and bosses.</summary>
+    public static List<EnemyController> OnField(BattleFixture b)
+    {
+        var found = new List<EnemyController>();
+        foreach (var o in ObjectPooling.instance.enemy)
+            if (o.ActiveInHierarchy) found.Add(o.GetComponent<EnemyController>());
+        foreach (var r in b.Host.Engine.Scenes.Roots)
+        {
+            var e = r.GetComponent<EnemyController>();
+            if (e != null && r.ActiveInHierarchy) found.Add(e);
+        }
+        return found;
+    }
+
+    /// <summary>Runs the battle until an enemy is on the field and returns it (null after the time given).</summary>
+    public static EnemyController NextOnField(BattleFixture b, float seconds = 20f)
+    {
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            var field = OnField(b);
+            if (field.Count > 0) return field[0];
+            b.Step();
+        }
+        return null;
+    }
+
     /// <summary>A world height whose screen height is the given number of pixels.</summary>
     public static float WorldYOfScreen(float pixels) => Camera.Main.ScreenToWorld(0f, pixels).Y;
 
