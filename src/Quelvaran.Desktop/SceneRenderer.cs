@@ -63,39 +63,15 @@ public sealed class SceneRenderer : IDisposable
         batch.End();
     }
 
-    /// <summary>World to viewport pixels: x right, y down.</summary>
-    private readonly struct WorldView
-    {
-        public readonly float K, Tx, Ty;
-
-        public WorldView(Camera camera, Letterbox box)
-        {
-            K = camera.PixelsPerUnit * box.Scale;
-            Tx = (camera.HalfWidth - camera.Position.X) * K;
-            Ty = box.Height - (camera.HalfHeight - camera.Position.Y) * K;
-        }
-    }
-
     private void DrawSprite(in SpriteDraw d, in WorldView view)
     {
         var sprite = d.Sprite;
         if (sprite.Width <= 0 || sprite.Height <= 0) return;
-        var m = d.World;
-        float perTexel = view.K / sprite.PixelsPerUnit;
-        float flip = d.FlipX ? -1f : 1f;
-        // where one texel step right (u) and one texel step down (v) of the picture land in the viewport
-        float ux = m.M11 * perTexel * flip, uy = -m.M12 * perTexel * flip;
-        float vx = -m.M21 * perTexel, vy = m.M22 * perTexel;
-        float rotation = MathF.Atan2(uy, ux);
-        float sin = MathF.Sin(rotation), cos = MathF.Cos(rotation);
-        float scaleU = MathF.Sqrt(ux * ux + uy * uy);
-        float scaleV = -vx * sin + vy * cos;
-        var position = new Vector2(m.M31 * view.K + view.Tx, view.Ty - m.M32 * view.K);
-        var origin = new Vector2(sprite.Pivot.X * sprite.Width, (1f - sprite.Pivot.Y) * sprite.Height);
+        var at = new SpritePlacement(sprite, d.World, d.FlipX, view);
         var placed = textures.Get(sprite.Picture);
         var source = new Rectangle(placed.Offset.X + sprite.X, placed.Offset.Y + sprite.Y, sprite.Width, sprite.Height);
-        batch.Draw(placed.Texture, position, source, ToColor(d.Color), rotation, origin,
-            new Vector2(scaleU, scaleV), SpriteEffects.None, 0f);
+        batch.Draw(placed.Texture, at.Position, source, ToColor(d.Color), at.Rotation, at.Origin, at.Scale,
+            SpriteEffects.None, 0f);
     }
 
     private void DrawImage(in UIDraw d, float scale)
