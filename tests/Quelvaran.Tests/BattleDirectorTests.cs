@@ -41,6 +41,46 @@ public class BattleDirectorTests
         Assert.Equal(2, director.enemyPerWaves);
     }
 
+    [Theory]
+    [InlineData(1, 481, 601)]  // shield skeletons: 5 s after the countdown, then every 2 s
+    [InlineData(2, 781, 901)]  // enemy witches: 10 s after the countdown
+    public void LaterKindsFollowTheirOwnDelays(int kind, int firstTick, int secondTick)
+    {
+        using var b = new BattleFixture(before: gm => gm.levels[0] = BattleFixture.OneWave(0, kind == 1 ? 2 : 0, kind == 2 ? 2 : 0));
+        var pool = kind == 1 ? ObjectPooling.instance.pooledSheildman : ObjectPooling.instance.pooledEnemyWitch;
+        var released = new List<int>();
+        for (int tick = 2; tick <= 60 * 16; tick++)
+        {
+            b.Step();
+            if (pool[released.Count].ActiveSelf) released.Add(tick);
+            if (released.Count == 2) break;
+        }
+        Assert.Equal(new[] { firstTick, secondTick }, released);
+    }
+
+    [Fact]
+    public void ASpawnScheduleStillRunningWhenItsWaveIsClearedReleasesTheNextWavesEnemiesEarly()
+    {
+        using var b = new BattleFixture(before: gm => gm.levels[0] = new Level
+        {
+            unitPerLevel = 4,
+            wave = new[] { new Wave { goblin = 1 }, new Wave { goblin = 3 } },
+        });
+        var goblins = ObjectPooling.instance.pooledGoblin;
+        b.Step(181);
+        Assert.True(goblins[0].ActiveSelf);
+        // the goblin dies at once: the kill accounting advances the wave
+        goblins[0].SetActive(false);
+        b.Director.currentWave = 1;
+        b.Director.nextWave = true;
+        b.Step(120);
+        Assert.True(b.Director.coutDownObj.ActiveSelf);
+        Assert.True(goblins[0].ActiveSelf, "the old schedule releases a wave-1 goblin during the countdown");
+        b.Step(60 * 5);
+        Assert.False(b.Director.IsScheduled("GenGoblin"));
+        Assert.Equal(4, goblins.Count(g => g.ActiveSelf));
+    }
+
     [Fact]
     public void AClearedWaveBringsTheCountdownBackOnTheNextFrame()
     {

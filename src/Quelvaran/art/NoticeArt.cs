@@ -29,13 +29,14 @@ public static class NoticeArt
             p.Polygon(Shade(ribbon, -0.35f), V(500, 40), V(430, 30), V(430, 100), V(500, 96), V(476, 68));
             p.RoundRect(50, 10, 400, 80, 18, ribbon);
             p.RoundRect(62, 16, 376, 18, 9, Shade(ribbon, 0.35f));
-            p.Outline(Ink, 3);
+            p.Outline(Ink, 2);
         }),
-        Make("notice-wings-" + name, 512, 200, Ppu, p =>
+        // simple flat shapes: half the resolution is enough and keeps start-up quick
+        Make("notice-wings-" + name, 256, 100, Ppu / 2, p =>
         {
             Wing(p, wing, false);
             Wing(p, wing, true);
-            p.Outline(Ink, 3);
+            p.Outline(Ink, 2);
         }),
         Make("notice-title-" + name, 360, 70, Ppu, p =>
         {
@@ -47,16 +48,16 @@ public static class NoticeArt
     /// <summary>Feathers rooted behind the board and fanning out past its sides.</summary>
     private static void Wing(Picture p, Rgba c, bool right)
     {
-        float s = right ? -1 : 1, ox = right ? 512 : 0;
+        float s = right ? -1 : 1, ox = right ? 256 : 0;
         for (int i = 0; i < 5; i++)
         {
-            float y = 30 + i * 28;
-            float len = 128 - i * 14;
-            var root = V(ox + s * 150, y);
-            var tip = V(ox + s * (150 - len), y + 26 + i * 6);
-            var under = V(ox + s * 150, y + 44);
+            float y = 15 + i * 14;
+            float len = 64 - i * 7;
+            var root = V(ox + s * 75, y);
+            var tip = V(ox + s * (75 - len), y + 13 + i * 3);
+            var under = V(ox + s * 75, y + 22);
             p.Polygon(i % 2 == 0 ? c : Shade(c, -0.18f), root, tip, under);
-            p.Line(root.X, root.Y + 14, tip.X + s * 12, tip.Y - 4, 2f, Shade(c, 0.4f));
+            p.Line(root.X, root.Y + 7, tip.X + s * 6, tip.Y - 2, 1.2f, Shade(c, 0.4f));
         }
     }
 }

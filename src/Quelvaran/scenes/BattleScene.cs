@@ -116,18 +116,25 @@ public static partial class BattleScene
         castle.AddComponent(new BoxCollider { Size = new Vector2(2.2f, 6f), Offset = new Vector2(1.0f, 0f) });
         castle.AddComponent<Castle>();
 
-        var effects = new SceneObject[3];
-        var spots = new[] { new Vector2(-8.2f, 1.6f), new Vector2(-7.2f, -0.4f), new Vector2(-7.9f, -2.0f) };
+        // flames, smoke and dust, each ending by itself
+        var looks = new[]
+        {
+            (At: new Vector2(-8.0f, 1.4f), From: new Rgba(255, 150, 40), To: new Rgba(200, 40, 20, 0), Size: 1.1f, Seconds: 1.4f),
+            (At: new Vector2(-7.3f, -0.2f), From: new Rgba(90, 84, 92), To: new Rgba(40, 36, 44, 0), Size: 1.6f, Seconds: 1.8f),
+            (At: new Vector2(-7.8f, -2.1f), From: new Rgba(205, 180, 140), To: new Rgba(150, 120, 90, 0), Size: 1.3f, Seconds: 1.6f),
+        };
+        var effects = new SceneObject[looks.Length];
         for (int i = 0; i < effects.Length; i++)
         {
+            var look = looks[i];
             var o = new SceneObject("CastleDestroyEffect" + i);
-            o.LocalPosition = new Vector3(spots[i], 0f);
+            o.LocalPosition = new Vector3(look.At, 0f);
             o.AddComponent(new ParticleEffect
             {
-                Duration = 1.2f + 0.3f * i, Burst = 30, Rate = 35f, LifeMin = 0.6f, LifeMax = 1.3f,
-                SpeedMin = 0.6f, SpeedMax = 2.4f, SpawnRadius = 0.6f, Gravity = new Vector2(0f, 1.5f),
-                SizeStart = 0.9f, SizeEnd = 0.2f, ColorStart = new Rgba(255, 170, 60), ColorEnd = new Rgba(70, 60, 70, 0),
-                SortingOrder = 950, MaxParticles = 96,
+                Duration = look.Seconds, Burst = 40, Rate = 45f, LifeMin = 0.6f, LifeMax = 1.4f,
+                SpeedMin = 1.0f, SpeedMax = 3.2f, SpawnRadius = 0.9f, Gravity = new Vector2(0f, 1.6f),
+                SizeStart = look.Size, SizeEnd = 0.25f, ColorStart = look.From, ColorEnd = look.To,
+                SortingOrder = 950, MaxParticles = 128,
             });
             o.AddComponent<EffectDestroy>();
             o.SetActive(false);
