@@ -11,6 +11,13 @@ public sealed class EventSystem
 {
     public const float DragThreshold = 4f;
 
+    // handler calls made once, so delivering events allocates nothing
+    private static readonly Action<IPointerDownHandler, PointerEvent> pointerDown = static (h, e) => h.OnPointerDown(e);
+    private static readonly Action<IBeginDragHandler, PointerEvent> beginDrag = static (h, e) => h.OnBeginDrag(e);
+    private static readonly Action<IDragHandler, PointerEvent> drag = static (h, e) => h.OnDrag(e);
+    private static readonly Action<IDropHandler, PointerEvent> dropOn = static (h, e) => h.OnDrop(e);
+    private static readonly Action<IEndDragHandler, PointerEvent> endDrag = static (h, e) => h.OnEndDrag(e);
+
     private readonly PointerEvent ev = new();
     private SceneObject pressed;
     private SceneObject dragSource;
@@ -75,7 +82,7 @@ public sealed class EventSystem
             if (pressedButton != null && (!pressedButton.live || !pressedButton.Interactable)) pressedButton = null;
             if (pressedButton != null) pressedButton.pressed = true;
             var downTarget = FindUp<IPointerDownHandler>(pressed);
-            if (downTarget != null) Send<IPointerDownHandler>(downTarget, static (h, e) => h.OnPointerDown(e));
+            if (downTarget != null) Send<IPointerDownHandler>(downTarget, pointerDown);
             lastPosition = pos;
         }
 
@@ -85,13 +92,13 @@ public sealed class EventSystem
             dragging = true;
             ev.Dragged = dragSource;
             if (pressedButton != null) { pressedButton.pressed = false; pressedButton = null; }
-            Send<IBeginDragHandler>(dragSource, static (h, e) => h.OnBeginDrag(e));
-            Send<IDragHandler>(dragSource, static (h, e) => h.OnDrag(e));
+            Send<IBeginDragHandler>(dragSource, beginDrag);
+            Send<IDragHandler>(dragSource, drag);
             lastPosition = pos;
         }
         else if (dragging && pos != lastPosition)
         {
-            Send<IDragHandler>(dragSource, static (h, e) => h.OnDrag(e));
+            Send<IDragHandler>(dragSource, drag);
             lastPosition = pos;
         }
 
@@ -100,8 +107,8 @@ public sealed class EventSystem
         {
             var hit = Raycast(pos, scenes);
             var drop = FindUp<IDropHandler>(hit?.Owner);
-            if (drop != null) Send<IDropHandler>(drop, static (h, e) => h.OnDrop(e));
-            Send<IEndDragHandler>(dragSource, static (h, e) => h.OnEndDrag(e));
+            if (drop != null) Send<IDropHandler>(drop, dropOn);
+            Send<IEndDragHandler>(dragSource, endDrag);
         }
         else if (pressedButton != null)
         {

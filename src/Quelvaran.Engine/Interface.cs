@@ -108,8 +108,9 @@ public sealed class Button : Component
     public void Click()
     {
         if (!Interactable || !live) return;
-        foreach (var b in OnClick.ToArray())
+        for (int i = 0; i < OnClick.Count; i++)
         {
+            var b = OnClick[i];
             if (b.Target == null || b.Target.destroyed) continue;
             if (b.Argument.HasValue) b.Target.Call(b.Operation, b.Argument.Value);
             else b.Target.Call(b.Operation);

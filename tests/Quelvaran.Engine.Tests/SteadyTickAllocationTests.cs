@@ -90,6 +90,23 @@ public class SteadyTickAllocationTests
         }
     }
 
+    private sealed class Card : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public int drags, ends;
+        public void OnBeginDrag(PointerEvent e) => Owner.GetComponent<UIGroup>().BlocksPointer = false;
+        public void OnDrag(PointerEvent e)
+        {
+            drags++;
+            var w = Camera.Main.ScreenToWorld(e.Position.X, e.Position.Y);
+            Owner.Position = new Vector3(w.X, w.Y, 0);
+        }
+        public void OnEndDrag(PointerEvent e)
+        {
+            ends++;
+            Owner.GetComponent<UIGroup>().BlocksPointer = true;
+        }
+    }
+
     private static void Build()
     {
         var field = new SceneObject("field");
@@ -113,6 +130,10 @@ public class SteadyTickAllocationTests
         var bar = new SceneObject("mana", canvas) { LocalPosition = new Vector3(0, -4.5f, 0) };
         bar.AddComponent(new Image { Sprite = body, Size = new Vector2(6, 0.4f), FillAmount = 0.5f, FillMethod = FillMethod.Horizontal });
         new SceneObject("label", canvas) { LocalPosition = new Vector3(0, 4.5f, 0) }.AddComponent(new Text { Value = "Wave 1" });
+        var card = new SceneObject("card", canvas) { LocalPosition = new Vector3(-6, -4.5f, 0) };
+        card.AddComponent(new Image { Sprite = body });
+        card.AddComponent<UIGroup>();
+        card.AddComponent<Card>();
     }
 
     [Fact]
@@ -120,8 +141,15 @@ public class SteadyTickAllocationTests
     {
         using var host = TestWorld.Start(Build);
         host.Step(240); // warm-up: every path has run and every list has its size
+        var card = host.ScreenOf(new Vector3(-6, -4.5f, 0));
         long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(600);
+        host.PointerDown(card.X, card.Y);
+        for (int i = 0; i < 600; i++)
+        {
+            host.PointerMove(card.X + i, card.Y + i * 0.5f); // a finger dragging a card all along
+            if (i == 599) host.PointerUp(card.X + i, card.Y + i * 0.5f);
+            host.Step();
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var soldiers = host.Engine.Scenes.Roots[0].GetComponentsInChildren<Soldier>();
@@ -129,6 +157,8 @@ public class SteadyTickAllocationTests
         Assert.All(new Func<Soldier, int>[] { s => s.strides, s => s.strikes, s => s.beats, s => s.touches, s => s.loops },
             count => Assert.True(soldiers.Sum(count) > 500));
         Assert.Equal(168, host.Engine.Scenes.Roots[0].GetComponent<Pool>().cycles);
+        var dragged = host.Engine.Scenes.Roots[1].GetComponentInChildren<Card>();
+        Assert.True(dragged.drags > 590 && dragged.ends == 1);
         Assert.Equal(0, allocated);
     }
 
@@ -147,7 +177,7 @@ public class SteadyTickAllocationTests
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(draw.Sprites.Count >= 100);
-        Assert.Equal(2, draw.Interface.Count);
+        Assert.Equal(3, draw.Interface.Count);
         Assert.Equal(0, allocated);
     }
 }
