@@ -43,10 +43,17 @@ public static partial class BattleScene
         wiring.Press("PauseButton", top, 8.25f, 4.45f, 0.95f, HudArt.PauseButton, "Pause", 0);
 
         var countdown = Node("CountDown", top, 0f, 0.6f);
-        Picture("Disk", countdown, 0f, 0f, 2.3f, 2.3f, HudArt.CountDisk);
-        ui.countDown = Label("Number", countdown, 0f, 0.05f, 2f, 1.6f, "", 110f, new Rgba(200, 70, 40));
+        var beat = Node("Body", countdown, 0f, 0f);
+        Picture("Disk", beat, 0f, 0f, 2.3f, 2.3f, HudArt.CountDisk);
+        ui.countDown = Label("Number", beat, 0f, 0.05f, 2f, 1.6f, "", 110f, new Rgba(200, 70, 40));
         ui.countDown.Shadow = false;
         Label("Caption", countdown, 0f, -1.55f, 5f, 0.8f, "Get ready!", 40f);
+        // the disk thumps once a second, with the count
+        countdown.AddComponent(new Animator
+        {
+            Controller = new AnimatorController().Add(new AnimationClip("beat", 1f, true)
+                .Pose("Body", Key(0f, 1.22f), Key(0.25f, 1f), Key(1f, 1f))),
+        });
 
         CardBar(ui);
         new SceneObject("UIManager").AddComponent(ui);
