@@ -27,6 +27,18 @@ public class BattleStoreTests
     }
 
     [Theory]
+    [InlineData(-2, 3)]
+    [InlineData(2, 5)]
+    public void StoredExtraSlotsMoveTheSlotBoundaryButNeverBelowThree(int stored, int boundary)
+    {
+        using var b = new BattleFixture(settings: s => s.SetInt("totalslot", stored));
+        Assert.Equal(boundary, b.Hud.totalSlot);
+        Assert.All(b.Hud.slots.Take(boundary), e => Assert.Same(b.Hud.slotUnlock, e.Sprite));
+        Assert.All(b.Hud.slots.Skip(boundary), e => Assert.Contains(e.Sprite, UnitManager.instance.unitSprite));
+        Assert.Equal(stored < 0 ? 1 : 0, b.Host.LogLines.Count(l => l.StartsWith("stored totalslot")));
+    }
+
+    [Theory]
     [InlineData(25)]
     [InlineData(-1)]
     public void ALevelIndexOutsideTheTableReadsTheNearestLevel(int index)

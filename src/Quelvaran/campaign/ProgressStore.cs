@@ -44,6 +44,15 @@ public static class ProgressStore
         return clamped;
     }
 
+    /// <summary>Card-bar slots unlocked beyond the first three (never written by the game): not below 0.</summary>
+    public static int ExtraSlots()
+    {
+        int v = Get(TotalSlot);
+        if (v >= 0) return v;
+        Report($"stored {TotalSlot} {v} is below 0; reading 0");
+        return 0;
+    }
+
     /// <summary>The current level index (<see cref="Menu.level"/>) kept within a level table of <paramref name="count"/> entries.</summary>
     public static int LevelIndex(int count)
     {
