@@ -12,8 +12,8 @@ public static class PlayerArtHeroRig
 {
     private static readonly Vector2 legLRest = new(-0.2f, 1.15f), legRRest = new(0.2f, 1.15f);
     private static readonly Vector2 handRRest = new(0.32f, 2.3f), handLRest = new(-0.3f, 2.25f);
-    /// <summary>Heroes stand a fifth taller than the pooled units.</summary>
-    private const float RigScale = 1.2f;
+    /// <summary>Heroes stand a third taller than the pooled units.</summary>
+    private const float RigScale = 1.35f;
     private static AnimatorController controller;
 
     /// <summary>Builds the parts of hero look <paramref name="l"/> of kind 3, 4 or 5 under <paramref name="root"/> and wires them to <paramref name="u"/>.</summary>

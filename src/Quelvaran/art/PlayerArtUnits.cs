@@ -5,14 +5,15 @@ namespace Quelvaran;
 
 /// <summary>
 /// The pictures of the archer, the swordsman and the witch at levels 0 to 2, one frame per pose, all facing
-/// right. A figure is drawn on a 240 x 200 grid (4 units tall; 1.2 on the field at the facing scale 0.3) and
-/// painted at half that size, about the size it shows on the screen, with the feet at the pivot. Equal poses
-/// share one picture.
+/// right. A figure is drawn on a 240 x 200 grid and painted at half that size, about the size it shows on the
+/// screen, with the feet at the pivot; the picture is 5 units tall, so a figure stands about 1.1 units tall on the
+/// field at the facing scale 0.3. Equal poses share one picture.
 /// </summary>
 public static class PlayerArtUnits
 {
     public const float PixelsPerUnit = 50f;
     private const float Paint = 0.5f;
+    private const float Enlarge = 1.25f;
     private const int W = 240, H = 200;
     private const float Cx = 120f, Feet = 192f;
     private static readonly Vector2 pivot = new(0.5f, (H - Feet) / H);
@@ -37,7 +38,7 @@ public static class PlayerArtUnits
         pen.Pose(-62f * pose.Fall, new Vector2(44f * pose.Fall, 0f), pose.Fall >= 1f ? 0.55f : 1f);
         PaintFigure(pen, kind, PlayerArtPalette.Of(kind, level), level, pose);
         pic.Outline(PlayerArtPalette.Ink, 1);
-        return painted[(kind, level, pose)] = new Sprite(name, pic, PixelsPerUnit * Paint, pivot);
+        return painted[(kind, level, pose)] = new Sprite(name, pic, PixelsPerUnit * Paint / Enlarge, pivot);
     }
 
     private readonly record struct FigurePose(float Bob, float Stride, float Act, float Fall);

@@ -11,7 +11,7 @@ namespace Quelvaran;
 public static class PlayerTemplates
 {
     private const int UnitLayer = 9;
-    private static readonly Vector3 barPlace = new(0f, 4.5f, 0f);
+    private static readonly Vector3 barPlace = new(0f, 4.9f, 0f);
 
     public static SceneObject Archer() => Unit("Archer", 0, 6f, 1f);
     public static SceneObject Sword() => Unit("Sword", 1, 5f, 1.5f);
@@ -37,7 +37,7 @@ public static class PlayerTemplates
         o.LocalScale = kind == 5 ? new Vector3(-0.4f, 0.4f, 0f) : new Vector3(-0.3f, 0.3f, 0f);
         u.shadowSpr = Shadow(o, kind == 5 ? 1.4f : 1.1f);
         PlayerArtHeroRig.Build(o, u, PlayerArtHeroes.Looks[Math.Clamp(i, 0, 3)]);
-        HealthBar(o, 5f);
+        HealthBar(o, 5.6f);
         o.AddComponent(new Animator { Controller = PlayerArtHeroRig.Controller });
         o.AddComponent(new CircleCollider { Radius = 1.5f, Offset = new Vector2(0f, 2f) });
         o.AddComponent(u);
@@ -52,7 +52,7 @@ public static class PlayerTemplates
         t.LocalScale = new Vector3(0.3f, 0.3f, 0f);
         t.AddComponent(new SpriteRenderer { Sprite = PlayerArtUnits.Frames(kind, 0, UnitAct.Idle)[0] });
         t.AddComponent(new Animator { Controller = PlayerArtClips.Of(kind) });
-        t.AddComponent(new CircleCollider { Radius = 1.5f, Offset = new Vector2(0f, 2f) });
+        t.AddComponent(new CircleCollider { Radius = 1.7f, Offset = new Vector2(0f, 2.2f) });
         var u = new PlayerController
         {
             index = kind,
