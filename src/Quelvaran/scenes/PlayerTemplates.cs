@@ -12,6 +12,8 @@ public static class PlayerTemplates
 {
     private const int UnitLayer = 9;
     private static readonly Vector3 barPlace = new(0f, 4.9f, 0f);
+    /// <summary>Where an equipped hero stands when the battle starts: in front of the castle gate.</summary>
+    private static readonly Vector3 heroPost = new(-5.6f, -0.6f, 0f);
 
     public static SceneObject Archer() => Unit("Archer", 0, 6f, 1f);
     public static SceneObject Sword() => Unit("Sword", 1, 5f, 1.5f);
@@ -32,7 +34,7 @@ public static class PlayerTemplates
     public static SceneObject Hero(int i)
     {
         int kind = i switch { 0 => 3, 3 => 5, _ => 4 };
-        var o = new SceneObject("Hero" + i) { Layer = UnitLayer };
+        var o = new SceneObject("Hero" + i) { Layer = UnitLayer, LocalPosition = heroPost };
         var u = new PlayerController { index = kind, shootRange = 5f, health = Health(10f) };
         o.LocalScale = kind == 5 ? new Vector3(-0.4f, 0.4f, 0f) : new Vector3(-0.3f, 0.3f, 0f);
         u.shadowSpr = Shadow(o, kind == 5 ? 1.4f : 1.1f);
