@@ -1,10 +1,120 @@
+using System.Collections;
 using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>The campaign screen.</summary>
-public class Menu : Component
+/// <summary>
+/// The campaign screen: coin balance, the level map, the battle info of the chosen level, credits and the
+/// loading screen into battle. The upgrade, hero and shop panels live on the same object (the other parts of
+/// this class).
+/// </summary>
+public partial class Menu : Component
 {
     /// <summary>The current level index, shared by both scenes.</summary>
     public static int level;
+
+    public SceneObject[] towerLevel;
+    public SceneObject roadMap, smallPanel;
+    public ScrollView bgScroll;
+    public SceneObject battleInfo;
+    public Text levelText, coinReward;
+    public int[] reward;
+    public Image mapAvatar;
+    public Sprite[] MapAvatarSpr;
+    public Text coinsText;
+    public SceneObject Loadingscreen, creditPanel;
+    public SceneLoad ao;
+
+    protected override void OnCreate()
+    {
+        ShowLevelUnlocked();
+        UpgradeInfo(0);
+        LoadUpgrade();
+        LoadHeroStatus(0);
+        LoadHeroInfo();
+        LoadEqipedHero();
+        SelectHero(0);
+        SetCoinText();
+    }
+
+    protected override void OnFrame()
+    {
+        // erase-all: the screen keeps what it shows until it is built again
+        if (Input.KeyDown("D")) StoredSettings.Current.DeleteAll();
+    }
+
+    public void ShowLevelUnlocked()
+    {
+        int unlocked = CampaignStore.UnlockedLevel();
+        for (int i = 0; i <= unlocked && i < towerLevel.Length; i++) towerLevel[i].SetActive(true);
+    }
+
+    public void SetCoinText() => coinsText.Value = CampaignStore.Coins().ToString();
+
+    public void ToLevelSelect()
+    {
+        var holder = MenuAudio.Holder("the map music cannot start");
+        if (holder != null)
+        {
+            // looping is set before playing: a clip started unlooped would end after one pass
+            holder.source2.Clip = holder.bgAudio[1];
+            holder.source2.Loop = true;
+            holder.source2.Play();
+        }
+        roadMap.SetActive(true);
+        smallPanel.SetActive(true);
+    }
+
+    public void SelectLevel(int currentLevel)
+    {
+        level = currentLevel;
+        SetBattleInfo();
+        LoadBattleHero();
+        SetMapAvatar();
+        battleInfo.SetActive(true);
+    }
+
+    public void SetBattleInfo()
+    {
+        levelText.Value = "Quelvaran - Level " + (level + 1);
+        coinReward.Value = "Reward: " + reward[level];
+    }
+
+    public void SetMapAvatar()
+    {
+        int band = level <= 4 ? 0 : level <= 9 ? 1 : level <= 14 ? 2 : level <= 19 ? 3 : -1;
+        if (band >= 0) mapAvatar.Sprite = MapAvatarSpr[band];
+    }
+
+    public void PlayGame()
+    {
+        MenuAudio.Holder("no music to stop")?.source2.Stop();
+        LoadNewGameMenu();
+    }
+
+    public void Selectlevel() => LoadNewGameMenu();
+
+    public void LoadNewGameMenu()
+    {
+        Loadingscreen.SetActive(true);
+        StartRoutine(LoadlevelwithSLiderBar());
+    }
+
+    private IEnumerator LoadlevelwithSLiderBar()
+    {
+        ao = Scenes.LoadInBackground(1);
+        while (!ao.IsDone)
+        {
+            if (ao.Progress == 0.9f)
+            {
+                yield return Wait.Seconds(0.5f);
+                ao.AllowActivation = true;
+            }
+            yield return null;
+        }
+    }
+
+    public void ToCredit() => creditPanel.SetActive(true);
+
+    public void ScrollAgain() => bgScroll.Enabled = true;
 }

@@ -1,0 +1,34 @@
+using System.Collections;
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>
+/// The ad scheduler: asks the video service for a full-screen video after every 60 s of game time. It survives
+/// scene loads; each request waits until the placement is ready.
+/// </summary>
+public class ads : Component
+{
+    public string gameId = "quelvaran";
+    public bool testMode;
+    public string placementIdVideo = "video";
+    public float time;
+
+    protected override void OnCreate() => Scenes.KeepAcrossLoads(Owner);
+
+    protected override void OnStart() => AdServices.Video.Initialize(gameId, testMode);
+
+    protected override void OnFrame()
+    {
+        time += Time.Delta;
+        if (time <= 60f) return;
+        time = 0f;
+        StartRoutine(ShowVideo());
+    }
+
+    private IEnumerator ShowVideo()
+    {
+        while (!AdServices.Video.IsReady(placementIdVideo)) yield return Wait.Seconds(0.25f);
+        AdServices.Video.Show(placementIdVideo);
+    }
+}

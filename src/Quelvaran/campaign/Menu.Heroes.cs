@@ -1,0 +1,91 @@
+using System.Globalization;
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>The hero panel and the hero slots of the battle info: buy a hero once, equip one at a time.</summary>
+public partial class Menu
+{
+    public int heroType;
+    public Hero[] hero;
+    public string[] names;
+    public Text heroName;
+    public Sprite[] heroSprite;
+    public Image _heroAvatar;
+    public Image[] heroBorder;
+    public Text health, attack, armor, speed;
+    public Text heroCost;
+    public SceneObject buyHeroBtn;
+    public Image[] heroCanEquip;
+    public SceneObject[] equipBtn;
+    public SceneObject heroPanel;
+
+    public void SelectHero(int index)
+    {
+        heroType = index;
+        LoadHeroInfo();
+        LoadHeroStatus(index);
+        heroName.Value = names[index];
+        if (index < 0 || index > 3) return;
+        _heroAvatar.Sprite = heroSprite[index];
+        for (int k = 0; k < heroBorder.Length; k++) heroBorder[k].Owner.SetActive(k == index);
+    }
+
+    public void LoadHeroInfo()
+    {
+        var h = hero[heroType];
+        health.Value = Decimal(h.health);
+        armor.Value = Decimal(h.armor);
+        attack.Value = Decimal(h.attack);
+        speed.Value = Decimal(h.speed);
+    }
+
+    public void LoadHeroStatus(int index)
+    {
+        switch (StoredSettings.Current.GetInt("hero" + index))
+        {
+            case 0:
+                heroCost.Value = hero[index].price.ToString();
+                buyHeroBtn.SetActive(true);
+                break;
+            case 1:
+                heroCost.Value = "Purchased";
+                buyHeroBtn.SetActive(false);
+                break;
+        }
+    }
+
+    public void BuyHero()
+    {
+        int price = hero[heroType].price;
+        if (price >= CampaignStore.Coins()) return;
+        StoredSettings.Current.SetInt("hero" + heroType, 1);
+        StoredSettings.Current.SetInt("coin", CampaignStore.Coins() - price);
+        MenuAudio.PlayCoin();
+        SetCoinText();
+        LoadHeroStatus(heroType);
+        LoadBattleHero();
+    }
+
+    public void LoadBattleHero()
+    {
+        for (int k = 0; k < heroCanEquip.Length; k++)
+            if (StoredSettings.Current.GetInt("hero" + k) == 1) heroCanEquip[k].Sprite = heroSprite[k];
+    }
+
+    public void EquipHero(int index)
+    {
+        if (StoredSettings.Current.GetInt("hero" + index) != 1) return;
+        for (int k = 0; k < heroCanEquip.Length; k++) StoredSettings.Current.SetInt("usehero" + k, k == index ? 1 : 0);
+        LoadEqipedHero();
+    }
+
+    public void LoadEqipedHero()
+    {
+        for (int k = 0; k < heroCanEquip.Length; k++) equipBtn[k].SetActive(StoredSettings.Current.GetInt("usehero" + k) != 1);
+    }
+
+    public void HeroUpgrade() => OpenPanel(heroPanel);
+
+    private static string Decimal(float v) => v.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>Sliding panels with their see-through backdrop, and the coin shop.</summary>
+public partial class Menu
+{
+    public static readonly Vector3 PanelOpen = Vector3.Zero;
+    public static readonly Vector3 PanelClosed = new(0f, -10.3f, 90f);
+
+    public SceneObject transparentPanel, shopPanel;
+
+    public void ArmyUpgrade() => OpenPanel(updatePanel);
+
+    public void Shop() => OpenPanel(shopPanel);
+
+    public void Exit(int index)
+    {
+        if (transparentPanel.ActiveInHierarchy) transparentPanel.SetActive(false);
+        switch (index)
+        {
+            case 0: ClosePanel(updatePanel); break;
+            case 1: ClosePanel(heroPanel); break;
+            case 2: ClosePanel(shopPanel); break;
+            case 3: battleInfo.SetActive(false); break;
+            case 4: creditPanel.SetActive(false); break;
+        }
+    }
+
+    public void Purchase(int index)
+    {
+        CampaignStore.AddCoins(PackCoins(index));
+        MenuAudio.PlayCoin();
+        SetCoinText();
+    }
+
+    /// <summary>Coins of a pack: 5000, 10000, 15000 for packs 0 to 2, 200 for any other index.</summary>
+    public static int PackCoins(int index) => index switch { 0 => 5000, 1 => 10000, 2 => 15000, _ => 200 };
+
+    private void OpenPanel(SceneObject panel)
+    {
+        transparentPanel.SetActive(true);
+        Tweens.MoveTo(panel, PanelOpen, 0.4f, Ease.EaseOutBack);
+    }
+
+    private static void ClosePanel(SceneObject panel) => Tweens.MoveTo(panel, PanelClosed, 0.75f, Ease.EaseInOutBack);
+}

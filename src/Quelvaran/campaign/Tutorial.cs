@@ -1,0 +1,38 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>Two pages of instructions over the screen while game time stands still, shown until finished once.</summary>
+public class Tutorial : Component
+{
+    public SceneObject tut1, tut2, next, skip;
+
+    protected override void OnStart()
+    {
+        if (StoredSettings.Current.GetInt("Tutorial") != 0)
+        {
+            Owner.SetActive(false);
+            return;
+        }
+        Time.Scale = 0f;
+        tut1.SetActive(true);
+        tut2.SetActive(false);
+        next.SetActive(true);
+        skip.SetActive(false);
+    }
+
+    public void Next()
+    {
+        tut1.SetActive(false);
+        tut2.SetActive(true);
+        next.SetActive(false);
+        skip.SetActive(true);
+    }
+
+    public void Skip()
+    {
+        StoredSettings.Current.SetInt("Tutorial", 1);
+        Time.Scale = 1f;
+        Owner.SetActive(false);
+    }
+}
