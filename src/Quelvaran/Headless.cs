@@ -5,5 +5,10 @@ namespace Quelvaran;
 /// <summary>Starts the game with no window, for tests and tools such as a player bot.</summary>
 public static class Headless
 {
-    public static HeadlessHost Start(string dataDir, int seed) => new(dataDir, seed, GameScenes.Register);
+    /// <summary>A host with ads off; a test that wants them sets <see cref="GameOptions.AdsOff"/> back to false before loading a scene.</summary>
+    public static HeadlessHost Start(string dataDir, int seed)
+    {
+        GameOptions.AdsOff = true;
+        return new(dataDir, seed, GameScenes.Register);
+    }
 }

@@ -13,7 +13,7 @@ public static class AdsSetup
         if (GameOptions.AdsOff) return;
         if (AdServices.Video is NoAds || AdServices.Interstitial is NoAds)
         {
-            var house = new HouseAds(HouseAdOverlay.Build());
+            var house = new HouseAds(HouseAdBuilder.Build());
             if (AdServices.Video is NoAds) AdServices.Video = house;
             if (AdServices.Interstitial is NoAds) AdServices.Interstitial = house;
         }

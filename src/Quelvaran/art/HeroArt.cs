@@ -1,9 +1,10 @@
 using Quelvaran.Engine;
+using static Quelvaran.ArtKit;
 using static Quelvaran.MenuPaint;
 
 namespace Quelvaran;
 
-/// <summary>Portraits of the four heroes: the knight, the dwarf, the ranger and the sorceress.</summary>
+/// <summary>Portraits of the four heroes: the knight, the berserker, the paladin and the champion.</summary>
 public static class HeroArt
 {
     private const int S = 192;
@@ -13,11 +14,19 @@ public static class HeroArt
 
     public static Sprite[] Portraits => portraits ??= new[]
     {
-        Make("hero-knight", S, S, Knight),
-        Make("hero-dwarf", S, S, Dwarf),
-        Make("hero-ranger", S, S, Ranger),
-        Make("hero-sorceress", S, S, Sorceress),
+        Portrait("hero-knight", Knight),
+        Portrait("hero-berserker", Berserker),
+        Portrait("hero-paladin", Paladin),
+        Portrait("hero-champion", Champion),
     };
+
+    private static Sprite Portrait(string name, Action<Picture> paint) => Make(name, S, S, p =>
+    {
+        paint(p);
+        var mask = new Picture("mask", S, S).RoundRect(0, 0, S, S, 26, Rgba.White);
+        for (int i = 0; i < p.Pixels.Length; i++) p.Pixels[i] = p.Pixels[i] with { A = (byte)(p.Pixels[i].A * mask.Pixels[i].A / 255) };
+        p.Touch();
+    });
 
     private static void Backdrop(Picture p, Rgba top, Rgba bottom)
     {
@@ -72,7 +81,7 @@ public static class HeroArt
         p.Line(74, 92, 118, 92, 3, Hex(0x7A4A2C));
     }
 
-    private static void Dwarf(Picture p)
+    private static void Berserker(Picture p)
     {
         Backdrop(p, Hex(0xFFB08A), Hex(0xB23A2C));
         Shoulders(p, Hex(0x7D4A2A));
@@ -101,53 +110,61 @@ public static class HeroArt
         p.Ellipse(84, 62, 14, 8, Hex(0xD6DEEA));
     }
 
-    private static void Ranger(Picture p)
+    private static void Paladin(Picture p)
     {
-        Backdrop(p, Hex(0xB8F0A0), Hex(0x2E8A46));
-        Shoulders(p, Hex(0x2F7A3A));
-        p.Line(146, 120, 176, 192, 7, Hex(0x7A4A24));
-        p.Polygon(Ink, V(140, 120), V(152, 104), V(156, 124));
-        // hood behind the head
-        p.Polygon(Ink, V(44, 170), V(50, 80), V(96, 30), V(142, 80), V(148, 170));
-        p.Polygon(Hex(0x3F9A4C), V(48, 166), V(54, 82), V(96, 36), V(138, 82), V(144, 166));
-        p.Polygon(Hex(0x2A6E34), V(60, 166), V(64, 96), V(128, 96), V(132, 166));
-        // ears
-        p.Polygon(Ink, V(62, 100), V(40, 84), V(64, 112));
-        p.Polygon(Skin, V(62, 102), V(45, 88), V(63, 109));
-        p.Polygon(Ink, V(130, 100), V(152, 84), V(128, 112));
-        p.Polygon(Skin, V(130, 102), V(147, 88), V(129, 109));
-        Face(p, 96, 104, Hex(0x2E9E5A));
-        // hair fringe
-        p.Polygon(Hex(0xF4D36A), V(62, 96), V(70, 70), V(96, 62), V(122, 70), V(130, 96), V(112, 80), V(96, 90), V(80, 80));
-        p.Line(82, 121, 96, 124, 3, Hex(0xB0504A));
-        p.Line(96, 124, 110, 121, 3, Hex(0xB0504A));
-        p.Polygon(Ink, V(96, 36), V(138, 82), V(130, 90), V(96, 46));
-        p.Circle(96, 150, 9, Ink);
-        p.Circle(96, 150, 6, Hex(0xF4C034));
+        Backdrop(p, Hex(0xFFF1B0), Hex(0xD9A52E));
+        p.Circle(96, 86, 74, Hex(0xFFFFFF, 70));
+        Shoulders(p, Hex(0xF4EEDB));
+        p.Ellipse(96, 190, 34, 26, Hex(0xF0CE5A));
+        p.Line(96, 168, 96, 192, 6, Gold);
+        p.Line(84, 178, 108, 178, 6, Gold);
+        // golden hair falling past the cheeks
+        p.Ellipse(96, 112, 48, 54, Ink);
+        p.Ellipse(96, 112, 45, 51, Hex(0xF9E08A));
+        Face(p, 96, 106, Hex(0x3A5A9A));
+        p.Line(84, 124, 108, 124, 3, Hex(0xB0504A));
+        // the winged helmet
+        p.Ellipse(96, 72, 44, 30, Ink);
+        p.Ellipse(96, 72, 40, 26, Hex(0xF7F1E0));
+        p.Rect(52, 74, 88, 12, Ink);
+        p.Rect(55, 76, 82, 8, Gold);
+        p.Ellipse(84, 60, 14, 7, Hex(0xFFFFFF));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = 96 + side * 44;
+            p.Polygon(Ink, V(x, 76), V(x + side * 34, 34), V(x + side * 30, 58), V(x + side * 10, 82));
+            p.Polygon(Hex(0xFFFFFF), V(x + side * 2, 74), V(x + side * 30, 40), V(x + side * 27, 58), V(x + side * 10, 78));
+            p.Line(x + side * 8, 70, x + side * 24, 52, 2, Hex(0xD9C9A0));
+        }
+        Star(p, 96, 66, 8, Gold);
     }
 
-    private static void Sorceress(Picture p)
+    private static void Champion(Picture p)
     {
-        Backdrop(p, Hex(0xD9B8FF), Hex(0x5A3296));
-        Shoulders(p, Hex(0x6A3AB0));
-        // staff with a glowing orb
-        p.Line(160, 192, 166, 70, 7, Ink);
-        p.Line(160, 192, 166, 70, 4, Hex(0x8A5A30));
-        p.Circle(166, 60, 20, Hex(0x9FF3FF, 90));
-        p.Circle(166, 60, 13, Ink);
-        p.Circle(166, 60, 10, Hex(0x6FE6FF));
-        p.Circle(162, 56, 4, Rgba.White);
-        // long silver hair
-        p.Ellipse(96, 120, 50, 62, Ink);
-        p.Ellipse(96, 120, 46, 58, Hex(0xE6E9F5));
-        Face(p, 96, 106, Hex(0x8A4AD0));
-        p.Line(84, 124, 108, 124, 3, Hex(0xB0406A));
-        // the pointed hat
-        p.Polygon(Ink, V(30, 86), V(162, 86), V(136, 74), V(110, 10), V(90, 22), V(56, 74));
-        p.Polygon(Hex(0x7B47C8), V(38, 82), V(154, 82), V(132, 72), V(108, 16), V(92, 26), V(60, 72));
-        p.Polygon(Hex(0x9A6AE0), V(92, 26), V(108, 16), V(100, 72), V(72, 72));
-        p.Rect(58, 66, 78, 10, Hex(0xF4C034));
-        Star(p, 120, 50, 7, Hex(0xFFE36A));
-        Star(p, 88, 56, 5, Hex(0xFFE36A));
+        Backdrop(p, Hex(0xE8606A), Hex(0x5A1422));
+        // the crimson cape behind dark plate
+        p.Polygon(Ink, V(24, 192), V(48, 130), V(144, 130), V(168, 192));
+        p.Polygon(Hex(0xC42434), V(30, 192), V(52, 134), V(140, 134), V(162, 192));
+        Shoulders(p, Hex(0x3A3444));
+        p.Ellipse(46, 160, 24, 18, Ink);
+        p.Ellipse(46, 160, 21, 15, Hex(0x52485E));
+        p.Ellipse(146, 160, 24, 18, Ink);
+        p.Ellipse(146, 160, 21, 15, Hex(0x52485E));
+        p.Circle(96, 172, 9, Hex(0xFAD25A));
+        // the closed helm, eyes burning through the slit
+        p.Polygon(Ink, V(52, 140), V(50, 72), V(70, 40), V(96, 32), V(122, 40), V(142, 72), V(140, 140), V(96, 152));
+        p.Polygon(Hex(0x4A4256), V(56, 136), V(54, 74), V(72, 44), V(96, 37), V(120, 44), V(138, 74), V(136, 136), V(96, 147));
+        p.Polygon(Hex(0x6A6078), V(60, 74), V(74, 48), V(96, 41), V(96, 100), V(60, 100));
+        p.Rect(62, 92, 68, 14, Ink);
+        p.Ellipse(80, 99, 9, 4, Hex(0xFF5A3C));
+        p.Ellipse(112, 99, 9, 4, Hex(0xFF5A3C));
+        p.Ellipse(80, 99, 4, 2, Hex(0xFFE0A0));
+        p.Ellipse(112, 99, 4, 2, Hex(0xFFE0A0));
+        for (int i = 0; i < 4; i++) p.Line(80 + i * 11, 116, 80 + i * 11, 136, 3, Ink);
+        // spikes and a red crest
+        p.Polygon(Ink, V(60, 56), V(36, 24), V(70, 44));
+        p.Polygon(Ink, V(132, 56), V(156, 24), V(122, 44));
+        p.Polygon(Ink, V(84, 36), V(96, 6), V(108, 36));
+        p.Polygon(Hex(0xE23A3A), V(88, 34), V(96, 12), V(104, 34));
     }
 }

@@ -1,4 +1,5 @@
 using Quelvaran.Engine;
+using static Quelvaran.ArtKit;
 using static Quelvaran.MenuPaint;
 
 namespace Quelvaran;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quelvaran.Engine;
+using static Quelvaran.ArtKit;
 using static Quelvaran.MenuPaint;
 
 namespace Quelvaran;
@@ -101,6 +102,7 @@ public static class MapArt
             p.Ellipse(rnd.Next(W), rnd.Next(H), 20 + rnd.Next(40), 10 + rnd.Next(22), land.Patch.WithAlpha(150));
         if (band == 2) for (int i = 0; i < 14; i++) Dune(p, rnd);
         Water(p, band, rnd);
+        Rivers(p, band);
         PaintRoad(p, band, land);
         Decorate(p, band, land, rnd);
         for (int i = 0; i < LevelCount; i++)
@@ -149,9 +151,56 @@ public static class MapArt
         }
     }
 
+    /// <summary>A river runs along each border of two lands; the road crosses it on a bridge.</summary>
+    private static void Rivers(Picture p, int band)
+    {
+        for (int seam = 1; seam < 4; seam++)
+        {
+            float x0 = seam * BandWidth;
+            for (int pass = 0; pass < 3; pass++)
+            {
+                float thick = pass == 0 ? 34 : pass == 1 ? 27 : 7;
+                var c = pass == 0 ? Ink : pass == 1 ? Hex(0x3D8FD6) : Hex(0x8FD0FF);
+                float shift = pass == 2 ? -0.08f : 0f;
+                for (float y = -5.6f; y < 5.6f; y += 0.2f)
+                {
+                    var a = ToPixel(band, new Vector2(RiverX(x0, y) + shift, y));
+                    var b = ToPixel(band, new Vector2(RiverX(x0, y + 0.2f) + shift, y + 0.2f));
+                    if (MathF.Max(a.X, b.X) < -30 || MathF.Min(a.X, b.X) > W + 30) continue;
+                    p.Line(a.X, a.Y, b.X, b.Y, thick, c);
+                }
+            }
+        }
+    }
+
+    private static float RiverX(float seamX, float y) => seamX + 0.22f * MathF.Sin(y * 1.3f + seamX);
+
+    private static bool OnBridge(Vector2 m)
+    {
+        for (int seam = 1; seam < 4; seam++)
+            if (MathF.Abs(m.X - RiverX(seam * BandWidth, m.Y)) < 0.5f) return true;
+        return false;
+    }
+
     private static void PaintRoad(Picture p, int band, Land land)
     {
         var r = Road;
+        for (int i = 0; i + 1 < r.Length; i++)
+        {
+            if (!OnBridge(r[i])) continue;
+            var a = ToPixel(band, r[i]);
+            var b = ToPixel(band, r[i + 1]);
+            p.Line(a.X, a.Y, b.X, b.Y, 38, Ink);
+        }
+        for (int i = 0; i + 1 < r.Length; i++)
+        {
+            if (!OnBridge(r[i])) continue;
+            var a = ToPixel(band, r[i]);
+            var b = ToPixel(band, r[i + 1]);
+            p.Line(a.X, a.Y, b.X, b.Y, 32, Hex(0xA8743E));
+            var n = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X)) * 15f;
+            p.Line(a.X - n.X, a.Y - n.Y, a.X + n.X, a.Y + n.Y, 2.5f, Hex(0x6A4222));
+        }
         for (int pass = 0; pass < 3; pass++)
         {
             float thick = pass == 0 ? 30 : pass == 1 ? 24 : 6;
@@ -159,6 +208,7 @@ public static class MapArt
             for (int i = 0; i + 1 < r.Length; i++)
             {
                 if (pass == 2 && i % 3 == 2) continue;
+                if (OnBridge(r[i])) continue;
                 var a = ToPixel(band, r[i]);
                 var b = ToPixel(band, r[i + 1]);
                 if (MathF.Max(a.X, b.X) < -20 || MathF.Min(a.X, b.X) > W + 20) continue;
@@ -174,7 +224,7 @@ public static class MapArt
         {
             float px = rnd.Next(W), py = 10 + rnd.Next(H - 10);
             var m = ToMap(band, px, py);
-            if (DistanceToRoad(m) < 0.75f) continue;
+            if (DistanceToRoad(m) < 0.75f || MathF.Abs(m.X - MathF.Round(m.X / BandWidth) * BandWidth) < 0.7f) continue;
             if (placed.Any(q => Vector2.Distance(q, new Vector2(px, py)) < 26)) continue;
             if (p[(int)px, (int)py].B > 200 && band != 3) continue; // not in the water
             placed.Add(new Vector2(px, py));

@@ -1,4 +1,5 @@
 using Quelvaran.Engine;
+using static Quelvaran.ArtKit;
 using static Quelvaran.MenuPaint;
 
 namespace Quelvaran;
@@ -10,7 +11,7 @@ public static class MenuArt
         Purple = Hex(0x9B62D6), Grey = Hex(0x9A9AA4);
 
     private static Sprite white, panel, popup, ribbon, coin, coinBar, closeButton, pip, pipFilled, highlight, maxBadge, slotFrame,
-        statRow, infoBox, lockedSlot;
+        statRow, infoBox, lockedSlot, highlightSquare;
     private static readonly Dictionary<Rgba, Sprite> buttons = new(), roundButtons = new();
 
     /// <summary>A white square, tinted for plain fills (backdrops, bars).</summary>
@@ -64,6 +65,13 @@ public static class MenuArt
         p.RoundRect(0, 0, 200, 72, 18, Hex(0xFFD34A, 255));
         p.RoundRect(5, 5, 190, 62, 14, Hex(0xFFF1B8, 255));
         p.RoundRect(8, 8, 184, 56, 12, Hex(0xFFF8E2, 255));
+    });
+
+    /// <summary>The glow around the selected hero.</summary>
+    public static Sprite HighlightSquare => highlightSquare ??= Make("highlight-square", 120, 120, p =>
+    {
+        p.RoundRect(0, 0, 120, 120, 24, Hex(0xFFD34A));
+        p.RoundRect(6, 6, 108, 108, 19, Hex(0xFFF1B8));
     });
 
     public static Sprite MaxBadge => maxBadge ??= Make("max", 200, 72, p =>

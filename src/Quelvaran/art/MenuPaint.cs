@@ -1,33 +1,18 @@
 using System.Numerics;
 using Quelvaran.Engine;
+using static Quelvaran.ArtKit;
 
 namespace Quelvaran;
 
 /// <summary>Painting helpers of the campaign screen's pictures: wooden frames, parchment, glossy buttons, stars.</summary>
 public static class MenuPaint
 {
-    public static readonly Rgba Ink = Hex(0x261C24);
     public static readonly Rgba Parchment = Hex(0xF6E7C1);
     public static readonly Rgba Wood = Hex(0x9A5B2E);
     public static readonly Rgba Gold = Hex(0xF4C034);
 
-    public static Rgba Hex(uint rgb, byte a = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
-
-    /// <summary>Lighter (amount above 0) or darker (below 0) version of a colour.</summary>
-    public static Rgba Shade(Rgba c, float amount)
-    {
-        byte Mix(byte v) => (byte)Math.Clamp(amount >= 0 ? v + (255 - v) * amount : v * (1f + amount), 0f, 255f);
-        return new Rgba(Mix(c.R), Mix(c.G), Mix(c.B), c.A);
-    }
-
-    public static Sprite Make(string name, int w, int h, Action<Picture> paint)
-    {
-        var p = new Picture(name, w, h);
-        paint(p);
-        return new Sprite(name, p, 72f);
-    }
-
-    public static Vector2 V(float x, float y) => new(x, y);
+    /// <summary>A picture for the interface (72 pixels a world unit, the screen's own scale).</summary>
+    public static Sprite Make(string name, int w, int h, Action<Picture> paint) => ArtKit.Make(name, w, h, 72f, paint);
 
     /// <summary>A wooden frame around a parchment face, with a soft shadow below.</summary>
     public static void FramedPanel(Picture p, float rim, Rgba face)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quelvaran.Engine;
+using static Quelvaran.ArtKit;
 using static Quelvaran.MenuPaint;
 
 namespace Quelvaran;

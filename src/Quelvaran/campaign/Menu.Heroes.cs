@@ -42,7 +42,7 @@ public partial class Menu
 
     public void LoadHeroStatus(int index)
     {
-        switch (StoredSettings.Current.GetInt("hero" + index))
+        switch (ProgressStore.Get(ProgressStore.Hero(index)))
         {
             case 0:
                 heroCost.Value = hero[index].price.ToString();
@@ -59,8 +59,8 @@ public partial class Menu
     {
         int price = hero[heroType].price;
         if (price >= CampaignStore.Coins()) return;
-        StoredSettings.Current.SetInt("hero" + heroType, 1);
-        StoredSettings.Current.SetInt("coin", CampaignStore.Coins() - price);
+        ProgressStore.Set(ProgressStore.Hero(heroType), 1);
+        ProgressStore.Set(ProgressStore.Coin, CampaignStore.Coins() - price);
         MenuAudio.PlayCoin();
         SetCoinText();
         LoadHeroStatus(heroType);
@@ -70,19 +70,19 @@ public partial class Menu
     public void LoadBattleHero()
     {
         for (int k = 0; k < heroCanEquip.Length; k++)
-            if (StoredSettings.Current.GetInt("hero" + k) == 1) heroCanEquip[k].Sprite = heroSprite[k];
+            if (ProgressStore.Get(ProgressStore.Hero(k)) == 1) heroCanEquip[k].Sprite = heroSprite[k];
     }
 
     public void EquipHero(int index)
     {
-        if (StoredSettings.Current.GetInt("hero" + index) != 1) return;
-        for (int k = 0; k < heroCanEquip.Length; k++) StoredSettings.Current.SetInt("usehero" + k, k == index ? 1 : 0);
+        if (ProgressStore.Get(ProgressStore.Hero(index)) != 1) return;
+        for (int k = 0; k < heroCanEquip.Length; k++) ProgressStore.Set(ProgressStore.UseHero(k), k == index ? 1 : 0);
         LoadEqipedHero();
     }
 
     public void LoadEqipedHero()
     {
-        for (int k = 0; k < heroCanEquip.Length; k++) equipBtn[k].SetActive(StoredSettings.Current.GetInt("usehero" + k) != 1);
+        for (int k = 0; k < heroCanEquip.Length; k++) equipBtn[k].SetActive(ProgressStore.Get(ProgressStore.UseHero(k)) != 1);
     }
 
     public void HeroUpgrade() => OpenPanel(heroPanel);

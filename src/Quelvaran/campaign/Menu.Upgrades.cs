@@ -5,9 +5,6 @@ namespace Quelvaran;
 /// <summary>The upgrade panel: six kinds of ten levels bought with coins.</summary>
 public partial class Menu
 {
-    /// <summary>Highest upgrade level; a kind at this level cannot be raised.</summary>
-    private const int TopUpgradeLevel = 9;
-
     public int upgradeType;
     public int[] castleCost, armysizeCost, manaCost, swordCost, archerCost, witchCost;
     public Image[] castleHpLevel, armySizeLevel, manaLevel, swordLevel, archerLevel, witchLevel;
@@ -19,7 +16,11 @@ public partial class Menu
     public SceneObject upgradeButton;
     public SceneObject updatePanel;
 
-    private static readonly string[] upgradeKeys = { "castlelevel", "armysizelevel", "manalevel", "swordlevel", "archerlevel", "witchlevel" };
+    private static readonly string[] upgradeKeys =
+    {
+        ProgressStore.CastleLevel, ProgressStore.ArmySizeLevel, ProgressStore.ManaLevel,
+        ProgressStore.SwordLevel, ProgressStore.ArcherLevel, ProgressStore.WitchLevel,
+    };
 
     public void UpgradeInfo(int index)
     {
@@ -35,8 +36,8 @@ public partial class Menu
     public void SetCostUpgrade()
     {
         if (!IsUpgradeKind(upgradeType)) return;
-        int n = CampaignStore.UpgradeLevel(upgradeKeys[upgradeType]);
-        if (n >= TopUpgradeLevel)
+        int n = ProgressStore.UpgradeLevel(upgradeKeys[upgradeType]);
+        if (n >= ProgressStore.MaxUpgradeLevel)
         {
             upgradeButton.SetActive(false);
             return;
@@ -50,8 +51,8 @@ public partial class Menu
         if (IsUpgradeKind(upgradeType))
         {
             var key = upgradeKeys[upgradeType];
-            int n = CampaignStore.UpgradeLevel(key);
-            if (n >= TopUpgradeLevel)
+            int n = ProgressStore.UpgradeLevel(key);
+            if (n >= ProgressStore.MaxUpgradeLevel)
             {
                 LoadUpgrade();
             }
@@ -61,11 +62,11 @@ public partial class Menu
                 int price = CostTable(upgradeType)[n];
                 if (balance > price)
                 {
-                    StoredSettings.Current.SetInt(key, n + 1);
-                    StoredSettings.Current.SetInt("coin", balance - price);
+                    ProgressStore.Set(key, n + 1);
+                    ProgressStore.Set(ProgressStore.Coin, balance - price);
                     MenuAudio.PlayCoin();
                     SetCostUpgrade();
-                    if (n + 1 == TopUpgradeLevel) upgradeButton.SetActive(false);
+                    if (n + 1 == ProgressStore.MaxUpgradeLevel) upgradeButton.SetActive(false);
                     LoadUpgrade();
                 }
             }
@@ -78,7 +79,7 @@ public partial class Menu
         for (int kind = 0; kind < upgradeKeys.Length; kind++)
         {
             var row = MarkerRow(kind);
-            int n = Math.Min(CampaignStore.UpgradeLevel(upgradeKeys[kind]), row.Length);
+            int n = Math.Min(ProgressStore.UpgradeLevel(upgradeKeys[kind]), row.Length);
             for (int j = row.Length - n; j < row.Length; j++) row[j].Sprite = upgraded;
         }
     }

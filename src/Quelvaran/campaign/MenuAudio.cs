@@ -9,7 +9,7 @@ public static class MenuAudio
     public static Audio Holder(string undone)
     {
         var a = Audio.instance;
-        if (a != null && a.source != null && a.source2 != null && a.bgAudio.Count > 1) return a;
+        if (Audio.InUse && a.bgAudio.Count > 1) return a;
         Log.Write("no audio holder: " + undone);
         return null;
     }
@@ -21,6 +21,6 @@ public static class MenuAudio
     private static void PlayEffect(SoundClip clip)
     {
         var a = Audio.instance;
-        if (a?.source != null && !a.Owner.IsDestroyed) a.source.PlayOneShot(clip);
+        if (Audio.InUse) a.source.PlayOneShot(clip);
     }
 }

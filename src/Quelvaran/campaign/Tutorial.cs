@@ -9,7 +9,7 @@ public class Tutorial : Component
 
     protected override void OnStart()
     {
-        if (StoredSettings.Current.GetInt("Tutorial") != 0)
+        if (ProgressStore.Get(ProgressStore.Tutorial) != 0)
         {
             Owner.SetActive(false);
             return;
@@ -31,7 +31,7 @@ public class Tutorial : Component
 
     public void Skip()
     {
-        StoredSettings.Current.SetInt("Tutorial", 1);
+        ProgressStore.Set(ProgressStore.Tutorial, 1);
         Time.Scale = 1f;
         Owner.SetActive(false);
     }

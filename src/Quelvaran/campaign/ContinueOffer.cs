@@ -1,0 +1,18 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>The title screen's way straight back into the current level, offered once the player has won a battle.</summary>
+public class ContinueOffer : Component
+{
+    public Text caption;
+    public int levelCount = 20;
+
+    protected override void OnCreate()
+    {
+        int n = Menu.level;
+        bool offered = CampaignStore.UnlockedLevel() > 0 && n >= 0 && n < levelCount && n <= CampaignStore.UnlockedLevel();
+        if (offered) caption.Value = "Continue: Level " + (n + 1);
+        else Owner.SetActive(false);
+    }
+}

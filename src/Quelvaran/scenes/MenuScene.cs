@@ -1,0 +1,86 @@
+using System.Numerics;
+using Quelvaran.Engine;
+using static Quelvaran.MenuSceneUi;
+using static Quelvaran.UiBuild;
+
+namespace Quelvaran;
+
+/// <summary>
+/// The campaign screen, scene 0 "Menu": the title with its buttons, the level map and its toolbar, the battle
+/// info and credits, the sliding upgrade, hero and shop panels, the coin counter, the loading screen, the
+/// tutorial and the disclaimer. Interface layers, bottom to top: the screen (0), pop-ups (10), sliding panels
+/// (20), the coin counter (30), loading (40), tutorial (50), disclaimer (60).
+/// </summary>
+public static partial class MenuScene
+{
+    public const int Index = 0;
+
+    public static void Build()
+    {
+        var menuObject = new SceneObject("Menu");
+        menuObject.AddComponent(new Canvas { Order = 0 });
+        var menu = new Menu
+        {
+            reward = BattleTuning.CoinReward(),
+            MapAvatarSpr = BandArt.Vignettes,
+        };
+        Title(menuObject, menu);
+        Map(menuObject, menu);
+        Toolbar(menuObject, menu);
+        Popups(menuObject, menu);
+        Panels(menuObject, menu);
+        CoinCounter(menu);
+        Loading(menuObject, menu);
+        menuObject.AddComponent(menu);
+        TutorialOverlay();
+        DisclaimerOverlay();
+        AdsSetup.Ensure();
+    }
+
+    private static void Title(SceneObject menuObject, Menu menu)
+    {
+        var title = Node("Title", menuObject, 0f, 0f);
+        Picture("Backdrop", title, 0f, 0f, ScreenW, ScreenH, OverlayArt.Title);
+        var logo = Node("Logo", title, -4.3f, 2.75f);
+        Label("Name", logo, 0f, 0f, 8f, 1.6f, "QUELVARAN", 96f, ArtKit.Hex(0xFFD84A));
+        Label("Motto", logo, 0f, -1.05f, 8f, 0.6f, "Hold the castle. Win the realm.", 30f);
+        CaptionButton("PlayButton", title, -4.3f, -0.1f, 4.4f, 1.5f, MenuArt.Green, "Play", 56f, menuObject, nameof(Menu.ToLevelSelect));
+        var cont = CaptionButton("ContinueButton", title, -4.3f, -1.6f, 4.4f, 1.05f, MenuArt.Blue, "Continue", 30f,
+            menuObject, nameof(Menu.Selectlevel));
+        cont.AddComponent(new ContinueOffer { caption = cont.Find("Caption").GetComponent<Text>(), levelCount = MapArt.LevelCount });
+        var row = Node("Buttons", title, -4.3f, -3.55f);
+        IconButton("Upgrades", row, -2.7f, 0f, 1.25f, MenuArt.Orange, IconArt.Hammer, "Upgrades", menuObject, nameof(Menu.ArmyUpgrade));
+        IconButton("Heroes", row, -0.9f, 0f, 1.25f, MenuArt.Blue, IconArt.Helmet, "Heroes", menuObject, nameof(Menu.HeroUpgrade));
+        IconButton("Shop", row, 0.9f, 0f, 1.25f, MenuArt.Green, IconArt.Bag, "Shop", menuObject, nameof(Menu.Shop));
+        IconButton("Credits", row, 2.7f, 0f, 1.25f, MenuArt.Purple, IconArt.Scroll, "Credits", menuObject, nameof(Menu.ToCredit));
+    }
+
+    /// <summary>The coin counter at the top right, above the panels so a purchase shows at once.</summary>
+    private static void CoinCounter(Menu menu)
+    {
+        var bar = new SceneObject("CoinCounter");
+        bar.AddComponent(new Canvas { Order = 30 });
+        bar.LocalPosition = new Vector3(6.75f, 4.42f, 0f);
+        Picture("Plate", bar, 0f, 0f, 3.5f, 0.93f, MenuArt.CoinBar);
+        Picture("Coin", bar, -1.4f, 0f, 0.95f, 0.95f, MenuArt.Coin);
+        menu.coinsText = Label("Coins", bar, 0.35f, 0.02f, 2.4f, 0.7f, "0", 34f, ArtKit.Hex(0xFFE27A));
+    }
+
+    private static void Loading(SceneObject menuObject, Menu menu)
+    {
+        var screen = new SceneObject("Loadingscreen");
+        screen.AddComponent(new Canvas { Order = 40 });
+        Picture("Backdrop", screen, 0f, 0f, ScreenW, ScreenH, OverlayArt.Title);
+        Veil("Veil", screen, 170);
+        Picture("Crest", screen, 0f, 1.3f, 2.7f, 2.97f, OverlayArt.Crest);
+        Label("Loading", screen, 0f, -0.85f, 8f, 0.9f, "To battle!", 52f, ArtKit.Hex(0xFFE27A));
+        Picture("Track", screen, 0f, -2.1f, 8f, 0.96f, OverlayArt.SliderTrack);
+        var fill = Picture("Fill", screen, 0f, -2.1f, 7.8f, 0.76f, OverlayArt.SliderFill);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        Label("Tip", screen, 0f, -3.35f, 14f, 0.6f, "Tip: drop a card on a card with the same picture to merge them into a stronger unit.", 26f);
+        screen.AddComponent(new LoadingBar { menu = menu, fill = fill });
+        screen.SetActive(false);
+        menu.Loadingscreen = screen;
+    }
+}

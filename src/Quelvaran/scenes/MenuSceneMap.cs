@@ -1,0 +1,110 @@
+using Quelvaran.Engine;
+using static Quelvaran.MenuSceneUi;
+using static Quelvaran.UiBuild;
+
+namespace Quelvaran;
+
+public static partial class MenuScene
+{
+    /// <summary>The level map: four lands side by side, two screens wide, dragged sideways; a marker per level.</summary>
+    private static void Map(SceneObject menuObject, Menu menu)
+    {
+        var map = Node("RoadMap", menuObject, 0f, 0f);
+        var viewport = Picture("Viewport", map, 0f, 0f, ScreenW, ScreenH, MenuArt.White, touches: true);
+        viewport.Color = ArtKit.Hex(0x4E7A3A);
+        var content = Node("Content", map, 0f, 0f);
+        float left = -ScreenW / 2f;
+        for (int b = 0; b < 4; b++)
+        {
+            float cx = left + MapArt.BandWidth * (b + 0.5f);
+            Picture("Land" + b, content, cx, 0f, MapArt.BandWidth + 0.02f, MapArt.Height, MapArt.Bands[b]);
+            var plate = Picture("LandName" + b, content, cx, 3.45f, 3.6f, 0.75f, MenuArt.CoinBar);
+            Label("Name", plate.Owner, 0f, 0.02f, 3.4f, 0.6f, MapArt.BandNames[b], 28f);
+        }
+        menu.towerLevel = new SceneObject[MapArt.LevelCount];
+        for (int i = 0; i < MapArt.LevelCount; i++)
+        {
+            var spot = MapArt.Spot(i);
+            var marker = Press("Level" + i, content, left + spot.X + 0.05f, spot.Y + 0.14f, 1.15f, 1.25f,
+                MapArt.Markers[MapArt.BandOf(i)], menuObject, nameof(Menu.SelectLevel), i);
+            Label("Number", marker, -0.05f, -0.14f, 0.9f, 0.6f, (i + 1).ToString(), 30f);
+            marker.SetActive(false);
+            menu.towerLevel[i] = marker;
+        }
+        menu.bgScroll = map.AddComponent(new ScrollView { content = content, minX = ScreenW - 4f * MapArt.BandWidth, maxX = 0f });
+        map.SetActive(false);
+        menu.roadMap = map;
+    }
+
+    /// <summary>The strip under the map with the panels, the video offer and the credits.</summary>
+    private static void Toolbar(SceneObject menuObject, Menu menu)
+    {
+        var bar = Node("SmallPanel", menuObject, 0f, -4.3f);
+        var strip = Picture("Strip", bar, 0f, -0.1f, ScreenW, 1.6f, MenuArt.White, touches: true);
+        strip.Color = new Rgba(38, 28, 36, 190);
+        IconButton("Upgrades", bar, -7.7f, 0.15f, 1.05f, MenuArt.Orange, IconArt.Hammer, "Upgrades", menuObject, nameof(Menu.ArmyUpgrade));
+        IconButton("Heroes", bar, -6.2f, 0.15f, 1.05f, MenuArt.Blue, IconArt.Helmet, "Heroes", menuObject, nameof(Menu.HeroUpgrade));
+        IconButton("Shop", bar, -4.7f, 0.15f, 1.05f, MenuArt.Green, IconArt.Bag, "Shop", menuObject, nameof(Menu.Shop));
+        IconButton("FreeCoins", bar, -3.2f, 0.15f, 1.05f, MenuArt.Red, IconArt.Video, "+200", null, nameof(RewardedVideoOffer.WatchVideo))
+            .AddComponent(new RewardedVideoOffer());
+        IconButton("Credits", bar, 7.7f, 0.15f, 1.05f, MenuArt.Purple, IconArt.Scroll, "Credits", menuObject, nameof(Menu.ToCredit));
+        Label("Hint", bar, 2.3f, 0.05f, 8f, 0.5f, "Choose a level on the road. Drag the map to travel.", 24f);
+        bar.SetActive(false);
+        menu.smallPanel = bar;
+    }
+
+    private static void Popups(SceneObject menuObject, Menu menu)
+    {
+        var layer = new SceneObject("Popups");
+        layer.AddComponent(new Canvas { Order = 10 });
+        BattleInfo(layer, menuObject, menu);
+        Credits(layer, menuObject, menu);
+    }
+
+    private static void BattleInfo(SceneObject layer, SceneObject menuObject, Menu menu)
+    {
+        var info = Node("BattleInfo", layer, 0f, 0f);
+        var card = Node("Card", info, 0f, 0.05f);
+        Picture("Board", card, 0f, 0f, 11f, 7.7f, MenuArt.Popup, touches: true);
+        Picture("Ribbon", card, 0f, 3.75f, 7.6f, 1.77f, MenuArt.Ribbon);
+        menu.levelText = Label("LevelText", card, 0f, 3.93f, 6f, 0.8f, "Quelvaran - Level 1", 34f);
+        Picture("AvatarFrame", card, -2.55f, 1.05f, 4.9f, 3.27f, MenuArt.SlotFrame);
+        menu.mapAvatar = Picture("MapAvatar", card, -2.55f, 1.05f, 4.6f, 3.07f, BandArt.Vignettes[0]);
+        Picture("RewardCoin", card, 1.35f, 2.05f, 0.8f, 0.8f, MenuArt.Coin);
+        menu.coinReward = DarkLabel("CoinReward", card, 3.45f, 2.05f, 3.2f, 0.7f, "Reward: 0", 32f, TextAlign.Left);
+        CaptionButton("BattleButton", card, 2.75f, 0.35f, 3.7f, 1.3f, MenuArt.Green, "Battle!", 46f, menuObject, nameof(Menu.PlayGame));
+        DarkLabel("HeroesCaption", card, 0f, -1.0f, 8f, 0.5f, "Take a hero along", 26f);
+        menu.heroCanEquip = new Image[4];
+        menu.equipBtn = new SceneObject[4];
+        for (int k = 0; k < 4; k++)
+        {
+            float x = -3.3f + k * 2.2f;
+            Picture("SlotFrame" + k, card, x, -2.0f, 1.45f, 1.45f, MenuArt.SlotFrame);
+            menu.heroCanEquip[k] = Picture("Hero" + k, card, x, -2.0f, 1.2f, 1.2f, MenuArt.LockedSlot);
+            DarkLabel("Equipped" + k, card, x, -3.15f, 1.9f, 0.5f, "Equipped", 22f);
+            menu.equipBtn[k] = CaptionButton("Equip" + k, card, x, -3.15f, 1.75f, 0.62f, MenuArt.Blue, "Equip", 24f,
+                menuObject, nameof(Menu.EquipHero), k);
+        }
+        var close = Press("Close", card, 5.15f, 3.45f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), 3);
+        close.GetComponent<Button>().Bind(menuObject, nameof(Menu.ScrollAgain));
+        info.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
+        info.SetActive(false);
+        menu.battleInfo = info;
+    }
+
+    private static void Credits(SceneObject layer, SceneObject menuObject, Menu menu)
+    {
+        var credits = Node("CreditPanel", layer, 0f, 0f);
+        Veil("Veil", credits, 140);
+        var card = Node("Card", credits, 0f, -0.1f);
+        Picture("Board", card, 0f, 0f, 9.4f, 6.8f, MenuArt.Popup, touches: true);
+        RibbonTitle(card, 0f, 3.3f, 6f, "Credits");
+        Paragraph("Text", card, 0f, -0.2f, 7.6f, 4.8f,
+            "Quelvaran\n\nDesign, code, pictures and music made in code by the Quelvaran team.\n\n" +
+            "Thanks to every player who holds the castle.", 28f);
+        Press("Close", card, 4.4f, 3.0f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), 4);
+        credits.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
+        credits.SetActive(false);
+        menu.creditPanel = credits;
+    }
+}

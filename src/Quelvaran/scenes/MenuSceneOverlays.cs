@@ -1,0 +1,58 @@
+using Quelvaran.Engine;
+using static Quelvaran.MenuSceneUi;
+using static Quelvaran.UiBuild;
+
+namespace Quelvaran;
+
+public static partial class MenuScene
+{
+    /// <summary>The two tutorial pages over everything of the screen.</summary>
+    private static void TutorialOverlay()
+    {
+        var overlay = new SceneObject("Tutorial");
+        overlay.AddComponent(new Canvas { Order = 50 });
+        Veil("Veil", overlay, 170);
+        var tutorial = new Tutorial
+        {
+            tut1 = TutorialPage(overlay, 1, OverlayArt.TutorialMap, "The campaign",
+                "Choose a level on the map and win its battle to open the next one.\n\n" +
+                "Every victory pays coins: spend them on upgrades and heroes between battles."),
+            tut2 = TutorialPage(overlay, 2, OverlayArt.TutorialBattle, "The battle",
+                "Drag a card onto the field to send a unit. Cards cost mana, which refills all the time.\n\n" +
+                "Drop a card on one with the same picture to merge them into a stronger unit."),
+        };
+        tutorial.next = CaptionButton("Next", overlay, 3.35f, -2.85f, 3.0f, 1.05f, MenuArt.Green, "Next", 36f, overlay, nameof(Tutorial.Next));
+        tutorial.skip = CaptionButton("Skip", overlay, 3.35f, -2.85f, 3.0f, 1.05f, MenuArt.Orange, "Let's go!", 36f, overlay, nameof(Tutorial.Skip));
+        overlay.AddComponent(tutorial);
+    }
+
+    private static SceneObject TutorialPage(SceneObject overlay, int number, Sprite picture, string title, string text)
+    {
+        var page = Node("Page" + number, overlay, 0f, 0f);
+        Picture("Board", page, 0f, 0f, 12.6f, 7.9f, MenuArt.Popup, touches: true);
+        RibbonTitle(page, 0f, 3.85f, 6.6f, title);
+        Picture("Picture", page, -3.05f, 0.35f, 5.6f, 3.27f, picture);
+        Paragraph("Text", page, 2.95f, 0.75f, 5.4f, 3.8f, text, 27f);
+        DarkLabel("PageNumber", page, -3.05f, -2.85f, 3f, 0.5f, number + " / 2", 26f);
+        return page;
+    }
+
+    /// <summary>The disclaimer, shown until the player closes it once.</summary>
+    private static void DisclaimerOverlay()
+    {
+        var root = new SceneObject("Disclaimer");
+        root.AddComponent(new Canvas { Order = 60 });
+        var canva = Node("Canva", root, 0f, 0f);
+        Veil("Veil", canva, 150);
+        var card = Node("Card", canva, 0f, 0f);
+        Picture("Board", card, 0f, 0f, 10.6f, 6.9f, MenuArt.Popup, touches: true);
+        RibbonTitle(card, 0f, 3.35f, 6.2f, "Welcome");
+        Paragraph("Text", card, 0f, 0.35f, 8.8f, 3.9f,
+            "Quelvaran is a work of fiction: its lands, heroes and monsters are made up.\n\n" +
+            "Your progress is kept on this device only. Between battles the game shows its own announcements; " +
+            "no personal data is collected.", 26f);
+        root.AddComponent(new disclaimerPopUp { canva = canva });
+        CaptionButton("Accept", card, 0f, -2.45f, 3.4f, 1.05f, MenuArt.Green, "I understand", 30f, root, nameof(disclaimerPopUp.closePopUp));
+        canva.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
+    }
+}

@@ -1,0 +1,139 @@
+using Quelvaran.Engine;
+using static Quelvaran.MenuSceneUi;
+using static Quelvaran.UiBuild;
+
+namespace Quelvaran;
+
+public static partial class MenuScene
+{
+    private const float PanelW = 15.2f, PanelH = 8.4f;
+
+    /// <summary>The see-through backdrop and the three sliding panels, resting off-screen below the view.</summary>
+    private static void Panels(SceneObject menuObject, Menu menu)
+    {
+        var layer = new SceneObject("Panels");
+        layer.AddComponent(new Canvas { Order = 20 });
+        var backdrop = Veil("TransparentPanel", layer, 150).Owner;
+        backdrop.SetActive(false);
+        menu.transparentPanel = backdrop;
+        menu.updatePanel = UpgradePanel(layer, menuObject, menu);
+        menu.heroPanel = HeroPanel(layer, menuObject, menu);
+        menu.shopPanel = ShopPanel(layer, menuObject);
+    }
+
+    private static SceneObject SlidingPanel(string name, SceneObject layer, SceneObject menuObject, string title, int exitIndex)
+    {
+        var panel = new SceneObject(name, layer);
+        panel.Position = Menu.PanelClosed;
+        Picture("Board", panel, 0f, 0f, PanelW, PanelH, MenuArt.Panel, touches: true);
+        RibbonTitle(panel, 0f, 4.05f, 6.4f, title);
+        Press("Close", panel, PanelW / 2f - 0.5f, PanelH / 2f - 0.45f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), exitIndex);
+        return panel;
+    }
+
+    private static SceneObject UpgradePanel(SceneObject layer, SceneObject menuObject, Menu menu)
+    {
+        var panel = SlidingPanel("UpdatePanel", layer, menuObject, "Upgrades", 0);
+        menu.castleCost = MenuSceneData.CastleCost();
+        menu.armysizeCost = MenuSceneData.ArmySizeCost();
+        menu.manaCost = MenuSceneData.ManaCost();
+        menu.swordCost = MenuSceneData.SwordCost();
+        menu.archerCost = MenuSceneData.ArcherCost();
+        menu.witchCost = MenuSceneData.WitchCost();
+        menu.textInfor = MenuSceneData.UpgradeTexts();
+        menu.upgraded = MenuArt.PipFilled;
+        menu.upgradeBorderLight = new Image[6];
+        var rows = new Image[6][];
+        for (int k = 0; k < 6; k++)
+        {
+            float y = 2.55f - k * 1.02f;
+            var light = Picture("Highlight" + k, panel, -2.75f, y, 9.0f, 0.98f, MenuArt.Highlight);
+            light.Owner.SetActive(false);
+            menu.upgradeBorderLight[k] = light;
+            var row = Press("Kind" + k, panel, -2.75f, y, 8.7f, 0.82f, MenuArt.StatRow, menuObject, nameof(Menu.UpgradeInfo), k);
+            Picture("Icon", row, -3.85f, 0f, 0.82f, 0.82f, IconArt.Upgrades[k]);
+            DarkLabel("Name", row, -2.3f, 0f, 2.1f, 0.6f, MenuSceneData.UpgradeNames[k], 26f, TextAlign.Left);
+            // list position 8 is the first level bought and stands leftmost: a purchase marks the row's last free places
+            rows[k] = new Image[9];
+            for (int m = 0; m < 9; m++)
+                rows[k][m] = Picture("Level" + (9 - m), row, -0.55f + (8 - m) * 0.54f, 0f, 0.46f, 0.46f, MenuArt.Pip);
+        }
+        menu.castleHpLevel = rows[0];
+        menu.armySizeLevel = rows[1];
+        menu.manaLevel = rows[2];
+        menu.swordLevel = rows[3];
+        menu.archerLevel = rows[4];
+        menu.witchLevel = rows[5];
+
+        var info = Node("Info", panel, 4.45f, -0.05f);
+        Picture("Box", info, 0f, 0f, 5.2f, 6.0f, MenuArt.InfoBox);
+        menu.upgradeInfo = Paragraph("UpgradeInfo", info, 0f, 1.45f, 4.6f, 2.8f, "", 26f);
+        DarkLabel("NextCaption", info, 0f, -0.4f, 4.4f, 0.5f, "Next level", 24f);
+        Picture("Coin", info, -1.25f, -1.1f, 0.75f, 0.75f, MenuArt.Coin);
+        menu.costUpgrade = DarkLabel("CostUpgrade", info, 0.35f, -1.1f, 2.6f, 0.7f, "0", 38f);
+        var max = Picture("Max", info, 0f, -2.25f, 3.6f, 1.05f, MenuArt.MaxBadge);
+        DarkLabel("Caption", max.Owner, 0f, 0.04f, 2.6f, 0.6f, "MAX", 34f);
+        menu.upgradeButton = CaptionButton("UpgradeButton", info, 0f, -2.25f, 3.6f, 1.1f, MenuArt.Green, "Upgrade", 36f,
+            menuObject, nameof(Menu.Upgrade));
+        return panel;
+    }
+
+    private static SceneObject HeroPanel(SceneObject layer, SceneObject menuObject, Menu menu)
+    {
+        var panel = SlidingPanel("HeroPanel", layer, menuObject, "Heroes", 1);
+        menu.hero = MenuSceneData.Heroes();
+        menu.names = MenuSceneData.HeroNames();
+        menu.heroSprite = HeroArt.Portraits;
+        menu.heroBorder = new Image[4];
+        for (int k = 0; k < 4; k++)
+        {
+            float x = -5.7f + (k % 2) * 2.25f, y = 1.35f - (k / 2) * 2.35f;
+            var light = Picture("Highlight" + k, panel, x, y, 2.15f, 2.15f, MenuArt.HighlightSquare);
+            light.Owner.SetActive(false);
+            menu.heroBorder[k] = light;
+            Press("Hero" + k, panel, x, y, 1.85f, 1.85f, HeroArt.Portraits[k], menuObject, nameof(Menu.SelectHero), k);
+        }
+        DarkLabel("Hint", panel, -4.6f, -2.75f, 5f, 0.9f, "Equip a bought hero\nfrom a level's battle info.", 22f);
+
+        Picture("AvatarFrame", panel, 0.35f, 0.55f, 4.0f, 4.0f, MenuArt.SlotFrame);
+        menu._heroAvatar = Picture("HeroAvatar", panel, 0.35f, 0.55f, 3.6f, 3.6f, HeroArt.Portraits[0]);
+        menu.heroName = DarkLabel("HeroName", panel, 0.35f, -1.95f, 4.2f, 0.7f, "", 38f);
+
+        var stats = Node("Stats", panel, 4.7f, 0f);
+        Text Stat(string caption, float y)
+        {
+            var row = Picture(caption + "Row", stats, 0f, y, 4.4f, 0.72f, MenuArt.StatRow);
+            DarkLabel("Caption", row.Owner, -1.0f, 0f, 2.0f, 0.5f, caption, 24f, TextAlign.Left);
+            return DarkLabel("Value", row.Owner, 1.25f, 0f, 1.6f, 0.5f, "0", 28f, TextAlign.Right);
+        }
+        menu.health = Stat("Health", 2.3f);
+        menu.attack = Stat("Attack", 1.45f);
+        menu.armor = Stat("Armor", 0.6f);
+        menu.speed = Stat("Speed", -0.25f);
+        Picture("Coin", stats, -1.3f, -1.25f, 0.72f, 0.72f, MenuArt.Coin);
+        menu.heroCost = DarkLabel("HeroCost", stats, 0.3f, -1.25f, 2.8f, 0.7f, "0", 34f);
+        menu.buyHeroBtn = CaptionButton("BuyHero", stats, 0f, -2.45f, 3.4f, 1.1f, MenuArt.Green, "Buy", 36f, menuObject, nameof(Menu.BuyHero));
+        return panel;
+    }
+
+    private static SceneObject ShopPanel(SceneObject layer, SceneObject menuObject)
+    {
+        var panel = SlidingPanel("ShopPanel", layer, menuObject, "Shop", 2);
+        string[] names = { "Coin Pouch", "Treasure Chest", "Dragon Hoard", "Watch a video" };
+        for (int i = 0; i < 4; i++)
+        {
+            var card = Node("Pack" + i, panel, -5.4f + i * 3.6f, -0.3f);
+            Picture("Card", card, 0f, 0f, 3.2f, 5.6f, ShopArt.Card);
+            Label("Name", card, 0f, 2.1f, 3f, 0.5f, names[i], 24f);
+            Picture("Picture", card, 0f, 0.75f, 2.8f, 2.24f, ShopArt.Packs[i]);
+            Picture("Coin", card, -0.9f, -0.85f, 0.6f, 0.6f, MenuArt.Coin);
+            Label("Amount", card, 0.3f, -0.85f, 2f, 0.6f, (i < 3 ? "" : "+") + Menu.PackCoins(i), 32f, ArtKit.Hex(0xFFE27A));
+            if (i < 3)
+                CaptionButton("Claim", card, 0f, -1.95f, 2.5f, 0.85f, MenuArt.Orange, "Claim", 30f, menuObject, nameof(Menu.Purchase), i);
+            else
+                CaptionButton("Watch", card, 0f, -1.95f, 2.5f, 0.85f, MenuArt.Red, "Watch", 30f, null, nameof(RewardedVideoOffer.WatchVideo))
+                    .AddComponent(new RewardedVideoOffer());
+        }
+        return panel;
+    }
+}

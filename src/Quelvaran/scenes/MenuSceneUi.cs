@@ -1,0 +1,71 @@
+using Quelvaran.Engine;
+using static Quelvaran.UiBuild;
+
+namespace Quelvaran;
+
+/// <summary>Building blocks of the campaign screen's interface: buttons, captions and whole-screen veils.</summary>
+public static class MenuSceneUi
+{
+    public static readonly Rgba DarkText = new(74, 44, 26);
+    public const float ScreenW = 17.78f, ScreenH = 10f;
+
+    /// <summary>A pressable picture bound to an operation of <paramref name="target"/> (null: of itself), with a click sound.</summary>
+    public static SceneObject Press(string name, SceneObject parent, float x, float y, float w, float h, Sprite face,
+        SceneObject target, string operation, int? arg = null)
+    {
+        var o = Picture(name, parent, x, y, w, h, face, touches: true).Owner;
+        o.AddComponent(new Button()).Bind(target ?? o, operation, arg);
+        o.AddComponent(new ButtonSound());
+        return o;
+    }
+
+    /// <summary>A wide button with a caption.</summary>
+    public static SceneObject CaptionButton(string name, SceneObject parent, float x, float y, float w, float h, Rgba face,
+        string caption, float fontSize, SceneObject target, string operation, int? arg = null)
+    {
+        var o = Press(name, parent, x, y, w, h, MenuArt.Button(face), target, operation, arg);
+        Label("Caption", o, 0f, h * 0.06f, w * 0.92f, h * 0.7f, caption, fontSize);
+        return o;
+    }
+
+    /// <summary>A round button with an icon and a caption under it.</summary>
+    public static SceneObject IconButton(string name, SceneObject parent, float x, float y, float size, Rgba face, Sprite icon,
+        string caption, SceneObject target, string operation)
+    {
+        var o = Press(name, parent, x, y, size, size, MenuArt.RoundButton(face), target, operation);
+        Picture("Icon", o, 0f, 0.02f, size * 0.68f, size * 0.68f, icon);
+        Label("Caption", o, 0f, -size * 0.62f, size * 1.5f, 0.4f, caption, 22f);
+        return o;
+    }
+
+    public static Text DarkLabel(string name, SceneObject parent, float x, float y, float w, float h, string value, float fontSize,
+        TextAlign align = TextAlign.Center)
+    {
+        var t = Label(name, parent, x, y, w, h, value, fontSize, DarkText, align);
+        t.Shadow = false;
+        return t;
+    }
+
+    public static Text Paragraph(string name, SceneObject parent, float x, float y, float w, float h, string value, float fontSize)
+    {
+        var t = DarkLabel(name, parent, x, y, w, h, value, fontSize);
+        t.Wrap = true;
+        return t;
+    }
+
+    /// <summary>A dark see-through cover of the whole screen that keeps touches off whatever lies below.</summary>
+    public static Image Veil(string name, SceneObject parent, byte alpha)
+    {
+        var v = Picture(name, parent, 0f, 0f, ScreenW, ScreenH, MenuArt.White, touches: true);
+        v.Color = new Rgba(20, 12, 24, alpha);
+        return v;
+    }
+
+    /// <summary>A panel title on its ribbon.</summary>
+    public static Text RibbonTitle(SceneObject parent, float x, float y, float w, string title)
+    {
+        Picture("Ribbon", parent, x, y, w, w * 84f / 360f, MenuArt.Ribbon);
+        return Label("Title", parent, x, y + w * 0.025f, w * 0.75f, w * 0.14f, title, 36f);
+    }
+
+}
