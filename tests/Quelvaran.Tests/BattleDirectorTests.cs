@@ -148,7 +148,7 @@ public class BattleDirectorTests
     [InlineData(true, 19, 19, 0)]  // the last level won: back to the campaign screen
     public void RetryNextLoadsTheRightLevel(bool won, int level, int levelAfter, int sceneAfter)
     {
-        using var b = new BattleFixture(level);
+        using var b = new BattleFixture(level, s => s.SetInt("Tutorial", 1));
         var first = b.Director;
         first.win = won;
         Time.Scale = 0f;
@@ -165,7 +165,7 @@ public class BattleDirectorTests
     [InlineData(3, 0)]
     public void PauseButtonsLeaveForTheBattleOrTheCampaign(int index, int scene)
     {
-        using var b = new BattleFixture(2);
+        using var b = new BattleFixture(2, s => s.SetInt("Tutorial", 1));
         b.Director.Pause(0);
         b.Director.Pause(index);
         b.Step();
@@ -178,7 +178,7 @@ public class BattleDirectorTests
     [Fact]
     public void ToMenuStopsTheMusicAndLoadsTheCampaign()
     {
-        using var b = new BattleFixture();
+        using var b = new BattleFixture(settings: s => s.SetInt("Tutorial", 1));
         Assert.True(Audio.instance.source2.IsPlaying);
         Time.Scale = 0f;
         b.Director.ToMenu();

@@ -1,0 +1,69 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+/// <summary>
+/// A headless game on a fresh data folder with the campaign screen open. By default the tutorial is finished
+/// and the disclaimer was closed before, so game time runs and nothing covers the screen.
+/// </summary>
+public sealed class CampaignFixture : IDisposable
+{
+    public readonly string Dir = Path.Combine(Path.GetTempPath(), "qv-campaign-" + Guid.NewGuid().ToString("N"));
+    public readonly HeadlessHost Host;
+
+    public CampaignFixture(Action<StoredSettings> settings = null, bool tutorialDone = true, bool disclaimerSeen = true,
+        bool adsOn = false, Action before = null)
+    {
+        Host = Headless.Start(Dir, 1);
+        if (adsOn) GameOptions.AdsOff = false;
+        if (tutorialDone) Host.Settings.SetInt("Tutorial", 1);
+        if (disclaimerSeen) File.WriteAllText(MarkerFile, "");
+        settings?.Invoke(Host.Settings);
+        before?.Invoke();
+        Open();
+    }
+
+    public string MarkerFile => Path.Combine(Dir, "playerInfo1.dat");
+    public Menu Menu { get; private set; }
+    public StoredSettings Store => Host.Settings;
+
+    /// <summary>Builds the campaign screen again (a return from battle).</summary>
+    public void Open()
+    {
+        Host.LoadScene(MenuScene.Index);
+        Host.Step();
+        Menu = Find<Menu>();
+    }
+
+    public void Step(int ticks = 1) => Host.Step(ticks);
+
+    public T Find<T>() where T : class
+    {
+        foreach (var r in Host.Engine.Scenes.Roots)
+        {
+            if (r.IsDestroyed) continue;
+            var c = r.GetComponentInChildren<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public SceneObject Root(string name) => Host.Engine.Scenes.Roots.FirstOrDefault(r => r.Name == name && !r.IsDestroyed);
+
+    /// <summary>Taps a control where it shows on the screen.</summary>
+    public void Tap(SceneObject control)
+    {
+        var p = Host.ScreenOf(control.Position);
+        Host.Tap(p.X, p.Y);
+    }
+
+    /// <summary>What the settings file holds now, read as a fresh run would read it.</summary>
+    public int Durable(string key) => new StoredSettings(new DataFolder(Dir)).GetInt(key);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameOptions.AdsOff = true;
+        Menu.level = 0;
+    }
+}

@@ -1,0 +1,156 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+public class CampaignMenuTests
+{
+    private static int[] ShownMarkers(Menu m) => Enumerable.Range(0, m.towerLevel.Length).Where(i => m.towerLevel[i].ActiveSelf).ToArray();
+
+    [Fact]
+    public void FreshStoreShowsTheNewPlayerState()
+    {
+        using var w = new CampaignFixture(tutorialDone: false);
+        var m = w.Menu;
+        Assert.Equal("0", m.coinsText.Value);
+        Assert.Equal(new[] { 0 }, ShownMarkers(m));
+        Assert.False(m.roadMap.ActiveSelf);
+        Assert.False(m.battleInfo.ActiveSelf);
+        Assert.All(m.castleHpLevel.Concat(m.witchLevel), pip => Assert.Equal(MenuArt.Pip, pip.Sprite));
+        Assert.Equal(m.castleCost[0].ToString(), m.costUpgrade.Value);
+        Assert.Equal(m.hero[0].price.ToString(), m.heroCost.Value);
+        Assert.True(m.buyHeroBtn.ActiveSelf);
+        Assert.All(m.equipBtn, b => Assert.True(b.ActiveSelf));
+        var tutorial = w.Find<Tutorial>();
+        Assert.True(tutorial.Owner.ActiveSelf);
+        Assert.True(tutorial.tut1.ActiveSelf);
+        Assert.Equal(0f, Time.Scale);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(4, 5)]
+    [InlineData(19, 20)]
+    [InlineData(250, 20)]
+    public void MarkersOfUnlockedLevelsShow(int stored, int shown)
+    {
+        using var w = new CampaignFixture(s => s.SetInt("level", stored));
+        Assert.Equal(Enumerable.Range(0, shown), ShownMarkers(w.Menu));
+    }
+
+    [Fact]
+    public void EditedStoreValuesAreClampedWithALogLine()
+    {
+        using var w = new CampaignFixture(s =>
+        {
+            s.SetInt("level", -3);
+            s.SetInt("coin", -50);
+            s.SetInt("castlelevel", 12);
+            s.SetInt("swordlevel", -4);
+        });
+        var m = w.Menu;
+        Assert.Equal(new[] { 0 }, ShownMarkers(m));
+        Assert.Equal("0", m.coinsText.Value);
+        Assert.False(m.upgradeButton.ActiveSelf);
+        Assert.All(m.castleHpLevel, pip => Assert.Equal(m.upgraded, pip.Sprite));
+        m.UpgradeInfo(3);
+        Assert.Equal(m.swordCost[0].ToString(), m.costUpgrade.Value);
+        Assert.Contains(w.Host.LogLines, l => l.StartsWith("stored level -3"));
+        Assert.Contains(w.Host.LogLines, l => l.StartsWith("stored coin -50"));
+        Assert.Contains(w.Host.LogLines, l => l.StartsWith("stored castlelevel 12"));
+    }
+
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    [InlineData(9, 1)]
+    [InlineData(10, 2)]
+    [InlineData(14, 2)]
+    [InlineData(15, 3)]
+    [InlineData(19, 3)]
+    public void TheBattleInfoPictureFollowsTheBandOfTheLevel(int level, int picture)
+    {
+        using var w = new CampaignFixture(s => s.SetInt("level", 19));
+        w.Menu.SelectLevel(level);
+        Assert.Equal(w.Menu.MapAvatarSpr[picture], w.Menu.mapAvatar.Sprite);
+        Menu.level = 20;
+        w.Menu.SetMapAvatar();
+        Assert.Equal(w.Menu.MapAvatarSpr[picture], w.Menu.mapAvatar.Sprite);
+    }
+
+    [Fact]
+    public void TappingAMarkerOpensItsBattleInfo()
+    {
+        using var w = new CampaignFixture(s => s.SetInt("level", 3));
+        w.Menu.ToLevelSelect();
+        w.Step();
+        w.Tap(w.Menu.towerLevel[2]);
+        Assert.Equal(2, Menu.level);
+        Assert.True(w.Menu.battleInfo.ActiveSelf);
+        Assert.Equal("Quelvaran - Level 3", w.Menu.levelText.Value);
+        Assert.Equal("Reward: " + w.Menu.reward[2], w.Menu.coinReward.Value);
+        w.Menu.SelectLevel(0);
+        Assert.Equal("Quelvaran - Level 1", w.Menu.levelText.Value);
+        Assert.Equal("Reward: " + w.Menu.reward[0], w.Menu.coinReward.Value);
+    }
+
+    [Fact]
+    public void TheMapStartsItsMusicAndPlayGameSilencesIt()
+    {
+        using var w = new CampaignFixture();
+        var music = Audio.instance.source2;
+        Assert.False(music.IsPlaying);
+        w.Menu.ToLevelSelect();
+        Assert.True(w.Menu.roadMap.ActiveSelf && w.Menu.smallPanel.ActiveSelf);
+        Assert.Equal(Audio.instance.bgAudio[1], music.Clip);
+        Assert.True(music.IsPlaying && music.Loop);
+        w.Menu.Selectlevel();
+        Assert.True(music.IsPlaying);
+        Assert.True(w.Menu.Loadingscreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void PlayGameHoldsTheLoadAtNinetyPercentForHalfASecondThenEntersBattle()
+    {
+        using var w = new CampaignFixture();
+        w.Menu.ToLevelSelect();
+        w.Menu.SelectLevel(0);
+        w.Menu.PlayGame();
+        Assert.False(Audio.instance.source2.IsPlaying);
+        Assert.True(w.Menu.Loadingscreen.ActiveSelf);
+        var load = w.Menu.ao;
+        int ticks = 0;
+        while (load.Progress < 0.9f) { w.Step(); ticks++; }
+        Assert.True(ticks < 60);
+        w.Step(25);
+        Assert.Equal(0.9f, load.Progress);
+        Assert.Equal(MenuScene.Index, Scenes.LoadedIndex);
+        w.Step(10);
+        Assert.Equal(BattleScene.Index, Scenes.LoadedIndex);
+        Assert.True(load.IsDone);
+    }
+
+    [Fact]
+    public void EraseKeyEmptiesTheStoreButTheScreenKeepsShowingUntilRebuilt()
+    {
+        using var w = new CampaignFixture(s =>
+        {
+            s.SetInt("coin", 900);
+            s.SetInt("level", 6);
+            s.SetInt("castlelevel", 3);
+            s.SetInt("hero1", 1);
+        });
+        w.Host.KeyDown("D");
+        w.Step();
+        Assert.Empty(w.Store.All);
+        Assert.Equal(0, w.Durable("coin"));
+        Assert.Equal("900", w.Menu.coinsText.Value);
+        Assert.Equal(7, ShownMarkers(w.Menu).Length);
+        Assert.Equal(3, w.Menu.castleHpLevel.Count(p => p.Sprite == w.Menu.upgraded));
+
+        w.Open();
+        Assert.Equal("0", w.Menu.coinsText.Value);
+        Assert.Equal(new[] { 0 }, ShownMarkers(w.Menu));
+        Assert.Equal(0, w.Menu.castleHpLevel.Count(p => p.Sprite == w.Menu.upgraded));
+        Assert.True(w.Find<Tutorial>().Owner.ActiveSelf);
+    }
+}
