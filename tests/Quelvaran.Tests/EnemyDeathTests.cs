@@ -100,4 +100,27 @@ public class EnemyDeathTests
         Assert.False(unit.beingAttack);
         Assert.False(e.isDie);
     }
+
+    [Theory]
+    [InlineData(3, 1)] // its check comes 0.1 s after the spawn, in the middle of the death
+    [InlineData(2, 80)] // its cast comes at 1.5 s
+    public void ADyingEnemyKeepsItsDeathStateThroughItsChecksAndCastsAndItsKillIsCounted(int kind, int ticksBeforeDeath)
+    {
+        using var b = QuietBattle();
+        var unit = Dummy(0f, 0f);
+        var goblin = Goblin(5f, 3f);
+        goblin.curretnHealth = 0.5f; // a patient keeps the witch casting
+        var e = Kind(kind, 1.25f, 0f);
+        b.Step(ticksBeforeDeath);
+        e.curretnHealth = -1f;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60 * 4 && e.Owner.ActiveSelf; i++)
+        {
+            b.Step();
+            seen.Add(e.anim.CurrentState);
+        }
+        Assert.False(e.Owner.ActiveSelf);
+        Assert.Equal(new[] { kind == 3 ? "die" : "enemy2die" }, seen);
+        Assert.Equal(1, b.Director.totalKill);
+    }
 }

@@ -211,6 +211,15 @@ public partial class EnemyController : Component
         else FaceRight();
     }
 
+    /// <summary>
+    /// Asks for a state of the living unit. A dying unit keeps its death state: the checks and casts that go on
+    /// while it dies would otherwise restart it, and a death longer than their interval would never end.
+    /// </summary>
+    private void PlayLiving(string state)
+    {
+        if (!isDie) anim.Play(state);
+    }
+
     private void SetFacing(float f) => Owner.LocalScale = new Vector3(f, Facing, 0f);
 
     private void OrderSprites()

@@ -34,7 +34,7 @@ public partial class EnemyController
             if (px > x) SetFacing(Facing);
             else if (px < x) SetFacing(-Facing);
         }
-        anim.Play("enemy2spell");
+        PlayLiving("enemy2spell");
     }
 
     /// <summary>The moment of the spell: the shared effect goes to the patient and its health grows.</summary>

@@ -49,12 +49,12 @@ public partial class EnemyController
         float x = Owner.Position.X, tx = target.Position.X;
         if (x == tx + StrikeOffset || x == tx - StrikeOffset)
         {
-            if (target.ActiveInHierarchy) anim.Play(attackState);
+            if (target.ActiveInHierarchy) PlayLiving(attackState);
             else LoseTarget();
         }
         else
         {
-            anim.Play(moveState);
+            PlayLiving(moveState);
         }
     }
 
@@ -93,7 +93,7 @@ public partial class EnemyController
 
     private void LoseTarget()
     {
-        anim.Play(moveState);
+        PlayLiving(moveState);
         FaceLeft();
         attack = false;
         randomMove = true;
@@ -112,6 +112,6 @@ public partial class EnemyController
         CancelSchedule("Attack");
         castle = other.Owner;
         attack = true;
-        if (!isDie) anim.Play(attackState);
+        PlayLiving(attackState);
     }
 }
