@@ -8,6 +8,12 @@ public static class PlayerArtBits
 {
     private static Sprite shadow, bar, barBack, arrow;
 
+    /// <summary>Height of the health bar above the feet, in the unit's own units: pooled units and heroes.</summary>
+    public const float UnitBarHeight = 4.9f, HeroBarHeight = 5.6f;
+
+    /// <summary>Scale of the bar's frame, a little larger than the full bar.</summary>
+    public static readonly Vector2 BackScale = new(1.06f, 1.5f);
+
     /// <summary>A soft oval under the feet.</summary>
     public static Sprite Shadow => shadow ??= MakeShadow();
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quelvaran.Engine;
 
 namespace Quelvaran;
@@ -39,5 +40,10 @@ public static class PlayerArtClips
     };
 
     private static AnimationClip Clip(int kind, int level, UnitAct act, float length, bool loop) =>
-        new AnimationClip(UnitStates.Name(kind, level, act), length, loop).Frames("", PlayerArtUnits.Frames(kind, level, act));
+        HealthFrame(new AnimationClip(UnitStates.Name(kind, level, act), length, loop).Frames("", PlayerArtUnits.Frames(kind, level, act)),
+            PlayerArtBits.UnitBarHeight, act == UnitAct.Die);
+
+    /// <summary>The frame of the health bar ("healthback") shows while the unit lives and is folded away while it dies.</summary>
+    public static AnimationClip HealthFrame(AnimationClip clip, float height, bool dying) =>
+        clip.Pose("healthback", new PoseKey(0f, new Vector2(0f, height), 0f, dying ? Vector2.Zero : PlayerArtBits.BackScale));
 }

@@ -57,10 +57,13 @@ public static class PlayerArtHeroRig
 
     /// <summary>The four hero states, shared by every hero rig.</summary>
     public static AnimatorController Controller => controller ??= new AnimatorController()
-        .Add(Idle())
-        .Add(Walk())
-        .Add(Attack())
-        .Add(Death());
+        .Add(Framed(Idle(), false))
+        .Add(Framed(Walk(), false))
+        .Add(Framed(Attack(), false))
+        .Add(Framed(Death(), true));
+
+    private static AnimationClip Framed(AnimationClip clip, bool dying) =>
+        PlayerArtClips.HealthFrame(clip, PlayerArtBits.HeroBarHeight, dying);
 
     private static AnimationClip Idle() => new AnimationClip("Idle", 1.2f, true)
         .Pose("rig", RigKeys(Key(0f, Vector2.Zero), Key(0.6f, new Vector2(0f, 0.06f)), Key(1.2f, Vector2.Zero)))

@@ -11,7 +11,6 @@ namespace Quelvaran;
 public static class PlayerTemplates
 {
     private const int UnitLayer = 9;
-    private static readonly Vector3 barPlace = new(0f, 4.9f, 0f);
     /// <summary>Where an equipped hero stands when the battle starts: in front of the castle gate.</summary>
     private static readonly Vector3 heroPost = new(-5.6f, -0.6f, 0f);
 
@@ -39,7 +38,7 @@ public static class PlayerTemplates
         o.LocalScale = kind == 5 ? new Vector3(-0.4f, 0.4f, 0f) : new Vector3(-0.3f, 0.3f, 0f);
         u.shadowSpr = Shadow(o, kind == 5 ? 1.4f : 1.1f);
         PlayerArtHeroRig.Build(o, u, PlayerArtHeroes.Looks[Math.Clamp(i, 0, 3)]);
-        HealthBar(o, 5.6f);
+        HealthBar(o, PlayerArtBits.HeroBarHeight);
         o.AddComponent(new Animator { Controller = PlayerArtHeroRig.Controller });
         o.AddComponent(new CircleCollider { Radius = 1.5f, Offset = new Vector2(0f, 2f) });
         o.AddComponent(u);
@@ -64,7 +63,7 @@ public static class PlayerTemplates
             witchRescure = { new WitchRescure { rescurePercent = 0.1f }, new WitchRescure { rescurePercent = 0.2f }, new WitchRescure { rescurePercent = 0.3f } },
         };
         u.shadowSpr = Shadow(t, 1f);
-        HealthBar(t, barPlace.Y);
+        HealthBar(t, PlayerArtBits.UnitBarHeight);
         t.AddComponent(u);
         return t;
     }
@@ -83,7 +82,7 @@ public static class PlayerTemplates
 
     private static void HealthBar(SceneObject unit, float height)
     {
-        var back = new SceneObject("healthback", unit) { LocalPosition = new Vector3(0f, height, 0f), LocalScale = new Vector3(1.06f, 1.5f, 1f) };
+        var back = new SceneObject("healthback", unit) { LocalPosition = new Vector3(0f, height, 0f), LocalScale = new Vector3(PlayerArtBits.BackScale, 1f) };
         back.AddComponent(new SpriteRenderer { Sprite = PlayerArtBits.BarBack, SortingOrder = 900 });
         var bar = new SceneObject("healthbar", unit) { LocalPosition = new Vector3(0f, height, 0f) };
         bar.AddComponent(new SpriteRenderer { Sprite = PlayerArtBits.Bar, SortingOrder = 901 });
