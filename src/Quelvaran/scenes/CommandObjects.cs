@@ -15,9 +15,9 @@ public static class CommandObjects
         marker.SetActive(false);
         var effect = new SceneObject("MergeEffect", commander).AddComponent(new ParticleEffect
         {
-            Duration = 0.35f, Burst = 28, Rate = 40f, LifeMin = 0.45f, LifeMax = 0.9f,
+            Duration = 0.35f, Burst = 36, Rate = 40f, LifeMin = 0.45f, LifeMax = 0.9f,
             SpeedMin = 0.8f, SpeedMax = 2.4f, AngleMin = 20f, AngleMax = 160f, SpawnRadius = 0.45f,
-            Gravity = new Vector2(0f, -1.5f), SizeStart = 0.4f, SizeEnd = 0.06f,
+            Gravity = new Vector2(0f, -1.5f), SizeStart = 0.55f, SizeEnd = 0.08f,
             ColorStart = new Rgba(255, 236, 140), ColorEnd = new Rgba(255, 190, 90, 0),
             Sprite = CommandArt.Sparkle, SortingOrder = 950,
         });

@@ -34,16 +34,20 @@ public static class SoundBank
     public static SoundClip[] Deaths => deaths.Value;
 
     /// <summary>
-    /// Makes every clip on a worker thread, the short ones first, so neither the first menu nor the first battle
-    /// waits for its music. A clip asked for while it is still being made is waited for, never made twice.
+    /// Makes every clip on worker threads (the effects, and each piece of music, side by side), so that a start-up
+    /// that calls this early never waits for the sounds. A clip asked for while it is being made is waited for,
+    /// never made twice.
     /// </summary>
-    public static Task Prepare() => Task.Run(() =>
-    {
-        foreach (var clip in new[] { click, coin, arrowShot, arrowHit, witchRescue, witchSpell, win, lose, mapMusic, battleMusic })
-            _ = clip.Value;
-        _ = swordHits.Value;
-        _ = deaths.Value;
-    });
+    public static Task Prepare() => Task.WhenAll(
+        Task.Run(() =>
+        {
+            foreach (var clip in new[] { click, coin, arrowShot, arrowHit, witchRescue, witchSpell, win, lose })
+                _ = clip.Value;
+            _ = swordHits.Value;
+            _ = deaths.Value;
+        }),
+        Task.Run(() => mapMusic.Value),
+        Task.Run(() => battleMusic.Value));
 
     private static Lazy<SoundClip> Make(string name, Func<AudioBuffer> render, float peak) => new(() => render().ToClip(name, peak));
 
