@@ -12,11 +12,11 @@ public sealed class EventSystem
     public const float DragThreshold = 4f;
 
     // handler calls made once, so delivering events allocates nothing
-    private static readonly Action<IPointerDownHandler, PointerEvent> pointerDown = static (h, e) => h.OnPointerDown(e);
-    private static readonly Action<IBeginDragHandler, PointerEvent> beginDrag = static (h, e) => h.OnBeginDrag(e);
-    private static readonly Action<IDragHandler, PointerEvent> drag = static (h, e) => h.OnDrag(e);
-    private static readonly Action<IDropHandler, PointerEvent> dropOn = static (h, e) => h.OnDrop(e);
-    private static readonly Action<IEndDragHandler, PointerEvent> endDrag = static (h, e) => h.OnEndDrag(e);
+    private readonly Action<IPointerDownHandler, PointerEvent> pointerDown = static (h, e) => h.OnPointerDown(e);
+    private readonly Action<IBeginDragHandler, PointerEvent> beginDrag = static (h, e) => h.OnBeginDrag(e);
+    private readonly Action<IDragHandler, PointerEvent> drag = static (h, e) => h.OnDrag(e);
+    private readonly Action<IDropHandler, PointerEvent> dropOn = static (h, e) => h.OnDrop(e);
+    private readonly Action<IEndDragHandler, PointerEvent> endDrag = static (h, e) => h.OnEndDrag(e);
 
     private readonly PointerEvent ev = new();
     private SceneObject pressed;
