@@ -54,6 +54,16 @@ public class SlotTests
     }
 
     [Fact]
+    public void CardReleasedOverItsOwnHolderDrawsAFreshTypeAtLevelZero()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        var card = b.SetCard(3, 0, 1);
+        b.Drag(card.Position, card.Position + new System.Numerics.Vector3(0.3f, 0.3f, 0f));
+        Assert.Equal(0, card.GetComponent<UnitManager>().unitLevel);
+        Assert.Contains(card.GetComponent<Image>().PictureName, UnitManager.instance.unitSprite.Select(s => s.Name));
+    }
+
+    [Fact]
     public void DifferentPicturesAndCardsAtTheLastLevelDoNotMerge()
     {
         using var b = new ArmyBattle(BattleFixture.OneWave(1));

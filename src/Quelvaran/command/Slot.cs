@@ -83,7 +83,7 @@ public class Slot : Component, IDropHandler
     private static bool Deploy(Vector3 p)
     {
         var gm = GameManager.instance;
-        bool room = gm.unitInBattle < gm.levels[Menu.level].unitPerLevel;
+        bool room = gm.unitInBattle < gm.CurrentLevel.unitPerLevel;
         bool reserve = gm.totalUnit > 0;
         if (room && reserve)
         {
