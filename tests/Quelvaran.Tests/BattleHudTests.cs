@@ -144,6 +144,15 @@ public class BattleHudTests
             Assert.True(buttons.ActiveSelf);
             Assert.False(b.Find("FinishGameNotice/Card/Intro").ActiveSelf);
 
+            var button = b.Host.ScreenOf(b.Find("FinishGameNotice/Card/Buttons/RetryNextButton").Position);
+            var first = b.Director;
+            first.win = won;
+            b.Host.Tap(button.X, button.Y);
+            b.Step();
+            Assert.NotSame(first, b.Director);
+            Assert.Equal(won ? 1 : 0, Menu.level);
+            Assert.Equal(1f, Time.Scale);
+
             b.Director.Pause(0);
             Assert.Equal(2, ads.Interstitials);
         }

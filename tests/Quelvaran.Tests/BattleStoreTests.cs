@@ -63,12 +63,16 @@ public class BattleStoreTests
         Func<Sprite> shown = () => index == 0 ? b.Hud.music.Sprite : b.Hud.sound.Sprite;
         Assert.Same(icons[1], shown());
 
-        gm.MusicAndSound(index);
+        // the switches sit on the pause panel
+        gm.Pause(0);
+        b.Step(30);
+        var at = b.Host.ScreenOf(b.Find(index == 0 ? "PausePanel/Card/MusicSwitch" : "PausePanel/Card/SoundSwitch").Position);
+        b.Host.Tap(at.X, at.Y);
         Assert.Equal(1, b.Host.Settings.GetInt(key));
         Assert.True(player.Mute);
         Assert.Same(icons[0], shown());
 
-        gm.MusicAndSound(index);
+        b.Host.Tap(at.X, at.Y);
         Assert.Equal(0, b.Host.Settings.GetInt(key));
         Assert.False(player.Mute);
         Assert.Same(icons[1], shown());
