@@ -14,6 +14,7 @@ public sealed class DeviceAudioOutput : IAudioOutput
     private readonly List<int> finished = new();
     private string failure;
     private bool silent;
+    private bool reportedLimit;
 
     public DeviceAudioOutput()
     {
@@ -37,14 +38,22 @@ public sealed class DeviceAudioOutput : IAudioOutput
     public void Play(int voice, SoundClip clip, bool loop, float volume)
     {
         if (silent || clip == null || clip.Samples.Length == 0) return;
+        SoundEffectInstance instance = null;
         try
         {
             Sweep();
-            var instance = EffectOf(clip).CreateInstance();
+            instance = EffectOf(clip).CreateInstance();
             instance.IsLooped = loop;
             instance.Volume = Math.Clamp(volume, 0f, 1f);
             instance.Play();
             voices[voice] = instance;
+        }
+        catch (InstancePlayLimitException)
+        {
+            // too many sounds at once: this one is left out, the rest play on
+            instance?.Dispose();
+            if (!reportedLimit) Log.Write($"more than {voices.Count} sounds at once; extra ones are left out");
+            reportedLimit = true;
         }
         catch (Exception e)
         {
