@@ -25,6 +25,8 @@ public static class Program
             return 1;
         }
 
+        // the game's sounds are made on a worker while the window opens
+        SoundBank.Prepare();
         using var engine = StartEngine(options);
         using var game = new QuelvaranGame(engine, options);
         game.Run();

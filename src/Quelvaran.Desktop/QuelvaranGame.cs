@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Quelvaran.Engine;
 
@@ -52,6 +53,7 @@ public sealed class QuelvaranGame : Game
             PreferredBackBufferHeight = Screen.Height,
             SynchronizeWithVerticalRetrace = !options.Bench && options.Screenshot == null,
             HardwareModeSwitch = false,
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
