@@ -76,6 +76,24 @@ public sealed class AudioBuffer
     }
 
     /// <summary>
+    /// Rounds off the loudest peaks (drum hits) with a soft saturation after scaling the peak to
+    /// <paramref name="drive"/>, so the body of a piece can sit louder under the same peak level.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public AudioBuffer Saturate(float drive)
+    {
+        float max = 1e-9f;
+        foreach (float v in Data) max = Math.Max(max, Math.Abs(v));
+        float gain = drive / max;
+        for (int i = 0; i < Data.Length; i++)
+        {
+            float x = Data[i] * gain;
+            Data[i] = x * (27f + x * x) / (27f + 9f * x * x);
+        }
+        return this;
+    }
+
+    /// <summary>
     /// Scales to the given peak and makes 16-bit samples. A one-shot fades in over a millisecond and out over its last five; a loop
     /// starts at its quietest point of the last 20 ms, so its last and first samples meet smoothly.
     /// </summary>

@@ -26,7 +26,7 @@ public static class Music
             new Track(new Snare(), Score.Hits(Bars, 0.8f, 60, "....x.......x...", "....x.......x...", "....x.......x...", "....x.......xoxx"), 0.3f),
             new Track(new HiHat(), Score.Hits(Bars, 0.7f, 60, "o.x.o.x.o.x.o.x."), 0.12f),
             new Track(new Tom(), Score.Hits(Bars, 0.9f, 45, plain, plain, plain, "........x..x.x.x"), 0.35f),
-            new Track(new Crash(), Score.Hits(Bars, 0.7f, 60, "x...............", plain, plain, plain, plain, plain, plain, plain), 0.08f));
+            new Track(new Crash(), Score.Hits(Bars, 0.7f, 60, "x...............", plain, plain, plain, plain, plain, plain, plain), 0.08f)).Saturate(1.5f);
     }
 
     public static AudioBuffer Map()
