@@ -1,0 +1,159 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+public class AdsTests
+{
+    /// <summary>A video service that counts what it is asked; ready from a given game time on.</summary>
+    private sealed class CountingVideo : IVideoAdService
+    {
+        public double ReadyFrom;
+        public int Shown, Asked;
+        public string Game;
+        public void Initialize(string gameId, bool testMode) => Game = gameId;
+        public bool IsReady(string placement) { Asked++; return placement == "video" && Time.Now >= ReadyFrom; }
+        public void Show(string placement) => Shown++;
+        public bool IsShowing => false;
+    }
+
+    private static CampaignFixture WithVideo(CountingVideo video) => new(adsOn: true, before: () => AdServices.Video = video);
+
+    [Fact]
+    public void AVideoShowsOnTheFirstFrameAfterEverySixtySecondsOfGameTime()
+    {
+        var video = new CountingVideo();
+        using var w = WithVideo(video);
+        Assert.Equal("quelvaran", video.Game);
+        w.Step(3598);
+        Assert.Equal(0, video.Shown);
+        w.Step(3);
+        Assert.Equal(1, video.Shown);
+        w.Step(3597);
+        Assert.Equal(1, video.Shown);
+        w.Step(4);
+        Assert.Equal(2, video.Shown);
+    }
+
+    [Fact]
+    public void APauseStopsTheTimerWhereItStands()
+    {
+        var video = new CountingVideo();
+        using var w = WithVideo(video);
+        w.Step(1800);
+        Time.Scale = 0f;
+        w.Step(6000);
+        Assert.Equal(0, video.Shown);
+        Time.Scale = 1f;
+        w.Step(1798);
+        Assert.Equal(0, video.Shown);
+        w.Step(4);
+        Assert.Equal(1, video.Shown);
+    }
+
+    [Fact]
+    public void ARequestWaitsForThePlacementAndAsksEveryQuarterSecond()
+    {
+        var video = new CountingVideo { ReadyFrom = double.MaxValue };
+        using var w = WithVideo(video);
+        w.Step(3601);
+        Assert.Equal(0, video.Shown);
+        video.ReadyFrom = Time.Now + 10.0;
+        w.Step(600);
+        Assert.Equal(0, video.Shown);
+        w.Step(16);
+        Assert.Equal(1, video.Shown);
+    }
+
+    [Fact]
+    public void TheSchedulerIsMadeOnceAndOutlivesSceneLoads()
+    {
+        var video = new CountingVideo();
+        using var w = WithVideo(video);
+        w.Step(1800);
+        w.Open();
+        w.Open();
+        Assert.Single(w.Host.Engine.Scenes.Roots, r => r.GetComponent<ads>() != null && !r.IsDestroyed);
+        w.Step(1800);
+        Assert.Equal(1, video.Shown);
+    }
+
+    [Fact]
+    public void WithAdsOffNothingIsMadeAndTheVideoOffersHide()
+    {
+        using var w = new CampaignFixture();
+        w.Menu.ToLevelSelect();
+        w.Step();
+        Assert.Null(w.Find<ads>());
+        Assert.IsType<NoAds>(AdServices.Video);
+        Assert.IsType<NoAds>(AdServices.Interstitial);
+        Assert.All(w.Host.Engine.Scenes.Roots.SelectMany(r => r.GetComponentsInChildren<RewardedVideoOffer>()),
+            offer => Assert.False(offer.Owner.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheRewardPays200AndRefreshesTheLabelOrGoesStraightToTheStore()
+    {
+        using var w = new CampaignFixture(s => s.SetInt("coin", 50), adsOn: true);
+        RewardedVideoOffer.Rewarded(200);
+        Assert.Equal(250, w.Durable("coin"));
+        Assert.Equal("250", w.Menu.coinsText.Value);
+        Assert.Contains("User rewarded with: 200", w.Host.LogLines);
+
+        w.Menu.Selectlevel();
+        w.Step(60);
+        Assert.Equal(BattleScene.Index, Scenes.LoadedIndex);
+        RewardedVideoOffer.Rewarded(999);
+        Assert.Equal(450, w.Durable("coin"));
+        Assert.Contains("User rewarded with: 999", w.Host.LogLines);
+    }
+
+    [Fact]
+    public void AHouseRewardedVideoPaysOnlyWhenWatchedToTheEnd()
+    {
+        using var w = new CampaignFixture(adsOn: true);
+        var overlay = w.Find<HouseAdOverlay>();
+        Assert.Equal(HouseAdBuilder.CanvasOrder, overlay.Owner.GetComponent<Canvas>().Order);
+        var offer = w.Root("Menu").Find("SmallPanel/FreeCoins");
+        w.Menu.ToLevelSelect();
+        w.Step();
+        w.Tap(offer);
+        Assert.True(overlay.IsShowing);
+        Assert.Equal(0f, Time.Scale);
+        w.Step(120);
+        overlay.Close();
+        Assert.Equal(0, w.Store.GetInt("coin"));
+        Assert.Equal(1f, Time.Scale);
+
+        w.Tap(offer);
+        w.Step(8 * 60);
+        Assert.Equal(200, w.Durable("coin"));
+        Assert.Equal("200", w.Menu.coinsText.Value);
+        w.Step(600);
+        Assert.Equal(200, w.Store.GetInt("coin"));
+        Assert.True(overlay.closeButton.ActiveSelf);
+        w.Tap(overlay.closeButton);
+        Assert.False(overlay.IsShowing);
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
+    public void AHouseInterstitialCoversTheScreenUntilClosedAndLeavesAPauseAsItWas()
+    {
+        using var w = new CampaignFixture(adsOn: true);
+        var overlay = w.Find<HouseAdOverlay>();
+        Time.Scale = 0f;
+        AdServices.Interstitial.ShowInterstitial();
+        w.Step();
+        Assert.False(overlay.closeButton.ActiveSelf);
+        w.Step(3 * 60);
+        Assert.True(overlay.closeButton.ActiveSelf);
+        w.Menu.Shop();
+        w.Tap(w.Root("Menu").Find("Title/PlayButton"));
+        Assert.False(w.Menu.roadMap.ActiveSelf);
+        w.Tap(overlay.closeButton);
+        Assert.False(overlay.IsShowing);
+        Assert.Equal(0f, Time.Scale);
+        w.Open();
+        Assert.Same(overlay, w.Find<HouseAdOverlay>());
+    }
+}
