@@ -23,6 +23,18 @@ public class ArmyUnitLifeTests
     }
 
     [Fact]
+    public void EditedUpgradeLevelsAreClampedToTheTables()
+    {
+        using var f = new ArmyFixture();
+        f.Host.Settings.SetInt("archerlevel", 42);
+        f.Host.Settings.SetInt("swordlevel", -3);
+        var u = f.Deploy(PlayerTemplates.Archer(), 0f, 0f);
+        Assert.Equal(9, u.archerDameLevel);
+        Assert.Equal(0, u.swordDameLevel);
+        Assert.Contains(f.Host.LogLines, l => l.Contains("archerlevel"));
+    }
+
+    [Fact]
     public void HeroStartsWithTenWhateverItsHealthTable()
     {
         using var f = new ArmyFixture();

@@ -42,9 +42,9 @@ public partial class PlayerController : Component
     {
         anim = Owner.GetComponent<Animator>();
         spr = Owner.GetComponent<SpriteRenderer>();
-        swordDameLevel = UnitUpgradeLevel.Read("swordlevel");
-        archerDameLevel = UnitUpgradeLevel.Read("archerlevel");
-        witchRescureLevel = UnitUpgradeLevel.Read("witchlevel");
+        swordDameLevel = ProgressStore.UpgradeLevel(ProgressStore.SwordLevel);
+        archerDameLevel = ProgressStore.UpgradeLevel(ProgressStore.ArcherLevel);
+        witchRescureLevel = ProgressStore.UpgradeLevel(ProgressStore.WitchLevel);
         healthBar = Owner.Find("healthbar");
     }
 
@@ -177,9 +177,7 @@ public partial class PlayerController : Component
         gm.unitInBattle--;
         UIManager.instance?.SetUnitInBattle(gm.unitInBattle);
         gm.totalKilled++;
-        if (gm.armySize == null || gm.armySize.Length == 0) return;
-        int sizeLevel = UnitUpgradeLevel.Read("armysizelevel", gm.armySize.Length - 1);
-        if (gm.totalKilled != gm.armySize[sizeLevel]) return;
+        if (gm.totalKilled != gm.armySize[ProgressStore.UpgradeLevel(ProgressStore.ArmySizeLevel)]) return;
         Time.Scale = 0f;
         EffectSound.Play(Audio.instance?.finishClip, 0);
         UIManager.instance?.SetLoseNotice();
