@@ -70,8 +70,9 @@ public sealed class AnimatorController
 }
 
 /// <summary>
-/// Plays named states in game time. Requesting the state that is playing does not restart it. On enable the
-/// animator starts its default state afresh.
+/// Plays named states in game time. Requesting the state that is playing does not restart it. Switching the
+/// animator off forgets its state; on enable it starts its default state afresh, unless another component's enable
+/// step (or anyone while it was off) has already asked for a state, which then plays from its start.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -101,8 +102,13 @@ public sealed class Animator : Component
         // bind every state's tracks once, so switching states later allocates nothing
         if (bindings == null && Controller != null)
             foreach (var state in Controller.States.Values) Bind(state);
+        if (clip == null && Controller?.DefaultState != null) Play(Controller.DefaultState);
+    }
+
+    protected internal override void OnDisable()
+    {
         clip = null;
-        if (Controller?.DefaultState != null) Play(Controller.DefaultState);
+        fresh = false;
     }
 
     /// <summary>

@@ -92,6 +92,35 @@ public class AnimationTests
         }
     }
 
+    private sealed class WalksWhenEnabled : Component
+    {
+        protected internal override void OnEnable() => Owner.GetComponent<Animator>().Play("walk");
+    }
+
+    [Fact]
+    public void ReEnablingStartsTheDefaultStateUnlessAnEnableStepAskedForAnother()
+    {
+        Animator plain = null, walker = null;
+        using var host = TestWorld.Start(() =>
+        {
+            plain = new SceneObject("plain").AddComponent(new Animator { Controller = Controller() });
+            var o = new SceneObject("walker");
+            o.AddComponent<WalksWhenEnabled>(); // its enable step runs before the animator's
+            walker = o.AddComponent(new Animator { Controller = new AnimatorController().Add(new AnimationClip("idle", 1f, true)).Add(Controller().States["walk"]) });
+        });
+        Assert.Equal("walk", walker.CurrentState);
+        plain.Play("attack");
+        walker.Play("idle");
+        host.Step(10);
+        plain.Owner.SetActive(false);
+        walker.Owner.SetActive(false);
+        plain.Owner.SetActive(true);
+        walker.Owner.SetActive(true);
+        Assert.Equal("walk", plain.CurrentState);
+        Assert.Equal(0f, plain.Time);
+        Assert.Equal("walk", walker.CurrentState);
+    }
+
     [Fact]
     public void AnUnknownStateIsLoggedOnceAndChangesNothing()
     {
