@@ -70,9 +70,9 @@ public sealed class AnimatorController
 }
 
 /// <summary>
-/// Plays named states in game time. Requesting the state that is playing does not restart it. Switching the
-/// animator off forgets its state; on enable it starts its default state afresh, unless another component's enable
-/// step (or anyone while it was off) has already asked for a state, which then plays from its start.
+/// Plays named states in game time. Requesting the state that is playing does not restart it. On enable the
+/// animator starts its default state afresh, unless a state was asked for while it was off (by another
+/// component's enable step that ran first, for example): that state then plays from its start.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -82,6 +82,7 @@ public sealed class Animator : Component
     private AnimationClip clip;
     private double time;
     private bool fresh;
+    private bool askedWhileOff;
     private long playedTick;
     private Dictionary<AnimationClip, object[]> bindings;
     private static readonly HashSet<(string Owner, string State)> reportedMissing = new();
@@ -102,28 +103,31 @@ public sealed class Animator : Component
         // bind every state's tracks once, so switching states later allocates nothing
         if (bindings == null && Controller != null)
             foreach (var state in Controller.States.Values) Bind(state);
-        if (clip == null && Controller?.DefaultState != null) Play(Controller.DefaultState);
+        if (!askedWhileOff)
+        {
+            clip = null;
+            if (Controller?.DefaultState != null) Play(Controller.DefaultState);
+        }
+        askedWhileOff = false;
     }
 
-    protected internal override void OnDisable()
-    {
-        clip = null;
-        fresh = false;
-    }
+    protected internal override void OnDisable() => askedWhileOff = false;
 
     /// <summary>
-    /// Plays a state from its start; the state that is playing already goes on undisturbed. A state played
+    /// Plays a state from its start; the state that is playing already goes on undisturbed (while the animator is
+    /// live: asked for while it is off, the state is started afresh). A state played
     /// during a frame tick stands at time 0 on that tick (its events at 0 fire then) and moves from the next tick
     /// on, so an event at t seconds fires t × 60 ticks later at time scale 1.
     /// </summary>
     public void Play(string state)
     {
-        if (state == null || (clip != null && clip.Name == state)) return;
+        if (state == null || (live && clip != null && clip.Name == state)) return;
         if (Controller == null || !Controller.States.TryGetValue(state, out var next))
         {
             if (reportedMissing.Add((owner?.Name ?? "", state))) Log.Write($"animation state '{state}' not found on '{owner?.Name}'");
             return;
         }
+        if (!live) askedWhileOff = true;
         clip = next;
         time = 0;
         fresh = true;
