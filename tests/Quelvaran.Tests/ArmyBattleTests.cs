@@ -32,6 +32,18 @@ public class ArmyBattleTests
     }
 
     [Fact]
+    public void ArcherInRangeLoosesArrowsOnItsOwn()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        b.DragOut(0, new Vector3(-4f, 0f, 0f));
+        var goblin = b.Pools.GetGoblin(new Vector3(0f, 0.5f, 0f)).GetComponent<EnemyController>();
+        float before = goblin.curretnHealth;
+        Assert.True(b.RunUntil(() => b.Pools.pooledArrow[0].ActiveSelf, 3f));
+        Assert.True(b.RunUntil(() => goblin.curretnHealth < before, 1f));
+        Assert.Equal(before - b.Gm.archerDame[0], goblin.curretnHealth, 4);
+    }
+
+    [Fact]
     public void ArrowFliesAtTenUnitsASecondAndEndsWhereTheTargetStood()
     {
         using var b = new ArmyBattle(BattleFixture.OneWave(1));

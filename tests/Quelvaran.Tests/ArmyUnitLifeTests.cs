@@ -145,6 +145,8 @@ public class ArmyUnitLifeTests
                 needed.AddRange(new[] { h.armL, h.armR, h.eyeLSpr, h.eyeRSpr, h.eyeD1Spr, h.eyeD2Spr, h.scarf, h.band, h.bandBack1, h.bandBack2 });
             Assert.All(needed, r => Assert.NotNull(r));
             Assert.NotNull(h.Owner.Find("healthbar"));
+            var states = h.Owner.GetComponent<Animator>().Controller;
+            Assert.All(new[] { "walk", "attack", "Idle", "death1" }, s => Assert.True(states.Has(s)));
         }
     }
 }
