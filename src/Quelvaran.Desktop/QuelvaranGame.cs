@@ -71,7 +71,11 @@ public sealed class QuelvaranGame : Game
         }
     }
 
-    protected override void LoadContent() => renderer = new SceneRenderer(GraphicsDevice, TextRenderer.Create());
+    protected override void LoadContent()
+    {
+        renderer = new SceneRenderer(GraphicsDevice, TextRenderer.Create());
+        if (options.Screenshot == null && !options.Bench) SdlMouseButtons.Start();
+    }
 
     protected override void Update(GameTime gameTime)
     {
