@@ -38,11 +38,12 @@ public static class HouseAdBuilder
         Picture("Track", overlay.progress, 0f, 0f, 11f, 0.6f, OverlayArt.SliderTrack);
         overlay.progressFill = Picture("Fill", overlay.progress, 0f, 0f, 10.7f, 0.44f, OverlayArt.SliderFill);
         overlay.progressFill.FillMethod = FillMethod.Horizontal;
-        overlay.status = DarkLabel("Status", card, 3.2f, -1.75f, 5.6f, 0.6f, "", 26f);
+        overlay.status = DarkLabel("Status", card, 3.2f, -1.75f, 5.8f, 0.6f, "", 24f);
         var corner = Node("Corner", card, 6.25f, 3.55f);
         overlay.closeButton = Press("Close", corner, 0f, 0f, 1.0f, 1.0f, MenuArt.CloseButton, root, nameof(HouseAdOverlay.Close));
         var timer = Picture("Timer", corner, 0f, 0f, 1.0f, 1.0f, MenuArt.RoundButton(MenuArt.Grey));
         overlay.countdown = Label("Seconds", timer.Owner, 0f, 0.02f, 0.8f, 0.6f, "3", 32f);
+        overlay.closeTimer = timer.Owner;
         content.SetActive(false);
         return root.AddComponent(overlay);
     }

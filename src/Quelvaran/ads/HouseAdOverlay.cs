@@ -16,7 +16,7 @@ public class HouseAdOverlay : Component
     public SceneObject[] art;
     public string[] headlines, bodies;
     public Text headline, body, status, countdown;
-    public SceneObject progress, closeButton;
+    public SceneObject progress, closeButton, closeTimer;
     public Image progressFill;
 
     private HouseAdKind kind;
@@ -77,7 +77,7 @@ public class HouseAdOverlay : Component
         progressFill.FillAmount = elapsed / Length;
         bool closable = elapsed >= ClosableAfter;
         closeButton.SetActive(closable);
-        countdown.Owner.SetActive(!closable);
+        closeTimer.SetActive(!closable);
         countdown.Value = ((int)MathF.Ceiling(ClosableAfter - elapsed)).ToString();
         status.Value = kind switch
         {
