@@ -153,4 +153,46 @@ public class CampaignMenuTests
         Assert.Equal(0, w.Menu.castleHpLevel.Count(p => p.Sprite == w.Menu.upgraded));
         Assert.True(w.Find<Tutorial>().Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void TheMapDragsSidewaysWithinItsLandsAndOpensOnTheFurthestLevel()
+    {
+        using var w = new CampaignFixture(s => s.SetInt("level", 19));
+        w.Menu.ToLevelSelect();
+        w.Step();
+        var content = w.Menu.bgScroll.content;
+        Assert.Equal(w.Menu.bgScroll.minX, content.LocalPosition.X);
+        var marker = w.Host.ScreenOf(w.Menu.towerLevel[19].Position);
+        w.Host.Drag(marker.X, marker.Y, marker.X - 600, marker.Y);
+        Assert.Equal(w.Menu.bgScroll.minX, content.LocalPosition.X);
+        Assert.False(w.Menu.battleInfo.ActiveSelf, "a drag that starts on a marker is no tap");
+        w.Host.Drag(300, 400, 900, 400);
+        Assert.Equal(w.Menu.bgScroll.minX + 600f / 72f, content.LocalPosition.X, 3);
+        w.Host.Drag(100, 400, 1200, 400);
+        w.Host.Drag(100, 400, 1200, 400);
+        Assert.Equal(0f, content.LocalPosition.X);
+    }
+
+    [Fact]
+    public void ALevelWonInBattleShowsWhenTheCampaignScreenIsBuiltAgain()
+    {
+        using var w = new CampaignFixture();
+        w.Menu.ToLevelSelect();
+        w.Menu.SelectLevel(0);
+        w.Menu.PlayGame();
+        w.Step(60);
+        Assert.Equal(BattleScene.Index, Scenes.LoadedIndex);
+        w.Store.SetInt("level", 1);
+        w.Store.SetInt("coin", 100);
+        GameManager.instance.win = true;
+        GameManager.instance.RetryNext();
+        w.Step();
+        Assert.Equal(1, Menu.level);
+        GameManager.instance.ToMenu();
+        w.Step();
+        var m = w.Find<Menu>();
+        Assert.Equal("100", m.coinsText.Value);
+        Assert.True(m.towerLevel[1].ActiveSelf && !m.towerLevel[2].ActiveSelf);
+        Assert.False(m.roadMap.ActiveSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quelvaran.Engine;
 using static Quelvaran.MenuSceneUi;
 using static Quelvaran.UiBuild;
@@ -31,7 +32,11 @@ public static partial class MenuScene
             marker.SetActive(false);
             menu.towerLevel[i] = marker;
         }
-        menu.bgScroll = map.AddComponent(new ScrollView { content = content, minX = ScreenW - 4f * MapArt.BandWidth, maxX = 0f });
+        var scroll = map.AddComponent(new ScrollView { content = content, minX = ScreenW - 4f * MapArt.BandWidth, maxX = 0f });
+        // the map opens on the furthest level reached
+        float furthest = MapArt.Spot(Math.Min(CampaignStore.UnlockedLevel(), MapArt.LevelCount - 1)).X;
+        content.LocalPosition = new Vector3(Math.Clamp(ScreenW / 2f - furthest, scroll.minX, scroll.maxX), 0f, 0f);
+        menu.bgScroll = scroll;
         map.SetActive(false);
         menu.roadMap = map;
     }
@@ -72,17 +77,17 @@ public static partial class MenuScene
         menu.mapAvatar = Picture("MapAvatar", card, -2.55f, 1.05f, 4.6f, 3.07f, BandArt.Vignettes[0]);
         Picture("RewardCoin", card, 1.35f, 2.05f, 0.8f, 0.8f, MenuArt.Coin);
         menu.coinReward = DarkLabel("CoinReward", card, 3.45f, 2.05f, 3.2f, 0.7f, "Reward: 0", 32f, TextAlign.Left);
-        CaptionButton("BattleButton", card, 2.75f, 0.35f, 3.7f, 1.3f, MenuArt.Green, "Battle!", 46f, menuObject, nameof(Menu.PlayGame));
-        DarkLabel("HeroesCaption", card, 0f, -1.0f, 8f, 0.5f, "Take a hero along", 26f);
+        CaptionButton("BattleButton", card, 2.75f, 0.5f, 3.7f, 1.3f, MenuArt.Green, "Battle!", 46f, menuObject, nameof(Menu.PlayGame));
+        DarkLabel("HeroesCaption", card, 0f, -0.85f, 8f, 0.5f, "Take a hero along", 26f);
         menu.heroCanEquip = new Image[4];
         menu.equipBtn = new SceneObject[4];
         for (int k = 0; k < 4; k++)
         {
             float x = -3.3f + k * 2.2f;
-            Picture("SlotFrame" + k, card, x, -2.0f, 1.45f, 1.45f, MenuArt.SlotFrame);
-            menu.heroCanEquip[k] = Picture("Hero" + k, card, x, -2.0f, 1.2f, 1.2f, MenuArt.LockedSlot);
-            DarkLabel("Equipped" + k, card, x, -3.15f, 1.9f, 0.5f, "Equipped", 22f);
-            menu.equipBtn[k] = CaptionButton("Equip" + k, card, x, -3.15f, 1.75f, 0.62f, MenuArt.Blue, "Equip", 24f,
+            Picture("SlotFrame" + k, card, x, -1.8f, 1.45f, 1.45f, MenuArt.SlotFrame);
+            menu.heroCanEquip[k] = Picture("Hero" + k, card, x, -1.8f, 1.2f, 1.2f, MenuArt.LockedSlot);
+            DarkLabel("Equipped" + k, card, x, -2.88f, 1.9f, 0.5f, "Equipped", 22f);
+            menu.equipBtn[k] = CaptionButton("Equip" + k, card, x, -2.88f, 1.75f, 0.62f, MenuArt.Blue, "Equip", 24f,
                 menuObject, nameof(Menu.EquipHero), k);
         }
         var close = Press("Close", card, 5.15f, 3.45f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), 3);
