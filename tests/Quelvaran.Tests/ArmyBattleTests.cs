@@ -68,6 +68,27 @@ public class ArmyBattleTests
     }
 
     [Fact]
+    public void SecondReleaseLeavesTheFirstArrowLyingWhereItLanded()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        b.DragOut(0, new Vector3(-6f, -1f, 0f));
+        var archer = Assert.Single(ArmyBattle.Active(b.Pools.pooledAcher));
+        archer.CancelSchedule("PlayShoot");
+        var far = new SceneObject("far") { LocalPosition = new Vector3(2f, -1f, 0f) };
+        archer.shootTarget = far;
+        archer.Shoot();
+        var first = archer.arrow;
+        b.Host.StepSeconds(0.3f);
+        archer.shootTarget = new SceneObject("near") { LocalPosition = new Vector3(-4f, -1f, 0f) };
+        archer.Shoot();
+        var second = archer.arrow;
+        b.Host.StepSeconds(1f);
+        Assert.False(second.ActiveSelf);
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(far.Position, first.Position);
+    }
+
+    [Fact]
     public void ArrowHurtsTheFirstEnemyItCrossesAndNotTheOneAimedAt()
     {
         using var b = new ArmyBattle(BattleFixture.OneWave(1), settings: s => s.SetInt("archerlevel", 2));

@@ -14,7 +14,11 @@ public class Arrow : Component
 
     protected override void OnCreate() => spr = Owner.GetComponent<SpriteRenderer>();
 
-    protected override void OnEnable() => angle = Mediate.angles;
+    protected override void OnEnable()
+    {
+        angle = Mediate.angles;
+        Owner.Rotation = angle; // so the frame drawn right after the release already shows the new tilt
+    }
 
     protected override void OnFrame()
     {
