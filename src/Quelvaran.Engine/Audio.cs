@@ -62,6 +62,13 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>A copy plays nothing of what its original was playing.</summary>
+    protected internal override void OnCopied()
+    {
+        mainVoice = 0;
+        shots.Clear();
+    }
+
     /// <summary>The main clip is playing (a looping clip plays until stopped).</summary>
     public bool IsPlaying => mainVoice != 0;
 

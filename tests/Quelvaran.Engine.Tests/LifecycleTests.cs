@@ -72,6 +72,11 @@ public class LifecycleTests
         ch.Numbers.Add(3);
         Assert.Equal(new[] { 1, 2 }, h.Numbers);
         Assert.NotSame(toOutside, copy.Find("linked").GetComponent<Holder>());
+
+        var player = new SceneObject("player").AddComponent(new AudioSource { Clip = new SoundClip("tune", new short[44100]) });
+        player.Play();
+        Assert.False(SceneObject.Copy(player.Owner).GetComponent<AudioSource>().IsPlaying);
+        Assert.True(player.IsPlaying);
     }
 
     [Fact]
