@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quelvaran.Engine;
 
 namespace Quelvaran.Desktop;
@@ -29,6 +30,14 @@ public static class Program
         SoundBank.Prepare();
         using var engine = StartEngine(options);
         using var game = new QuelvaranGame(engine, options);
+        // Ctrl+C in a terminal or a polite kill closes the window the way its close button does
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            game.Exit();
+        }
         game.Run();
         return game.ExitCode;
     }

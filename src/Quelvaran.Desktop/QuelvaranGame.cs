@@ -35,6 +35,7 @@ public sealed class QuelvaranGame : Game
     private long ticksRun;
     private int tickFailures;
     private int framesDrawn;
+    private double drawMsTotal, drawMsSlowest;
     private long drawAllocated;
     private bool captured;
     private bool applyingSize;
@@ -134,6 +135,11 @@ public sealed class QuelvaranGame : Game
         double frameMs = frameWatch.Elapsed.TotalMilliseconds;
         frameWatch.Restart();
         if (framesDrawn++ == 0) ReportFirstFrame();
+        else
+        {
+            drawMsTotal += drawMs;
+            drawMsSlowest = Math.Max(drawMsSlowest, drawMs);
+        }
         if (options.Bench && framesDrawn > BenchWarmupFrames)
         {
             bench.Add(drawMs, frameMs, drawAllocated);
@@ -198,5 +204,11 @@ public sealed class QuelvaranGame : Game
         applyingSize = false;
     }
 
-    protected override void UnloadContent() => renderer?.Dispose();
+    protected override void UnloadContent()
+    {
+        if (framesDrawn > 1)
+            Log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"drew {framesDrawn} frames: draw+present {drawMsTotal / (framesDrawn - 1):0.00} ms on average after the first, slowest {drawMsSlowest:0.00} ms"));
+        renderer?.Dispose();
+    }
 }
