@@ -5,7 +5,7 @@ namespace Quelvaran.Engine;
 
 /// <summary>
 /// Copies an object tree with its components. Fields that refer to objects or components inside the copied tree
-/// are pointed at their copies; arrays and lists are copied so copies never share one list.
+/// are pointed at their copies; arrays, lists, dictionaries and sets are copied so copies never share one.
 /// </summary>
 internal static class Cloning
 {
@@ -103,10 +103,26 @@ internal static class Cloning
                 foreach (var e in list) copy.Add(e == null ? null : Remap(e, map));
                 return copy;
             }
+            case IDictionary dict when IsGeneric(v.GetType(), typeof(Dictionary<,>)):
+            {
+                var copy = (IDictionary)Activator.CreateInstance(v.GetType(), v.GetType().GetProperty("Comparer")!.GetValue(v))!;
+                foreach (DictionaryEntry e in dict) copy[Remap(e.Key, map)] = e.Value == null ? null : Remap(e.Value, map);
+                return copy;
+            }
+            case IEnumerable set when IsGeneric(v.GetType(), typeof(HashSet<>)):
+            {
+                var type = v.GetType();
+                var copy = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(v))!;
+                var add = type.GetMethod("Add")!;
+                foreach (var e in set) add.Invoke(copy, new[] { e == null ? null : Remap(e, map) });
+                return copy;
+            }
             default:
                 return v;
         }
     }
+
+    private static bool IsGeneric(Type t, Type definition) => t.IsGenericType && t.GetGenericTypeDefinition() == definition;
 
     private static bool IsValueElement(Type t) => t.IsValueType || t == typeof(string);
 
@@ -119,7 +135,8 @@ internal static class Cloning
             {
                 var ft = f.FieldType;
                 if (typeof(SceneObject).IsAssignableFrom(ft) || typeof(Component).IsAssignableFrom(ft) || ft.IsArray ||
-                    (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>)) || ft == typeof(object))
+                    IsGeneric(ft, typeof(List<>)) || IsGeneric(ft, typeof(Dictionary<,>)) || IsGeneric(ft, typeof(HashSet<>)) ||
+                    ft == typeof(object))
                     list.Add(f);
             }
         return fieldCache[t] = list.ToArray();

@@ -9,6 +9,8 @@ public class LifecycleTests
         public SceneObject Part;
         public Holder Self;
         public List<int> Numbers = new();
+        public Dictionary<SceneObject, int> Orders = new();
+        public HashSet<string> Seen = new(StringComparer.OrdinalIgnoreCase);
     }
 
     [Fact]
@@ -59,7 +61,7 @@ public class LifecycleTests
         var template = SceneObject.NewTemplate("t");
         var part = new SceneObject("part", template);
         var outside = SceneObject.NewTemplate("elsewhere");
-        var h = template.AddComponent(new Holder { Part = part, Numbers = { 1, 2 } });
+        var h = template.AddComponent(new Holder { Part = part, Numbers = { 1, 2 }, Orders = { [part] = 4 }, Seen = { "a" } });
         h.Self = h;
         var toOutside = new SceneObject("linked", template).AddComponent(new Holder { Part = outside });
 
@@ -70,7 +72,12 @@ public class LifecycleTests
         Assert.Same(ch, ch.Self);
         Assert.Same(outside, copy.Find("linked").GetComponent<Holder>().Part);
         ch.Numbers.Add(3);
+        ch.Seen.Add("b");
         Assert.Equal(new[] { 1, 2 }, h.Numbers);
+        Assert.Equal(new[] { "a" }, h.Seen);
+        Assert.Contains("A", ch.Seen);
+        Assert.Equal(4, ch.Orders[copy.Find("part")]);
+        Assert.NotSame(h.Orders, ch.Orders);
         Assert.NotSame(toOutside, copy.Find("linked").GetComponent<Holder>());
 
         var player = new SceneObject("player").AddComponent(new AudioSource { Clip = new SoundClip("tune", new short[44100]) });
