@@ -206,7 +206,7 @@ public sealed class QuelvaranGame : Game
 
     protected override void UnloadContent()
     {
-        if (framesDrawn > 1)
+        if (framesDrawn > 1 && options.Screenshot == null)
             Log.Write(string.Create(CultureInfo.InvariantCulture,
                 $"drew {framesDrawn} frames: draw+present {drawMsTotal / (framesDrawn - 1):0.00} ms on average after the first, slowest {drawMsSlowest:0.00} ms"));
         renderer?.Dispose();

@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly TextRenderer text;
     private readonly Texture2D white;
+    private readonly HashSet<Sprite> badFrames = new();
     private readonly RasterizerState noCulling = new() { CullMode = CullMode.None };
 
     public SceneRenderer(GraphicsDevice device, TextRenderer text)
@@ -31,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(DrawList list, Camera camera, Letterbox box)
     {
+        textures.BeginFrame();
         var pp = device.PresentationParameters;
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         device.Clear(ToColor(camera.Background));
@@ -66,7 +68,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawSprite(in SpriteDraw d, in WorldView view)
     {
         var sprite = d.Sprite;
-        if (sprite.Width <= 0 || sprite.Height <= 0) return;
+        if (!Drawable(sprite)) return;
         var at = new SpritePlacement(sprite, d.World, d.FlipX, view);
         var placed = textures.Get(sprite.Picture);
         var source = new Rectangle(placed.Offset.X + sprite.X, placed.Offset.Y + sprite.Y, sprite.Width, sprite.Height);
@@ -77,6 +79,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawImage(in UIDraw d, float scale)
     {
         var sprite = d.Sprite;
+        if (!Drawable(sprite)) return;
         var rect = ToViewport(d, scale);
         var placed = textures.Get(sprite.Picture);
         var source = new Rectangle(placed.Offset.X + sprite.X, placed.Offset.Y + sprite.Y, sprite.Width, sprite.Height);
@@ -101,6 +104,16 @@ public sealed class SceneRenderer : IDisposable
         var size = new Vector2(rect.Width / source.Width, rect.Height / source.Height);
         batch.Draw(placed.Texture, new Vector2(rect.X, rect.Y), source, ToColor(d.Color), 0f,
             Vector2.Zero, size, SpriteEffects.None, 0f);
+    }
+
+    /// <summary>Whether a sprite's frame lies inside its picture; one that does not is left out, with one log line.</summary>
+    private bool Drawable(Sprite sprite)
+    {
+        if (sprite.Width > 0 && sprite.Height > 0 && sprite.X >= 0 && sprite.Y >= 0 &&
+            sprite.X + sprite.Width <= sprite.Picture.Width && sprite.Y + sprite.Height <= sprite.Picture.Height) return true;
+        if (badFrames.Add(sprite))
+            Log.Write($"sprite {sprite.Name}: frame {sprite.X},{sprite.Y} {sprite.Width}x{sprite.Height} is outside its {sprite.Picture.Width}x{sprite.Picture.Height} picture; not drawn");
+        return false;
     }
 
     /// <summary>An interface item's box in viewport pixels (top left origin).</summary>

@@ -42,6 +42,12 @@ public sealed class TextureCache : IDisposable
         atlas = new TextureAtlas(device);
     }
 
+    /// <summary>Call before a frame's first draw call: a full atlas starts over here, never while a frame holds its pages.</summary>
+    public void BeginFrame()
+    {
+        if (atlas.PageCount >= MaxPages) StartOver();
+    }
+
     public Entry Get(Picture picture)
     {
         if (entries.TryGetValue(picture, out var entry))
@@ -50,7 +56,6 @@ public sealed class TextureCache : IDisposable
             Upload(picture, entry.Texture, entry.Offset);
             return entries[picture] = new Entry(entry.Texture, entry.Offset, picture.Version);
         }
-        if (atlas.PageCount >= MaxPages) StartOver();
         int w = Math.Max(1, picture.Width), h = Math.Max(1, picture.Height);
         Texture2D texture;
         Point offset;
