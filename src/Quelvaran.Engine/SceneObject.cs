@@ -104,6 +104,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of that kind on this object or below it, depth first, inactive objects included.</summary>
     public T GetComponentInChildren<T>() where T : class
     {
         var own = GetComponent<T>();
@@ -126,6 +127,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every component of that kind on this object and below it, in tree order, inactive objects included.</summary>
     public List<T> GetComponentsInChildren<T>(List<T> into = null) where T : class
     {
         into ??= new List<T>();
