@@ -147,6 +147,7 @@ public sealed class StoredSettings
                 File.Move(backupTemp, BackupPath, true);
             }
             File.Move(TempPath, path, true);
+            DirectorySync.Flush(folder.Path);
             onDisk = true;
             lastWriteFailed = false;
         }
