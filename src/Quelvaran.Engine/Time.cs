@@ -8,7 +8,7 @@ public static class Time
 {
     public const float Step = 1f / 60f;
 
-    /// <summary>Multiplier of game time; 0 stops scheduled calls, routines, tweens and animations.</summary>
+    /// <summary>Multiplier of game time; 0 (or anything not above 0) stops scheduled calls, routines, tweens and animations.</summary>
     public static float Scale { get; set; } = 1f;
 
     /// <summary>Game time of the current frame tick: <see cref="Step"/> × <see cref="Scale"/>.</summary>
