@@ -156,4 +156,21 @@ public class AdsTests
         w.Open();
         Assert.Same(overlay, w.Find<HouseAdOverlay>());
     }
+
+    [Fact]
+    public void PausingABattleBringsAHouseInterstitialAndClosingItLeavesThePause()
+    {
+        using var w = new CampaignFixture(adsOn: true);
+        var overlay = w.Find<HouseAdOverlay>();
+        w.Menu.Selectlevel();
+        w.Step(60);
+        Assert.Equal(BattleScene.Index, Scenes.LoadedIndex);
+        Assert.False(overlay.IsShowing);
+        GameManager.instance.Pause(0);
+        Assert.True(overlay.IsShowing);
+        w.Step(200);
+        overlay.Close();
+        Assert.Equal(0f, Time.Scale);
+        Assert.True(GameManager.instance.pausePanel.ActiveSelf);
+    }
 }

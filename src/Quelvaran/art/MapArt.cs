@@ -33,7 +33,16 @@ public static class MapArt
     private static Sprite[] bands, markers;
     private static Vector2[] road;
 
-    public static Sprite[] Bands => bands ??= Enumerable.Range(0, 4).Select(b => new Sprite("map-" + lands[b].Name, Paint(b), Ppu)).ToArray();
+    /// <summary>The four lands; each is painted on its own core, the pictures being independent.</summary>
+    public static Sprite[] Bands => bands ??= MakeBands();
+
+    private static Sprite[] MakeBands()
+    {
+        _ = Road;
+        var pictures = new Picture[4];
+        Parallel.For(0, 4, b => pictures[b] = Paint(b));
+        return Enumerable.Range(0, 4).Select(b => new Sprite("map-" + lands[b].Name, pictures[b], Ppu)).ToArray();
+    }
 
     /// <summary>The level marker of each land: a banner on a round stone.</summary>
     public static Sprite[] Markers => markers ??= Enumerable.Range(0, 4).Select(b => Make("marker-" + lands[b].Name, 96, 104, p => PaintMarker(p, b))).ToArray();
@@ -57,9 +66,9 @@ public static class MapArt
             var p1 = pts[i];
             var p2 = pts[i + 1];
             var p3 = pts[Math.Min(pts.Count - 1, i + 2)];
-            for (int k = 0; k < 12; k++)
+            for (int k = 0; k < 6; k++)
             {
-                float t = k / 12f, t2 = t * t, t3 = t2 * t;
+                float t = k / 6f, t2 = t * t, t3 = t2 * t;
                 line.Add(0.5f * (2 * p1 + (-p0 + p2) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (-p0 + 3 * p1 - 3 * p2 + p3) * t3));
             }
         }
@@ -185,34 +194,36 @@ public static class MapArt
     private static void PaintRoad(Picture p, int band, Land land)
     {
         var r = Road;
-        for (int i = 0; i + 1 < r.Length; i++)
-        {
-            if (!OnBridge(r[i])) continue;
-            var a = ToPixel(band, r[i]);
-            var b = ToPixel(band, r[i + 1]);
-            p.Line(a.X, a.Y, b.X, b.Y, 38, Ink);
-        }
-        for (int i = 0; i + 1 < r.Length; i++)
-        {
-            if (!OnBridge(r[i])) continue;
-            var a = ToPixel(band, r[i]);
-            var b = ToPixel(band, r[i + 1]);
-            p.Line(a.X, a.Y, b.X, b.Y, 32, Hex(0xA8743E));
-            var n = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X)) * 15f;
-            p.Line(a.X - n.X, a.Y - n.Y, a.X + n.X, a.Y + n.Y, 2.5f, Hex(0x6A4222));
-        }
         for (int pass = 0; pass < 3; pass++)
         {
             float thick = pass == 0 ? 30 : pass == 1 ? 24 : 6;
             var c = pass == 0 ? Ink : pass == 1 ? land.Road : Shade(land.Road, 0.35f);
             for (int i = 0; i + 1 < r.Length; i++)
             {
-                if (pass == 2 && i % 3 == 2) continue;
-                if (OnBridge(r[i])) continue;
+                if (pass == 2 && (i % 3 == 2 || OnBridge(r[i]))) continue;
                 var a = ToPixel(band, r[i]);
                 var b = ToPixel(band, r[i + 1]);
                 if (MathF.Max(a.X, b.X) < -20 || MathF.Min(a.X, b.X) > W + 20) continue;
                 p.Line(a.X, a.Y, b.X, b.Y, thick, c);
+            }
+        }
+        // the wooden deck where the road crosses a river
+        for (int pass = 0; pass < 3; pass++)
+        for (int i = 0; i + 1 < r.Length; i++)
+        {
+            if (!OnBridge(r[i]) || !OnBridge(r[i + 1])) continue;
+            var a = ToPixel(band, r[i]);
+            var b = ToPixel(band, r[i + 1]);
+            if (pass == 0) p.Line(a.X, a.Y, b.X, b.Y, 34, Ink);
+            else if (pass == 1) p.Line(a.X, a.Y, b.X, b.Y, 27, Hex(0xB07A44));
+            else
+            {
+                var n = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X)) * 13f;
+                for (float t = 0f; t < 1f; t += 0.34f)
+                {
+                    var m = Vector2.Lerp(a, b, t);
+                    p.Line(m.X - n.X, m.Y - n.Y, m.X + n.X, m.Y + n.Y, 2f, Hex(0x6A4222));
+                }
             }
         }
     }

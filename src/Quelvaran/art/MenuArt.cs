@@ -18,10 +18,10 @@ public static class MenuArt
     public static Sprite White => white ??= Make("white", 8, 8, p => p.Fill(Rgba.White));
 
     /// <summary>The large sliding panels.</summary>
-    public static Sprite Panel => panel ??= Make("panel", 504, 302, p => FramedPanel(p, 18, Parchment));
+    public static Sprite Panel => panel ??= Make("panel", 440, 264, p => FramedPanel(p, 16, Parchment));
 
     /// <summary>The centre pop-ups (battle info, credits, disclaimer).</summary>
-    public static Sprite Popup => popup ??= Make("popup", 420, 310, p => FramedPanel(p, 16, Parchment));
+    public static Sprite Popup => popup ??= Make("popup", 380, 280, p => FramedPanel(p, 15, Parchment));
 
     /// <summary>A red ribbon carrying a panel's title.</summary>
     public static Sprite Ribbon => ribbon ??= Make("ribbon", 360, 84, PaintRibbon);

@@ -18,7 +18,7 @@ public static class MenuPaint
     public static void FramedPanel(Picture p, float rim, Rgba face)
     {
         float w = p.Width, h = p.Height, r = Math.Min(w, h) * 0.08f;
-        p.RoundRect(2, 6, w - 4, h - 8, r, Hex(0x000000, 70));
+        p.RoundRect(2, h - 4 * r, w - 4, 4 * r - 2, r, Hex(0x000000, 70));
         p.RoundRect(0, 0, w - 2, h - 6, r, Ink);
         p.RoundRect(3, 3, w - 8, h - 12, r - 2, Wood);
         p.RoundRect(3, 3, w - 8, (h - 12) * 0.45f, r - 2, Shade(Wood, 0.18f));

@@ -12,10 +12,11 @@ public static class GameScenes
         scenes.Register(2, "Demo", DemoScene.Build);
     }
 
-    /// <summary>Whichever game scene loads first makes the audio holder; later loads keep that one.</summary>
+    /// <summary>Whichever game scene loads first makes the audio holder and puts the ads in place; later loads keep them.</summary>
     private static Action WithAudio(Action build) => () =>
     {
         AudioHolder.Ensure();
+        AdsSetup.Ensure();
         build();
     };
 }

@@ -17,6 +17,7 @@ public static partial class MenuScene
 
     public static void Build()
     {
+        CampaignArt.Prepare();
         var menuObject = new SceneObject("Menu");
         menuObject.AddComponent(new Canvas { Order = 0 });
         var menu = new Menu
@@ -34,7 +35,6 @@ public static partial class MenuScene
         menuObject.AddComponent(menu);
         TutorialOverlay();
         DisclaimerOverlay();
-        AdsSetup.Ensure();
     }
 
     private static void Title(SceneObject menuObject, Menu menu)
