@@ -195,4 +195,20 @@ public class CampaignMenuTests
         Assert.True(m.towerLevel[1].ActiveSelf && !m.towerLevel[2].ActiveSelf);
         Assert.False(m.roadMap.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0, 0, null)]
+    [InlineData(3, 3, "Continue: Level 4")]
+    [InlineData(3, 1, "Battle again: Level 2")]
+    [InlineData(3, 7, null)]
+    public void TheTitleOffersTheCurrentLevelOnceABattleWasWon(int unlocked, int current, string caption)
+    {
+        using var w = new CampaignFixture(s => s.SetInt("level", unlocked), before: () => Menu.level = current);
+        var offer = w.Find<ContinueOffer>();
+        Assert.Equal(caption != null, offer.Owner.ActiveSelf);
+        if (caption == null) return;
+        Assert.Equal(caption, offer.caption.Value);
+        w.Tap(offer.Owner);
+        Assert.True(w.Menu.Loadingscreen.ActiveSelf);
+    }
 }

@@ -7,6 +7,7 @@ namespace Quelvaran;
 /// The ad scheduler: asks the video service for a full-screen video after every 60 s of game time. It survives
 /// scene loads; each request waits until the placement is ready.
 /// </summary>
+#pragma warning disable CS8981 // the scheduler's name is lower case, as the game has always called it
 public class ads : Component
 {
     public string gameId = "quelvaran";

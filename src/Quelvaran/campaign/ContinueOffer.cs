@@ -2,7 +2,7 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>The title screen's way straight back into the current level, offered once the player has won a battle.</summary>
+/// <summary>The title screen's way straight into the current level's battle, offered once the player has won a battle.</summary>
 public class ContinueOffer : Component
 {
     public Text caption;
@@ -12,7 +12,7 @@ public class ContinueOffer : Component
     {
         int n = Menu.level;
         bool offered = CampaignStore.UnlockedLevel() > 0 && n >= 0 && n < levelCount && n <= CampaignStore.UnlockedLevel();
-        if (offered) caption.Value = "Continue: Level " + (n + 1);
+        if (offered) caption.Value = (n == CampaignStore.UnlockedLevel() ? "Continue: Level " : "Battle again: Level ") + (n + 1);
         else Owner.SetActive(false);
     }
 }

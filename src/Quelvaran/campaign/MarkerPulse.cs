@@ -1,0 +1,24 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>Lets the marker of the furthest level reached beat gently, so the next battle catches the eye.</summary>
+public class MarkerPulse : Component
+{
+    public int levelIndex;
+    public int lastLevel = 19;
+
+    private bool furthest;
+    private float clock;
+
+    protected override void OnCreate() => furthest = levelIndex == Math.Min(CampaignStore.UnlockedLevel(), lastLevel);
+
+    protected override void OnFrame()
+    {
+        if (!furthest) return;
+        clock += Time.Step;
+        float k = 1f + 0.07f * MathF.Max(0f, MathF.Sin(clock * 4f));
+        Owner.LocalScale = new Vector3(k, k, 1f);
+    }
+}
