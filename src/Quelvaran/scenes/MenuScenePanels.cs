@@ -68,13 +68,14 @@ public static partial class MenuScene
         var info = Node("Info", panel, 4.45f, -0.05f);
         Picture("Box", info, 0f, 0f, 5.2f, 6.0f, MenuArt.InfoBox);
         menu.upgradeInfo = Paragraph("UpgradeInfo", info, 0f, 1.45f, 4.6f, 2.8f, "", 26f);
-        DarkLabel("NextCaption", info, 0f, -0.4f, 4.4f, 0.5f, "Next level", 24f);
-        Picture("Coin", info, -1.25f, -1.1f, 0.75f, 0.75f, MenuArt.Coin);
-        menu.costUpgrade = DarkLabel("CostUpgrade", info, 0.35f, -1.1f, 2.6f, 0.7f, "0", 38f);
-        var max = Picture("Max", info, 0f, -2.25f, 3.6f, 1.05f, MenuArt.MaxBadge);
+        var max = Picture("Max", info, 0f, -1.75f, 3.6f, 1.05f, MenuArt.MaxBadge);
         DarkLabel("Caption", max.Owner, 0f, 0.04f, 2.6f, 0.6f, "MAX", 34f);
-        menu.upgradeButton = CaptionButton("UpgradeButton", info, 0f, -2.25f, 3.6f, 1.1f, MenuArt.Green, "Upgrade", 36f,
-            menuObject, nameof(Menu.Upgrade));
+        // the price rides on the buy button, so a kind at its last level shows the badge alone
+        var buy = Press("UpgradeButton", info, 0f, -1.75f, 3.8f, 1.3f, MenuArt.Button(MenuArt.Green), menuObject, nameof(Menu.Upgrade));
+        DarkLabel("Caption", buy, 0f, 1.1f, 4.4f, 0.5f, "Upgrade for", 24f);
+        Picture("Coin", buy, -1.05f, 0.08f, 0.7f, 0.7f, MenuArt.Coin);
+        menu.costUpgrade = Label("CostUpgrade", buy, 0.4f, 0.08f, 2.2f, 0.8f, "0", 40f);
+        menu.upgradeButton = buy;
         return panel;
     }
 
@@ -110,9 +111,10 @@ public static partial class MenuScene
         menu.attack = Stat("Attack", 1.45f);
         menu.armor = Stat("Armor", 0.6f);
         menu.speed = Stat("Speed", -0.25f);
-        Picture("Coin", stats, -1.3f, -1.25f, 0.72f, 0.72f, MenuArt.Coin);
         menu.heroCost = DarkLabel("HeroCost", stats, 0.3f, -1.25f, 2.8f, 0.7f, "0", 34f);
         menu.buyHeroBtn = CaptionButton("BuyHero", stats, 0f, -2.45f, 3.4f, 1.1f, MenuArt.Green, "Buy", 36f, menuObject, nameof(Menu.BuyHero));
+        // the coin beside the price leaves with the buy button once the hero is bought
+        Picture("Coin", menu.buyHeroBtn, -1.3f, 1.2f, 0.72f, 0.72f, MenuArt.Coin);
         return panel;
     }
 
