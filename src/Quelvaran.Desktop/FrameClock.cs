@@ -12,6 +12,9 @@ public sealed class FrameClock
 
     private double owed;
 
+    /// <summary>Real seconds until the next frame tick is due.</summary>
+    public double UntilNextTick => Math.Max(0, Step - owed);
+
     /// <summary>Adds real seconds; returns how many frame ticks to run now.</summary>
     public int Advance(double seconds)
     {

@@ -90,8 +90,22 @@ public sealed class QuelvaranGame : Game
             ticks = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         }
         // the first tick builds the scene, so the very first frame drawn already shows it
-        RunTicks(ticksRun == 0 ? Math.Max(1, ticks) : ticks);
+        if (ticksRun == 0) ticks = Math.Max(1, ticks);
+        RunTicks(ticks);
+        if (ticks == 0) WaitForNextTick();
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// Nothing changed since the last frame: drawing it again would show the same picture, so the frame is
+    /// skipped and the loop rests until the next tick is due (where the display does not pace the loop, it
+    /// would otherwise spin).
+    /// </summary>
+    private void WaitForNextTick()
+    {
+        SuppressDraw();
+        int ms = (int)((clock.UntilNextTick - 0.001) * 1000.0);
+        if (ms > 0) Thread.Sleep(ms);
     }
 
     private void RunTicks(int count)

@@ -32,4 +32,14 @@ public class FrameClockTests
         Assert.Equal(1, clock.Advance(1.0 / 60.0));
         Assert.Equal(0, clock.Advance(-1.0));
     }
+
+    [Fact]
+    public void TellsHowLongUntilTheNextTick()
+    {
+        var clock = new FrameClock();
+        Assert.Equal(0, clock.Advance(0.004));
+        Assert.Equal(FrameClock.Step - 0.004, clock.UntilNextTick, 6);
+        Assert.Equal(1, clock.Advance(FrameClock.Step));
+        Assert.Equal(FrameClock.Step - 0.004, clock.UntilNextTick, 6);
+    }
 }
