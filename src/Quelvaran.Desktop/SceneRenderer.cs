@@ -8,7 +8,8 @@ namespace Quelvaran.Desktop;
 /// <summary>
 /// Draws a frame's draw list into the letterboxed logical screen: the camera's background, the sprites in
 /// drawing order, then the interface items above them. Everything is placed at window resolution, so
-/// nothing is blurred by a second scaling pass.
+/// nothing is blurred by a second scaling pass. The unchanging bottom of the picture is kept between frames
+/// (see <see cref="BackdropPlan"/>).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +19,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextRenderer text;
     private readonly Texture2D white;
     private readonly HashSet<Sprite> badFrames = new();
+    private readonly BackdropPlan backdropPlan = new();
+    private RenderTarget2D backdrop;
     private readonly RasterizerState noCulling = new() { CullMode = CullMode.None };
 
     public SceneRenderer(GraphicsDevice device, TextRenderer text)
@@ -33,16 +36,26 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(DrawList list, Camera camera, Letterbox box)
     {
         textures.BeginFrame();
+        var view = new WorldView(camera, box);
+        var sprites = list.Sprites;
+        var (kept, repaint) = backdropPlan.Next(sprites,
+            new BackdropPlan.View(view.K, view.Tx, view.Ty, camera.Background, box.Width, box.Height));
+        if (kept > 0 && (repaint || backdrop.IsContentLost)) PaintBackdrop(sprites, kept, view, camera.Background, box);
+
         var pp = device.PresentationParameters;
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         device.Clear(ToColor(camera.Background));
         DrawBars(box, pp.BackBufferWidth, pp.BackBufferHeight);
         device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
 
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, noCulling);
-        var view = new WorldView(camera, box);
-        var sprites = list.Sprites;
-        for (int i = 0; i < sprites.Count; i++) DrawSprite(sprites[i], view);
+        if (kept > 0)
+        {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, noCulling);
+            batch.Draw(backdrop, Vector2.Zero, Color.White);
+            batch.End();
+        }
+        BeginSprites();
+        for (int i = kept; i < sprites.Count; i++) DrawSprite(sprites[i], view);
         var items = list.Interface;
         for (int i = 0; i < items.Count; i++)
         {
@@ -51,6 +64,26 @@ public sealed class SceneRenderer : IDisposable
             else text.Draw(batch, item, ToViewport(item, box.Scale), box.Scale);
         }
         batch.End();
+    }
+
+    private void BeginSprites() =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, noCulling);
+
+    /// <summary>Paints the background and the first <paramref name="count"/> sprites into the kept backdrop picture.</summary>
+    private void PaintBackdrop(List<SpriteDraw> sprites, int count, in WorldView view, Rgba background, Letterbox box)
+    {
+        if (backdrop == null || backdrop.Width != box.Width || backdrop.Height != box.Height)
+        {
+            backdrop?.Dispose();
+            backdrop = new RenderTarget2D(device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+        }
+        device.SetRenderTarget(backdrop);
+        device.Clear(ToColor(background));
+        BeginSprites();
+        for (int i = 0; i < count; i++) DrawSprite(sprites[i], view);
+        batch.End();
+        device.SetRenderTarget(null);
     }
 
     /// <summary>Black bars around the logical screen where the window's shape differs from it.</summary>
@@ -125,6 +158,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         textures.Dispose();
+        backdrop?.Dispose();
         white.Dispose();
         batch.Dispose();
         noCulling.Dispose();
