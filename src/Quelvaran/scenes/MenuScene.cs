@@ -45,7 +45,7 @@ public static partial class MenuScene
         Label("Name", logo, 0f, 0f, 8f, 1.6f, "QUELVARAN", 96f, ArtKit.Hex(0xFFD84A));
         Label("Motto", logo, 0f, -1.05f, 8f, 0.6f, "Hold the castle. Win the realm.", 30f);
         CaptionButton("PlayButton", title, -4.3f, -0.1f, 4.4f, 1.5f, MenuArt.Green, "Play", 56f, menuObject, nameof(Menu.ToLevelSelect));
-        var cont = CaptionButton("ContinueButton", title, -4.3f, -1.6f, 4.4f, 1.05f, MenuArt.Blue, "Continue", 30f,
+        var cont = CaptionButton("ContinueButton", title, -4.3f, -1.6f, 4.4f, 1.05f, MenuArt.Blue, "Continue", 27f,
             menuObject, nameof(Menu.Selectlevel));
         cont.AddComponent(new ContinueOffer { caption = cont.Find("Caption").GetComponent<Text>(), levelCount = MapArt.LevelCount });
         var row = Node("Buttons", title, -4.3f, -3.55f);

@@ -105,9 +105,11 @@ public static partial class MenuScene
         var card = Node("Card", credits, 0f, -0.1f);
         Picture("Board", card, 0f, 0f, 9.4f, 6.8f, MenuArt.Popup, touches: true);
         RibbonTitle(card, 0f, 3.3f, 6f, "Credits");
-        Paragraph("Text", card, 0f, -0.2f, 7.6f, 4.8f,
-            "Quelvaran\n\nDesign, code, pictures and music made in code by the Quelvaran team.\n\n" +
-            "Thanks to every player who holds the castle.", 28f);
+        Picture("Crest", card, -2.6f, 0.0f, 2.6f, 2.86f, OverlayArt.Crest);
+        Paragraph("Text", card, 1.35f, 0.05f, 5.4f, 4.8f,
+            "A tale of castles, cards and courage.\n\n" +
+            "Design, code, pictures, music and sounds: the Quelvaran team. Every picture and every note is made " +
+            "by the game's own code.\n\nThank you for holding the castle!", 26f);
         Press("Close", card, 4.4f, 3.0f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), 4);
         credits.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
         credits.SetActive(false);
