@@ -80,8 +80,9 @@ public sealed class QuelvaranGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        bool playing = options.Screenshot == null && !options.Bench;
         int ticks;
-        if (options.Screenshot != null) ticks = (int)Math.Min(ticksRun == 0 ? 1 : ScreenshotTicksPerUpdate, options.Frames.Value - ticksRun);
+        if (options.Screenshot != null) ticks = (int)Math.Min(ScreenshotTicksPerUpdate, options.Frames.Value - ticksRun);
         else if (options.Bench) ticks = 1;
         else
         {
@@ -90,9 +91,10 @@ public sealed class QuelvaranGame : Game
             ticks = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         }
         // the first tick builds the scene, so the very first frame drawn already shows it
-        if (ticksRun == 0) ticks = Math.Max(1, ticks);
+        if (ticksRun == 0) ticks = Math.Max(1, Math.Min(ticks, 1));
         RunTicks(ticks);
-        if (ticks == 0) WaitForNextTick();
+        // a screenshot run goes on drawing after its last tick until the window has settled
+        if (ticks == 0 && playing) WaitForNextTick();
         base.Update(gameTime);
     }
 
