@@ -33,7 +33,7 @@ public sealed class QuelvaranGame : Game
     private readonly BenchReport bench = new();
     private SceneRenderer renderer;
     private long ticksRun;
-    private int tickFailures;
+    private int tickFailures, drawFailures;
     private int framesDrawn;
     private double drawMsTotal, drawMsSlowest;
     private long drawAllocated;
@@ -41,7 +41,7 @@ public sealed class QuelvaranGame : Game
     private bool applyingSize;
     private Point windowedSize = new(Screen.Width, Screen.Height);
 
-    /// <summary>0 normally; 1 when a screenshot could not be saved; 3 when a frame tick failed during a screenshot run.</summary>
+    /// <summary>0 normally; 1 when a screenshot could not be saved; 3 when a frame tick or a drawing failed during a screenshot run.</summary>
     public int ExitCode { get; private set; }
 
     public QuelvaranGame(EngineCore engine, DesktopOptions options)
@@ -131,15 +131,24 @@ public sealed class QuelvaranGame : Game
     {
         drawWatch.Restart();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        drawList.Build(engine);
-        renderer.Draw(drawList, Camera.Main, Box);
+        try
+        {
+            drawList.Build(engine);
+            renderer.Draw(drawList, Camera.Main, Box);
+        }
+        catch (Exception e)
+        {
+            // like a failed tick: logged, and the next frame is drawn afresh
+            if (++drawFailures <= LoggedTickFailures) Log.Write($"drawing frame {framesDrawn} failed: {e}");
+            renderer.Recover();
+        }
         drawAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
         if (options.Screenshot != null && !captured && ticksRun >= options.Frames.Value && WindowSettled())
         {
             captured = true;
             bool saved = ScreenCapture.Save(GraphicsDevice, options.Screenshot);
-            if (tickFailures > 0) Log.Write($"{tickFailures} frame ticks failed");
-            ExitCode = !saved ? 1 : tickFailures > 0 ? 3 : 0;
+            if (tickFailures > 0 || drawFailures > 0) Log.Write($"{tickFailures} frame ticks and {drawFailures} drawings failed");
+            ExitCode = !saved ? 1 : tickFailures > 0 || drawFailures > 0 ? 3 : 0;
         }
         base.Draw(gameTime);
     }

@@ -155,6 +155,15 @@ public sealed class SceneRenderer : IDisposable
 
     private static Color ToColor(Rgba c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
 
+    /// <summary>After a failed frame: closes a batch left open and draws to the window again.</summary>
+    public void Recover()
+    {
+        try { batch.End(); }
+        catch (InvalidOperationException) { /* no batch was open */ }
+        device.SetRenderTarget(null);
+        backdropPlan.Forget();
+    }
+
     public void Dispose()
     {
         textures.Dispose();
