@@ -8,7 +8,7 @@ namespace Quelvaran;
 /// <summary>The title backdrop, the crest, the loading bar and the two tutorial pictures.</summary>
 public static class OverlayArt
 {
-    private static Sprite title, crest, sliderTrack, sliderFill, tutorialMap, tutorialBattle, hand;
+    private static Sprite title, crest, sliderTrack, sliderFill, tutorialMap, tutorialBattle;
 
     /// <summary>The whole-screen backdrop of the campaign screen: a castle on its hill under a morning sky.</summary>
     public static Sprite Title => title ??= Make("title", 512, 288, PaintTitle);
@@ -33,9 +33,6 @@ public static class OverlayArt
     public static Sprite TutorialMap => tutorialMap ??= Make("tutorial-map", 360, 210, PaintTutorialMap);
 
     public static Sprite TutorialBattle => tutorialBattle ??= Make("tutorial-battle", 360, 210, PaintTutorialBattle);
-
-    /// <summary>A pointing hand, for the tutorial's arrows of play.</summary>
-    public static Sprite Hand => hand ??= Make("hand", 64, 64, p => PaintHand(p, 32, 32, 1f));
 
     private static void PaintTitle(Picture p)
     {
