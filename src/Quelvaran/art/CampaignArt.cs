@@ -19,8 +19,9 @@ public static class CampaignArt
             () => _ = HeroArt.Portraits,
             () => _ = BandArt.Vignettes,
             () => _ = OverlayArt.Title,
-            () => { _ = OverlayArt.TutorialMap; _ = OverlayArt.TutorialBattle; _ = OverlayArt.Crest; },
-            () => { _ = ShopArt.Packs; _ = ShopArt.Card; _ = IconArt.Upgrades; _ = MapArt.Markers; },
+            () => { _ = OverlayArt.TutorialMap; _ = OverlayArt.Crest; },
+            // the battle page of the tutorial shows the upgrade icons, so it is painted after them
+            () => { _ = IconArt.Upgrades; _ = OverlayArt.TutorialBattle; _ = ShopArt.Packs; _ = ShopArt.Card; _ = MapArt.Markers; },
             () =>
             {
                 foreach (var face in new[] { MenuArt.Green, MenuArt.Blue, MenuArt.Orange, MenuArt.Red, MenuArt.Purple, MenuArt.Grey })

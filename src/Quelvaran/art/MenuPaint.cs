@@ -77,4 +77,21 @@ public static class MenuPaint
         Star(p, cx - r * 0.05f, cy - r * 0.03f, r * 0.42f, Hex(0xE0A21E));
         p.Ellipse(cx - r * 0.35f, cy - r * 0.42f, r * 0.22f, r * 0.12f, Hex(0xFFFFFF, 170));
     }
+
+    /// <summary>Paints another picture, scaled into a rectangle of this one (bilinear, blended over).</summary>
+    public static void Stamp(Picture p, Picture src, float x, float y, float w, float h)
+    {
+        for (int py = (int)y; py < (int)(y + h); py++)
+        for (int px = (int)x; px < (int)(x + w); px++)
+        {
+            float u = (px + 0.5f - x) / w * src.Width - 0.5f, v = (py + 0.5f - y) / h * src.Height - 0.5f;
+            int u0 = Math.Clamp((int)MathF.Floor(u), 0, src.Width - 1), v0 = Math.Clamp((int)MathF.Floor(v), 0, src.Height - 1);
+            int u1 = Math.Min(u0 + 1, src.Width - 1), v1 = Math.Min(v0 + 1, src.Height - 1);
+            float fu = Math.Clamp(u - u0, 0f, 1f), fv = Math.Clamp(v - v0, 0f, 1f);
+            var top = Rgba.Lerp(src[u0, v0], src[u1, v0], fu);
+            var bottom = Rgba.Lerp(src[u0, v1], src[u1, v1], fu);
+            p.Blend(px, py, Rgba.Lerp(top, bottom, fv));
+        }
+        p.Touch();
+    }
 }

@@ -154,31 +154,47 @@ public static class OverlayArt
     {
         p.RoundRect(0, 0, 360, 210, 18, Ink);
         p.RoundRect(4, 4, 352, 202, 15, Hex(0x86C75C));
-        p.VerticalGradient(4, 4, 352, 70, Hex(0x5DB8EC), Hex(0xD4F1FF));
+        p.VerticalGradient(4, 4, 352, 64, Hex(0x5DB8EC), Hex(0xD4F1FF));
+        p.Ellipse(180, 112, 150, 16, Hex(0xDDBB7E));
         // the castle at the left, goblins coming from the right
-        p.Rect(10, 60, 50, 90, Ink);
-        p.Rect(14, 64, 42, 86, Hex(0xD8CFC0));
-        for (int i = 0; i < 3; i++) p.Rect(10 + i * 18, 50, 12, 14, Ink);
-        for (int i = 0; i < 3; i++)
-        {
-            float x = 260 + i * 30, y = 100 + (i % 2) * 24;
-            p.Ellipse(x, y, 12, 14, Ink);
-            p.Ellipse(x, y, 9, 11, Hex(0x6DBB3C));
-            p.Circle(x - 4, y - 3, 2, Hex(0xFFFFFF));
-        }
+        p.Rect(12, 56, 48, 100, Ink);
+        p.Rect(16, 60, 40, 96, Hex(0xD8CFC0));
+        p.Polygon(Ink, V(6, 60), V(66, 60), V(36, 22));
+        p.Polygon(Hex(0xD9433A), V(12, 57), V(60, 57), V(36, 28));
+        p.RoundRect(28, 120, 16, 36, 7, Hex(0x6A4222));
+        for (int i = 0; i < 3; i++) Goblin(p, 262 + i * 32, 96 + (i % 2) * 26);
         // the card bar, and a card dragged out onto the field
-        p.Rect(4, 160, 352, 46, Hex(0x3B2B36));
-        for (int i = 0; i < 3; i++)
-        {
-            p.RoundRect(80 + i * 56, 164, 46, 38, 6, Ink);
-            p.RoundRect(83 + i * 56, 167, 40, 32, 4, i == 1 ? Hex(0xE4483C) : Hex(0x3F93E0));
-        }
-        p.RoundRect(14, 176, 56, 14, 7, Ink);
-        p.RoundRect(17, 179, 38, 8, 4, Hex(0x5FB8FF));
-        for (int k = 0; k < 6; k++) p.Circle(150 + k * 8, 150 - k * 12, 3, Hex(0xFFFFFF, 220));
-        p.RoundRect(176, 64, 46, 38, 6, Ink);
-        p.RoundRect(179, 67, 40, 32, 4, Hex(0xE4483C));
-        PaintHand(p, 214, 104, 1.2f);
+        p.Rect(4, 158, 352, 48, Hex(0x5A3A22));
+        var icons = IconArt.Upgrades;
+        int[] kinds = { 3, 4, 5 };
+        for (int i = 0; i < 3; i++) Card(p, 92 + i * 58, 162, icons[kinds[i]].Picture, i == 1 ? Hex(0x5CA04A) : Hex(0xD9433A));
+        p.RoundRect(14, 176, 60, 14, 7, Ink);
+        p.RoundRect(17, 179, 40, 8, 4, Hex(0x5FB8FF));
+        for (int k = 0; k < 6; k++) p.Circle(150 + k * 8, 152 - k * 13, 3, Hex(0xFFFFFF, 230));
+        Card(p, 178, 70, icons[3].Picture, Hex(0xD9433A));
+        PaintHand(p, 214, 106, 1.2f);
+    }
+
+    private static void Card(Picture p, float x, float y, Picture icon, Rgba face)
+    {
+        p.RoundRect(x, y, 46, 40, 6, Ink);
+        p.RoundRect(x + 3, y + 3, 40, 34, 4, face);
+        p.RoundRect(x + 6, y + 5, 34, 10, 4, Shade(face, 0.3f));
+        MenuPaint.Stamp(p, icon, x + 7, y + 4, 32, 32);
+    }
+
+    private static void Goblin(Picture p, float x, float y)
+    {
+        var skin = Hex(0x6DBB3C);
+        p.Polygon(Ink, V(x - 10, y - 2), V(x - 22, y - 10), V(x - 8, y + 4));
+        p.Polygon(Ink, V(x + 10, y - 2), V(x + 22, y - 10), V(x + 8, y + 4));
+        p.Ellipse(x, y + 16, 10, 9, Ink);
+        p.Ellipse(x, y + 16, 8, 7, Hex(0x8A5A30));
+        p.Ellipse(x, y, 13, 12, Ink);
+        p.Ellipse(x, y, 11, 10, skin);
+        p.Circle(x - 5, y - 2, 2.5f, Hex(0xFFF3A0));
+        p.Circle(x + 1, y - 2, 2.5f, Hex(0xFFF3A0));
+        p.Line(x - 5, y + 5, x + 2, y + 5, 1.5f, Ink);
     }
 
     private static void PaintHand(Picture p, float x, float y, float k)
