@@ -78,16 +78,15 @@ public class AdsTests
     }
 
     [Fact]
-    public void WithAdsOffNothingIsMadeAndTheVideoOffersHide()
+    public void WithAdsOffNoAdIsMadeAndNoVideoIsOffered()
     {
         using var w = new CampaignFixture();
-        w.Menu.ToLevelSelect();
-        w.Step();
         Assert.Null(w.Find<ads>());
+        Assert.Null(w.Find<RewardedVideoOffer>());
+        Assert.Null(w.Find<HouseAdOverlay>());
         Assert.IsType<NoAds>(AdServices.Video);
         Assert.IsType<NoAds>(AdServices.Interstitial);
-        Assert.All(w.Host.Engine.Scenes.Roots.SelectMany(r => r.GetComponentsInChildren<RewardedVideoOffer>()),
-            offer => Assert.False(offer.Owner.ActiveSelf));
+        Assert.Null(w.Root("Panels").Find("ShopPanel/Pack3"));
     }
 
     [Fact]

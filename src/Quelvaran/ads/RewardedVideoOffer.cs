@@ -2,14 +2,9 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>The control that offers a rewarded video; watched to the end, it pays a 200-coin grant.</summary>
+/// <summary>The control that offers a rewarded video (made only when ads are on); watched to the end, it pays a 200-coin grant.</summary>
 public class RewardedVideoOffer : Component
 {
-    protected override void OnCreate()
-    {
-        if (GameOptions.AdsOff) Owner.SetActive(false);
-    }
-
     public void WatchVideo() => AdServices.Interstitial.ShowRewardedVideo(Rewarded);
 
     /// <summary>The reward: the coin grant of pack 3 on the campaign screen, or straight into the store without one.</summary>

@@ -51,8 +51,9 @@ public static partial class MenuScene
         IconButton("Upgrades", bar, -7.7f, 0.15f, 1.05f, MenuArt.Orange, IconArt.Hammer, "Upgrades", menuObject, nameof(Menu.ArmyUpgrade));
         IconButton("Heroes", bar, -6.2f, 0.15f, 1.05f, MenuArt.Blue, IconArt.Helmet, "Heroes", menuObject, nameof(Menu.HeroUpgrade));
         IconButton("Shop", bar, -4.7f, 0.15f, 1.05f, MenuArt.Green, IconArt.Bag, "Shop", menuObject, nameof(Menu.Shop));
-        IconButton("FreeCoins", bar, -3.2f, 0.15f, 1.05f, MenuArt.Red, IconArt.Video, "+200", null, nameof(RewardedVideoOffer.WatchVideo))
-            .AddComponent(new RewardedVideoOffer());
+        if (!GameOptions.AdsOff)
+            IconButton("FreeCoins", bar, -3.2f, 0.15f, 1.05f, MenuArt.Red, IconArt.Video, "+200", null, nameof(RewardedVideoOffer.WatchVideo))
+                .AddComponent(new RewardedVideoOffer());
         IconButton("Credits", bar, 7.7f, 0.15f, 1.05f, MenuArt.Purple, IconArt.Scroll, "Credits", menuObject, nameof(Menu.ToCredit));
         Label("Hint", bar, 2.3f, 0.05f, 8f, 0.5f, "Choose a level on the road. Drag the map to travel.", 24f);
         bar.SetActive(false);

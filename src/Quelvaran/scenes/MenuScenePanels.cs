@@ -122,9 +122,11 @@ public static partial class MenuScene
     {
         var panel = SlidingPanel("ShopPanel", layer, menuObject, "Shop", 2);
         string[] names = { "Coin Pouch", "Treasure Chest", "Dragon Hoard", "Watch a video" };
-        for (int i = 0; i < 4; i++)
+        // the video card is there only when ads are on
+        int packs = GameOptions.AdsOff ? 3 : 4;
+        for (int i = 0; i < packs; i++)
         {
-            var card = Node("Pack" + i, panel, -5.4f + i * 3.6f, -0.3f);
+            var card = Node("Pack" + i, panel, (i - (packs - 1) / 2f) * 3.6f, -0.3f);
             Picture("Card", card, 0f, 0f, 3.2f, 5.6f, ShopArt.Card);
             Label("Name", card, 0f, 2.1f, 3f, 0.5f, names[i], 24f);
             Picture("Picture", card, 0f, 0.75f, 2.8f, 2.24f, ShopArt.Packs[i]);
