@@ -211,4 +211,31 @@ public class CampaignMenuTests
         w.Tap(offer.Owner);
         Assert.True(w.Menu.Loadingscreen.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(-1)]
+    [InlineData(2)]
+    [InlineData(10)]
+    [InlineData(int.MaxValue)]
+    public void EveryControlCopesWithAStoreEditedIntoNonsense(int value)
+    {
+        string[] keys =
+        {
+            "coin", "level", "castlelevel", "armysizelevel", "manalevel", "swordlevel", "archerlevel", "witchlevel",
+            "hero0", "hero1", "hero2", "hero3", "usehero0", "usehero1", "usehero2", "usehero3", "Tutorial", "music", "sound",
+        };
+        using var w = new CampaignFixture(s => { foreach (var k in keys) s.SetInt(k, value); });
+        var m = w.Menu;
+        m.ToLevelSelect();
+        for (int i = 0; i < 20; i++) m.SelectLevel(i);
+        for (int p = 0; p < 4; p++) m.Purchase(p);
+        for (int k = 0; k < 6; k++) { m.UpgradeInfo(k); m.Upgrade(); }
+        for (int h = 0; h < 4; h++) { m.SelectHero(h); m.BuyHero(); m.EquipHero(h); }
+        w.Step(120);
+        Assert.True(int.Parse(m.coinsText.Value) >= 0);
+        Assert.True(w.Store.GetInt("coin") >= 0);
+        // a level read below 0 is bought from 0; one read at the top is never raised
+        Assert.Equal(value < 0 ? 1 : value < 9 ? value + 1 : value, w.Store.GetInt("castlelevel"));
+    }
 }
