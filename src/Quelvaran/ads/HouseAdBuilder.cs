@@ -11,6 +11,7 @@ public static class HouseAdBuilder
 
     public static HouseAdOverlay Build()
     {
+        CampaignArt.Prepare();
         var root = new SceneObject("HouseAd");
         root.AddComponent(new Canvas { Order = CanvasOrder });
         Scenes.KeepAcrossLoads(root);
