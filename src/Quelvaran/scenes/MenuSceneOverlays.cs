@@ -37,7 +37,7 @@ public static partial class MenuScene
         return page;
     }
 
-    /// <summary>The disclaimer, shown until the player closes it once.</summary>
+    /// <summary>The disclaimer, shown until the player closes it once; on a first run it covers the tutorial until closed.</summary>
     private static void DisclaimerOverlay()
     {
         var root = new SceneObject("Disclaimer");
@@ -45,14 +45,14 @@ public static partial class MenuScene
         var canva = Node("Canva", root, 0f, 0f);
         Veil("Veil", canva, 150);
         var card = Node("Card", canva, 0f, 0f);
-        Picture("Board", card, 0f, 0f, 10.6f, 6.9f, MenuArt.Popup, touches: true);
-        RibbonTitle(card, 0f, 3.35f, 6.2f, "Welcome");
-        Paragraph("Text", card, 0f, 0.35f, 8.8f, 3.9f,
+        Picture("Board", card, 0f, 0f, 12.8f, 8.1f, MenuArt.Popup, touches: true);
+        RibbonTitle(card, 0f, 3.9f, 6.9f, "Welcome");
+        Paragraph("Text", card, 0f, 0.45f, 10.2f, 4.4f,
             "Quelvaran is a work of fiction: its lands, heroes and monsters are made up.\n\n" +
             "Your progress is kept on this device only. Between battles the game shows its own announcements; " +
-            "no personal data is collected.", 26f);
+            "no personal data is collected.", 29f);
         root.AddComponent(new disclaimerPopUp { canva = canva });
-        CaptionButton("Accept", card, 0f, -2.45f, 3.4f, 1.05f, MenuArt.Green, "I understand", 30f, root, nameof(disclaimerPopUp.closePopUp));
+        CaptionButton("Accept", card, 0f, -2.8f, 3.6f, 1.1f, MenuArt.Green, "I understand", 30f, root, nameof(disclaimerPopUp.closePopUp));
         canva.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
     }
 }
