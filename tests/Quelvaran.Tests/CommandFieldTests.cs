@@ -167,6 +167,33 @@ public class CommandFieldTests
         Assert.False(archer.beingMoved);
     }
 
+    private sealed class ShowingAd : IInterstitialAdService
+    {
+        public void ShowInterstitial() { }
+        public void ShowRewardedVideo(Action<int> rewarded) { }
+        public bool IsShowing => true;
+    }
+
+    [Fact]
+    public void APressThroughAFullScreenAdHoldsNoUnit()
+    {
+        using var b = new BattleFixture();
+        var archer = Field(b, Pool(0)[0], 0, 2f, 0f);
+        b.Step();
+        var army = Commander(b);
+        AdServices.Interstitial = new ShowingAd();
+        var onUnit = Body(b, archer);
+        var elsewhere = b.Host.ScreenOf(new Vector3(-3f, 1f, 0f));
+
+        Drag(b, onUnit, elsewhere);
+        b.Step(60);
+
+        Assert.Null(army.hit);
+        Assert.False(army.selectedArrow.ActiveSelf);
+        Assert.Equal(9, archer.Owner.Layer);
+        Assert.Equal(new Vector3(2f, 0f, 0f), archer.Owner.Position);
+    }
+
     [Fact]
     public void APressAndReleaseInOneTickWalksToWhereTheMarkerWasLeft()
     {

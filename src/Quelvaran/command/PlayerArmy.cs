@@ -22,9 +22,12 @@ public class PlayerArmy : Component
 
     private static readonly int UnitMask = Layers.Mask("Archer");
 
+    private static bool AdCoversScreen => AdServices.Video.IsShowing || AdServices.Interstitial.IsShowing;
+
     protected override void OnFrame()
     {
-        if (Input.PointerDown) Press();
+        // a full-screen ad lies over the field: a touch on it is not a touch on a unit
+        if (Input.PointerDown && !AdCoversScreen) Press();
         if (Input.PointerUp && hit != null) Release(hit.Owner);
         if (canMove && hit != null)
         {
