@@ -27,6 +27,18 @@ public class EnemyCastleTests
     }
 
     [Theory]
+    [InlineData(3.4f)] // as high as a unit can be deployed and an enemy chase it
+    [InlineData(-4.9f)] // a unit moved down to the card bar draws its enemy there
+    public void AnEnemyAtTheTopOrBottomOfTheFieldStillMeetsTheCastle(float y)
+    {
+        using var b = QuietBattle();
+        var e = Goblin(-5.2f, y);
+        b.Host.StepSeconds(8f);
+        Assert.Same(Castle.instance.Owner, e.castle);
+        Assert.True(e.Owner.Position.X > Camera.Main.ScreenToWorld(0f, 0f).X);
+    }
+
+    [Theory]
     [InlineData(0.03f, 1)]
     [InlineData(0.05f, 2)] // the first blow leaves exactly 0: the castle still stands
     [InlineData(1.0f, 20)] // twenty blows of 0.05 in single precision end just below 0

@@ -113,7 +113,8 @@ public static partial class BattleScene
     {
         var castle = new SceneObject("Castle") { Tag = "castle" };
         castle.AddComponent(new SpriteRenderer { Sprite = CastleArt.Castle, SortingOrder = -1000 });
-        castle.AddComponent(new BoxCollider { Size = new Vector2(2.2f, 6f), Offset = new Vector2(1.0f, 0f) });
+        // the wall reaches the full height of the view: an enemy chasing a unit moved high or low still meets it
+        castle.AddComponent(new BoxCollider { Size = new Vector2(2.2f, 2f * Camera.Main.HalfHeight), Offset = new Vector2(1.0f, 0f) });
         castle.AddComponent<Castle>();
 
         // flames, smoke and dust, each ending by itself
