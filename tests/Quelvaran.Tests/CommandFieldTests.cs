@@ -30,6 +30,36 @@ public class CommandFieldTests
 
     private static void Drag(BattleFixture b, Vector2 from, Vector2 to) => b.Host.Drag(from.X, from.Y, to.X, to.Y);
 
+    [Theory]
+    [InlineData(true)] // released over a unit it could have merged with
+    [InlineData(false)] // released on open ground
+    public void AUnitThatDiesWhileHeldIsNeitherMergedNorMovedOnRelease(bool overMate)
+    {
+        using var b = new BattleFixture();
+        var held = Field(b, Pool(0)[0], 0, -2f, 0f);
+        var mate = Field(b, Pool(0)[1], 0, 1f, 0.5f);
+        b.Step();
+        var from = Body(b, held);
+        var to = overMate ? Body(b, mate) : b.Host.ScreenOf(new Vector3(3f, -1f, 0f));
+        b.Host.PointerDown(from.X, from.Y);
+        b.Step();
+        b.Host.PointerMove(to.X, to.Y);
+        b.Step();
+        held.DisAppear(); // the end of its death state, counted as a loss
+        Assert.Equal(1, b.Director.unitInBattle);
+        b.Host.PointerUp(to.X, to.Y);
+        b.Step();
+
+        Assert.Equal(1, b.Director.unitInBattle);
+        Assert.Equal(0, mate.unitLevel);
+        Assert.Equal(9, held.Owner.Layer);
+        Assert.False(held.beingMoved);
+        var rest = held.Owner.Position;
+        held.Owner.SetActive(true); // deployed again from the pool: no old command walks it away
+        b.Step(60);
+        Assert.Equal(rest, held.Owner.Position);
+    }
+
     [Fact]
     public void TwoLevel0ArchersMergeIntoOneLevel1ArcherAtTwiceTheFullHealth()
     {

@@ -225,7 +225,7 @@ public sealed class SoakBot
         if (resume == null) { Fault("no resume button on the pause panel"); return Act(() => gm.Pause(2)); }
         if (!Tap(resume)) return false;
         if (!Step(2)) return false;
-        if (gm.pausePanel.ActiveSelf || Time.Scale != 1f) Fault($"resume left the panel {gm.pausePanel.ActiveSelf} and the clock at {Time.Scale}");
+        if (!Ended(gm) && (gm.pausePanel.ActiveSelf || Time.Scale != 1f)) Fault($"resume left the panel {gm.pausePanel.ActiveSelf} and the clock at {Time.Scale}");
         return true;
     }
 

@@ -75,6 +75,12 @@ public class PlayerArmy : Component
         canMove = false;
         selectedArrow.SetActive(false);
         var q = selectedArrow.Position;
+        if (!held.ActiveInHierarchy)
+        {
+            // it died while held: it is already off the field and counted, so it only gets its layer back
+            if (held.Layer == HeldLayer) held.Layer = UnitLayer;
+            return;
+        }
         obj = GetUnit(q, 0.5f);
         var candidate = obj?.GetComponent<PlayerController>();
         var unit = held.GetComponent<PlayerController>();
