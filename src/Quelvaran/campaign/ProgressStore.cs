@@ -35,12 +35,15 @@ public static class ProgressStore
     public static void Set(string key, int value) => StoredSettings.Current.SetInt(key, value);
 
     /// <summary>A stored upgrade level (castle, army size, mana, sword, archer, witch), kept within 0 to 9.</summary>
-    public static int UpgradeLevel(string key)
+    public static int UpgradeLevel(string key) => Clamped(key, 0, MaxUpgradeLevel);
+
+    /// <summary>A stored value kept within <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static int Clamped(string key, int min, int max)
     {
         int v = Get(key);
-        if (v is >= 0 and <= MaxUpgradeLevel) return v;
-        int clamped = Math.Clamp(v, 0, MaxUpgradeLevel);
-        Report($"stored {key} {v} is outside 0 to {MaxUpgradeLevel}; reading {clamped}");
+        if (v >= min && v <= max) return v;
+        int clamped = Math.Clamp(v, min, max);
+        Report($"stored {key} {v} is outside {min} to {max}; reading {clamped}");
         return clamped;
     }
 
