@@ -79,16 +79,8 @@ public static class CardArt
 
     private static void Star(Picture p, float cx, float cy, float r, Rgba c)
     {
-        var pts = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            float rr = i % 2 == 0 ? r : r * 0.45f;
-            pts[i] = V(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr);
-        }
-        var big = pts.Select(q => V(cx, cy) + (q - V(cx, cy)) * 1.35f).ToArray();
-        p.Polygon(Ink, big);
-        p.Polygon(c, pts);
+        MenuPaint.Star(p, cx, cy, r * 1.35f, Ink);
+        MenuPaint.Star(p, cx, cy, r, c);
     }
 
     private static void PaintBow(Picture p)
