@@ -46,7 +46,7 @@ public sealed class EnemyArtBoss
         var c = new EnemyCanvas(name, -2f, 2f, -0.4f, 3.6f, Ppu);
         c.Blob(0f, 1.55f, 1.55f, 1.65f, skin);
         c.Blob(-0.2f, 2.5f, 1.3f, 0.75f, skin);
-        c.Ellipse(-0.5f, 1.2f, 0.9f, 0.85f, EnemyCanvas.Lighten(skin, 0.25f));
+        c.Ellipse(-0.5f, 1.2f, 0.9f, 0.85f, ArtKit.Shade(skin, 0.25f));
         c.Line(-1.0f, 2.2f, -0.2f, 2.05f, 0.06f, EnemyCanvas.Shade(skin, 0.6f));
         c.Circle(-0.55f, 1.1f, 0.08f, EnemyCanvas.Shade(skin, 0.55f));
         if (kind == 1)
@@ -173,7 +173,7 @@ public sealed class EnemyArtBoss
             for (int i = 0; i < 5; i++)
             {
                 float x = -1.1f + i * 0.55f;
-                c.Rect(x - 0.2f, -0.85f, 0.4f, 0.95f, 0.08f, EnemyCanvas.Lighten(skirtColor, 0.2f));
+                c.Rect(x - 0.2f, -0.85f, 0.4f, 0.95f, 0.08f, ArtKit.Shade(skirtColor, 0.2f));
                 c.Circle(x, 0f, 0.07f, new Rgba(230, 230, 240));
             }
         }

@@ -104,7 +104,7 @@ public static class EnemyArtSkeleton
         c.Poly(Iron, -0.5f, 0.52f, -0.42f, 0.68f, -0.2f, 0.76f, 0.04f, 0.7f, 0.14f, 0.5f, 0.1f, 0.44f, -0.46f, 0.46f);
         c.Line(-0.52f, 0.48f, 0.14f, 0.46f, 0.06f, EnemyCanvas.Shade(Iron, 0.7f));
         c.Poly(Bone, 0.02f, 0.66f, 0.24f, 0.9f, 0.12f, 0.6f);
-        c.Circle(-0.24f, 0.66f, 0.04f, EnemyCanvas.Lighten(Iron, 0.5f));
+        c.Circle(-0.24f, 0.66f, 0.04f, ArtKit.Shade(Iron, 0.5f));
         return c.ToSprite();
     }
 

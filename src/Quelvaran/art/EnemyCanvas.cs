@@ -58,7 +58,7 @@ public sealed class EnemyCanvas
     {
         Ellipse(x, y, rx, ry, c);
         Ellipse(x + rx * 0.18f, y - ry * 0.3f, rx * 0.72f, ry * 0.55f, Shade(c, 0.85f).WithAlpha(110));
-        Ellipse(x - rx * 0.3f, y + ry * 0.35f, rx * 0.35f, ry * 0.25f, Lighten(c, 0.45f).WithAlpha(150));
+        Ellipse(x - rx * 0.3f, y + ry * 0.35f, rx * 0.35f, ry * 0.25f, ArtKit.Shade(c, 0.45f).WithAlpha(150));
         return this;
     }
 
@@ -67,7 +67,7 @@ public sealed class EnemyCanvas
     {
         Line(x0, y0, x1, y1, width, c);
         float ox = -width * 0.18f, oy = width * 0.18f;
-        Line(x0 + ox, y0 + oy, x1 + ox, y1 + oy, width * 0.3f, Lighten(c, 0.3f).WithAlpha(140));
+        Line(x0 + ox, y0 + oy, x1 + ox, y1 + oy, width * 0.3f, ArtKit.Shade(c, 0.3f).WithAlpha(140));
         return this;
     }
 
@@ -80,9 +80,6 @@ public sealed class EnemyCanvas
     }
 
     public static Rgba Shade(Rgba c, float f) => new((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), c.A);
-
-    public static Rgba Lighten(Rgba c, float f) =>
-        new((byte)(c.R + (255 - c.R) * f), (byte)(c.G + (255 - c.G) * f), (byte)(c.B + (255 - c.B) * f), c.A);
 
     /// <summary>The point at a distance along a direction in degrees (0 to the right, 90 up).</summary>
     public static (float X, float Y) Along(float x, float y, float degrees, float length)
