@@ -42,9 +42,6 @@ public sealed class BackdropPlan
     private readonly List<Key> kept = new();
     private View keptView;
 
-    /// <summary>How many sprites from the start of the list the kept picture holds.</summary>
-    public int KeptCount => kept.Count;
-
     /// <summary>
     /// Plans this frame: the number of sprites from the start that come from the kept picture (0: none), and
     /// whether that picture must be painted anew from them first.

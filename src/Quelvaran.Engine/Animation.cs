@@ -90,7 +90,6 @@ public sealed class Animator : Component
 
     public string CurrentState => clip?.Name;
     public float Time => (float)time;
-    public float NormalizedTime => clip == null ? 0f : (float)(time / clip.Length);
     /// <summary>A state that does not loop has reached its end.</summary>
     public bool IsFinished => clip != null && !clip.Loop && time + Eps >= clip.Length;
 

@@ -72,9 +72,6 @@ public sealed class AudioSource : Component
     /// <summary>The main clip is playing (a looping clip plays until stopped).</summary>
     public bool IsPlaying => mainVoice != 0;
 
-    /// <summary>Clips played with <see cref="PlayOneShot"/> that have not ended yet.</summary>
-    public int OneShotsPlaying => shots.Count;
-
     public float EffectiveVolume => mute ? 0f : Math.Clamp(Volume, 0f, 1f);
 
     public void Play() => EngineCore.Current.Audio.PlayMain(this);

@@ -142,8 +142,6 @@ public sealed class EngineCore : IDisposable
         Routines.DropDead();
     }
 
-    public int LiveComponentCount => components.Count;
-
     public void Dispose()
     {
         if (Current != this) return;

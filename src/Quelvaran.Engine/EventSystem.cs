@@ -30,8 +30,6 @@ public sealed class EventSystem
     private long bestKey;
     private long visitIndex;
 
-    public bool IsDragging => dragging;
-
     /// <summary>The topmost control under a screen point that takes touches, or null.</summary>
     public Graphic Raycast(Vector2 screen, Scenes scenes)
     {

@@ -49,7 +49,6 @@ public sealed class Routine
     internal bool Done;
 
     public bool IsDone => Done;
-    public void Stop() => Done = true;
 }
 
 /// <summary>

@@ -29,9 +29,7 @@ public sealed class Scenes
     private SceneLoad background;
 
     public int ActiveIndex { get; private set; } = -1;
-    public string ActiveName => registered.TryGetValue(ActiveIndex, out var s) ? s.Name : "";
     public IReadOnlyList<SceneObject> Roots => roots;
-    public bool LoadPending => pending >= 0;
 
     public void Register(int index, string name, Action build) => registered[index] = (name, build);
 

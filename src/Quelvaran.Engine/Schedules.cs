@@ -60,16 +60,6 @@ public sealed class Schedules
         return false;
     }
 
-    public int LiveCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < count; i++) if (entries[i].Live) n++;
-            return n;
-        }
-    }
-
     /// <summary>Fires every schedule that is due by the current game time; each fires at most once per tick.</summary>
     internal void Run()
     {
