@@ -73,6 +73,10 @@ public abstract class Component
     /// <summary>Runs a waiting routine: yield null waits one frame tick, yield <see cref="Wait.Seconds"/> waits game time.</summary>
     public Routine StartRoutine(IEnumerator steps) => EngineCore.Current.Routines.Start(this, steps);
 
+    public void StopRoutine(Routine routine) => routine?.Stop();
+
+    public void StopAllRoutines() => EngineCore.Current.Routines.StopAll(this);
+
     internal Component ShallowCopy()
     {
         var c = (Component)MemberwiseClone();

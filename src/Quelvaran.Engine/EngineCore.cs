@@ -142,6 +142,8 @@ public sealed class EngineCore : IDisposable
         Routines.DropDead();
     }
 
+    public int LiveComponentCount => components.Count;
+
     public void Dispose()
     {
         if (Current != this) return;

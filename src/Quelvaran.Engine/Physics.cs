@@ -16,6 +16,8 @@ public static class Layers
         names[10] = "enemy";
     }
 
+    public static string NameOf(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
+
     public static int NumberOf(string name)
     {
         for (int i = 0; i < names.Length; i++) if (names[i] == name) return i;

@@ -49,6 +49,7 @@ public sealed class Routine
     internal bool Done;
 
     public bool IsDone => Done;
+    public void Stop() => Done = true;
 }
 
 /// <summary>

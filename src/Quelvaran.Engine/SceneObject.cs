@@ -66,6 +66,8 @@ public sealed class SceneObject
     public int ChildCount => children.Count;
     public SceneObject GetChild(int i) => children[i];
 
+    public string LayerName => Layers.NameOf(Layer);
+
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;

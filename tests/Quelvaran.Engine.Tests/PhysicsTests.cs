@@ -39,6 +39,7 @@ public class PhysicsTests
         Assert.Equal(new[] { "far", "near", "enemy", "middle" }, kept.Select(c => c.Owner.Name));
         Assert.Empty(Physics.OverlapCircleAll(new Vector2(-5, 0), 1f, Layers.Mask("Archer")));
         Assert.Equal(new[] { 9, 10 }, new[] { Layers.NumberOf("Archer"), Layers.NumberOf("enemy") });
+        Assert.Equal(new[] { "Archer", "enemy", "" }, new[] { Layers.NameOf(9), Layers.NameOf(10), Layers.NameOf(40) });
     }
 
     [Fact]

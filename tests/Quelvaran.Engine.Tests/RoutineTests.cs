@@ -72,6 +72,20 @@ public class RoutineTests
     }
 
     [Fact]
+    public void AStoppedRoutineTakesNoFurtherStep()
+    {
+        var (host, w) = Start();
+        using (host)
+        {
+            host.Step(2);
+            w.StopRoutine(w.Running);
+            host.Step(60);
+            Assert.Equal(new long[] { 1, 2 }, w.Steps);
+            Assert.True(w.Running.IsDone);
+        }
+    }
+
+    [Fact]
     public void ARoutineCanWaitForAnotherToFinish()
     {
         var (host, w) = Start();
