@@ -14,18 +14,7 @@ public partial class PlayerController
     public SceneObject FindEnemy(Vector3 center, float radius)
     {
         hitCol = Physics.OverlapCircleAll(new Vector2(center.X, center.Y), radius, enemyMask);
-        if (hitCol.Length == 0) return null;
-        var own = Owner.Position;
-        SceneObject nearest = null;
-        float best = float.MaxValue;
-        foreach (var hit in hitCol)
-        {
-            float d = Vector3.Distance(own, hit.Owner.Position);
-            if (d >= best) continue;
-            best = d;
-            nearest = hit.Owner;
-        }
-        return nearest;
+        return NearestHit.Of(hitCol, Owner.Position);
     }
 
     public void LocateEnemy()

@@ -45,15 +45,7 @@ public class PlayerArmy : Component
     public SceneObject GetUnit(Vector3 center, float radius)
     {
         hitCol = Physics.OverlapCircleAll(new Vector2(center.X, center.Y), radius, UnitMask);
-        SceneObject nearest = null;
-        float best = float.MaxValue;
-        var here = Owner.Position;
-        foreach (var c in hitCol)
-        {
-            float d = Vector3.Distance(c.Owner.Position, here);
-            if (d < best) (nearest, best) = (c.Owner, d);
-        }
-        return nearest;
+        return NearestHit.Of(hitCol, Owner.Position);
     }
 
     public void MoveComplete()
