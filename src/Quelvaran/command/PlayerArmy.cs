@@ -105,24 +105,16 @@ public class PlayerArmy : Component
         if (unit != null)
         {
             unit.beingMoved = true;
-            if (held.Tag != "castle") Face(held, unit.index, q.X > held.Position.X);
+            if (held.Tag != "castle" && unit.index is >= 0 and <= 5)
+            {
+                if (q.X > held.Position.X) unit.FaceRight();
+                else unit.FaceLeft();
+            }
             // each kind walks in its own move state: archer, sword or witch + level + "move", and "walk" for heroes
             unit.anim.Play(UnitStates.Name(unit.index, unit.unitLevel, UnitAct.Move));
         }
         float seconds = Vector3.Distance(held.Position, q) / speed;
         Tweens.MoveTo(held, q, seconds, Ease.Linear, Owner, nameof(MoveComplete));
-    }
-
-    private static void Face(SceneObject held, int kind, bool right)
-    {
-        float size = kind == 5 ? 0.4f : 0.3f;
-        float sign = kind switch
-        {
-            0 or 1 or 2 => right ? 1f : -1f,
-            3 or 4 or 5 => right ? -1f : 1f,
-            _ => 0f,
-        };
-        if (sign != 0f) held.LocalScale = new Vector3(sign * size, size, 0f);
     }
 
     private static Vector3 PointerWorld()
