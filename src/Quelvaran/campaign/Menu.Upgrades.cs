@@ -66,7 +66,6 @@ public partial class Menu
                     ProgressStore.Set(ProgressStore.Coin, balance - price);
                     MenuAudio.PlayCoin();
                     SetCostUpgrade();
-                    if (n + 1 == ProgressStore.MaxUpgradeLevel) upgradeButton.SetActive(false);
                     LoadUpgrade();
                 }
             }
