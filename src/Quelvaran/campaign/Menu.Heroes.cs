@@ -58,9 +58,10 @@ public partial class Menu
     public void BuyHero()
     {
         int price = hero[heroType].price;
-        if (price >= CampaignStore.Coins()) return;
+        int balance = CampaignStore.Coins();
+        if (price >= balance) return;
         ProgressStore.Set(ProgressStore.Hero(heroType), 1);
-        ProgressStore.Set(ProgressStore.Coin, CampaignStore.Coins() - price);
+        ProgressStore.Set(ProgressStore.Coin, balance - price);
         MenuAudio.PlayCoin();
         SetCoinText();
         LoadHeroStatus(heroType);
