@@ -47,8 +47,6 @@ public static class MapArt
     /// <summary>The level marker of each land: a banner on a round stone.</summary>
     public static Sprite[] Markers => markers ??= Enumerable.Range(0, 4).Select(b => Make("marker-" + lands[b].Name, 96, 104, p => PaintMarker(p, b))).ToArray();
 
-    public static int BandOf(int level) => Math.Clamp(level / 5, 0, 3);
-
     /// <summary>Where the stop of a level lies on the map.</summary>
     public static Vector2 Spot(int level) => new(0.95f + level * 1.73f, 0.1f + 2.05f * MathF.Sin(level * 0.95f + 0.4f));
 

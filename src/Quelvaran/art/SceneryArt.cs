@@ -30,9 +30,6 @@ public static class SceneryArt
     }));
     private static readonly Sprite[] crowns = new Sprite[looks.Length], rocks = new Sprite[looks.Length], bushes = new Sprite[looks.Length];
 
-    /// <summary>The band of a level index: 0 up to level 4, then one band every five levels, the last from 15 on.</summary>
-    public static int BandOf(int level) => Math.Clamp(level / 5, 0, looks.Length - 1);
-
     public static Sprite Trunk => trunk.Value;
     public static Sprite Shadow => shadow.Value;
     public static Sprite Crown(int band) => crowns[band] ??= Make("prop-crown-" + looks[band].Name, 176, 168, Ppu, p => PaintCrown(p, looks[band]), new Vector2(0.5f, 0.06f));

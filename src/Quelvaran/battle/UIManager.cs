@@ -101,8 +101,8 @@ public class UIManager : Component
     public void SetBackGround()
     {
         int level = Menu.level;
-        if (level >= 20) return;
-        int band = level <= 4 ? 0 : level <= 9 ? 1 : level <= 14 ? 2 : 3;
+        if (level >= LevelBand.CoveredLevels) return;
+        int band = LevelBand.Of(level);
         bgMid.Sprite = bgMidSpr[band];
         bgBehind.Sprite = bgBehindSpr[band];
         bgInfont.Sprite = bgInfrontSpr[band];

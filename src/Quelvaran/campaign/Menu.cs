@@ -82,8 +82,7 @@ public partial class Menu : Component
 
     public void SetMapAvatar()
     {
-        int band = level <= 4 ? 0 : level <= 9 ? 1 : level <= 14 ? 2 : level <= 19 ? 3 : -1;
-        if (band >= 0) mapAvatar.Sprite = MapAvatarSpr[band];
+        if (level < LevelBand.CoveredLevels) mapAvatar.Sprite = MapAvatarSpr[LevelBand.Of(level)];
     }
 
     public void PlayGame()

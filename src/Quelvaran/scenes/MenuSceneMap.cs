@@ -27,7 +27,7 @@ public static partial class MenuScene
         {
             var spot = MapArt.Spot(i);
             var marker = Press("Level" + i, content, left + spot.X + 0.05f, spot.Y + 0.14f, 1.15f, 1.25f,
-                MapArt.Markers[MapArt.BandOf(i)], menuObject, nameof(Menu.SelectLevel), i);
+                MapArt.Markers[LevelBand.Of(i)], menuObject, nameof(Menu.SelectLevel), i);
             Label("Number", marker, -0.05f, -0.14f, 0.9f, 0.6f, (i + 1).ToString(), 30f);
             marker.AddComponent(new MarkerPulse { levelIndex = i, lastLevel = MapArt.LevelCount - 1 });
             marker.SetActive(false);

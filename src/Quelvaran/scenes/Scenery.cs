@@ -25,7 +25,7 @@ public static class Scenery
     /// <summary>Builds the props in the battle scene being built, for the current level's band.</summary>
     public static SceneObject Build()
     {
-        int band = SceneryArt.BandOf(Menu.level);
+        int band = LevelBand.Of(Menu.level);
         var root = new SceneObject("Scenery");
         foreach (var (kind, x, y) in props) Prop(root, kind, band, new Vector3(x, y, 0f));
         return root;
