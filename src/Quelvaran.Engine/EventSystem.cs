@@ -116,10 +116,7 @@ public sealed class EventSystem
             if (upButton == pressedButton) pressedButton.Click();
         }
         if (pressedButton != null) pressedButton.pressed = false;
-        pressed = null;
-        dragSource = null;
-        pressedButton = null;
-        dragging = false;
+        Reset();
     }
 
     private static SceneObject FindUp<T>(SceneObject o) where T : class
