@@ -122,24 +122,18 @@ public class BattleDirectorTests
     {
         using var b = OneWaveOfGoblins(1);
         b.Step(30);
-        Tap(b, "HUD/PauseButton");
+        b.Tap("HUD/PauseButton");
         Assert.Equal(0f, Time.Scale);
         Assert.True(b.Director.pausePanel.ActiveSelf);
         float mana = b.Hud.manaStatus.FillAmount;
         b.Step(300);
         Assert.Equal("3", b.Hud.countDown.Value);
         Assert.True(b.Hud.manaStatus.FillAmount > mana, "mana fills during a pause");
-        Tap(b, "PausePanel/Card/ResumeButton");
+        b.Tap("PausePanel/Card/ResumeButton");
         Assert.Equal(1f, Time.Scale);
         Assert.False(b.Director.pausePanel.ActiveSelf);
         b.Step(30);
         Assert.Equal("2", b.Hud.countDown.Value);
-    }
-
-    private static void Tap(BattleFixture b, string path)
-    {
-        var at = b.Host.ScreenOf(b.Find(path).Position);
-        b.Host.Tap(at.X, at.Y);
     }
 
     [Theory]

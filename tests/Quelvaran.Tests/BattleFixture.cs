@@ -50,6 +50,13 @@ public sealed class BattleFixture : IDisposable
         return null;
     }
 
+    /// <summary>Taps the object at a path where it shows on the screen.</summary>
+    public void Tap(string path)
+    {
+        var at = Host.ScreenOf(Find(path).Position);
+        Host.Tap(at.X, at.Y);
+    }
+
     public void Dispose()
     {
         Host.Dispose();

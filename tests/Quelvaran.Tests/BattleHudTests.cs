@@ -144,10 +144,9 @@ public class BattleHudTests
             Assert.True(buttons.ActiveSelf);
             Assert.False(b.Find("FinishGameNotice/Card/Intro").ActiveSelf);
 
-            var button = b.Host.ScreenOf(b.Find("FinishGameNotice/Card/Buttons/RetryNextButton").Position);
             var first = b.Director;
             first.win = won;
-            b.Host.Tap(button.X, button.Y);
+            b.Tap("FinishGameNotice/Card/Buttons/RetryNextButton");
             b.Step();
             Assert.NotSame(first, b.Director);
             Assert.Equal(won ? 1 : 0, Menu.level);

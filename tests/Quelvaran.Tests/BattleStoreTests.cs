@@ -66,13 +66,13 @@ public class BattleStoreTests
         // the switches sit on the pause panel
         gm.Pause(0);
         b.Step(30);
-        var at = b.Host.ScreenOf(b.Find(index == 0 ? "PausePanel/Card/MusicSwitch" : "PausePanel/Card/SoundSwitch").Position);
-        b.Host.Tap(at.X, at.Y);
+        var control = index == 0 ? "PausePanel/Card/MusicSwitch" : "PausePanel/Card/SoundSwitch";
+        b.Tap(control);
         Assert.Equal(1, b.Host.Settings.GetInt(key));
         Assert.True(player.Mute);
         Assert.Same(icons[0], shown());
 
-        b.Host.Tap(at.X, at.Y);
+        b.Tap(control);
         Assert.Equal(0, b.Host.Settings.GetInt(key));
         Assert.False(player.Mute);
         Assert.Same(icons[1], shown());
