@@ -7,8 +7,7 @@ public partial class EnemyController
 {
     public void DisAppear()
     {
-        var audio = Audio.instance;
-        audio?.source.PlayOneShot(audio.deadClip[GameRandom.Range(0, 4)]);
+        EffectSound.PlayAnyOfFour(Audio.instance?.deadClip);
 
         var gm = GameManager.instance;
         gm.killPerWave++;
@@ -32,8 +31,7 @@ public partial class EnemyController
         gm.win = true;
         int reward = gm.coinReward[ProgressStore.LevelIndex(gm.coinReward.Length)];
         ProgressStore.Set(ProgressStore.Coin, ProgressStore.Get(ProgressStore.Coin) + reward);
-        var audio = Audio.instance;
-        audio?.source.PlayOneShot(audio.finishClip[1]);
+        EffectSound.Play(Audio.instance?.finishClip, 1);
         UIManager.instance.SetWinNotice();
         gm.finishGameNotice.SetActive(true);
     }

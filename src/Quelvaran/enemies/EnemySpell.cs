@@ -41,8 +41,7 @@ public partial class EnemyController
     public void Rescure1()
     {
         if (rescureTarget == null) return;
-        var audio = Audio.instance;
-        audio?.source.PlayOneShot(audio.witchClip[1]);
+        EffectSound.Play(Audio.instance?.witchClip, 1);
         var patient = rescureTarget.GetComponent<EnemyController>();
         if (!(patient.curretnHealth < patient.rootHealth)) return;
 

@@ -61,8 +61,7 @@ public partial class EnemyController
     /// <summary>The blow, raised by the attack state: it lands on the engaged unit and on the castle if touched.</summary>
     public void GiveDame()
     {
-        var audio = Audio.instance;
-        audio?.source.PlayOneShot(audio.swordClip[GameRandom.Range(0, 4)]);
+        EffectSound.PlayAnyOfFour(Audio.instance?.swordClip);
         if (target != null)
         {
             FaceTarget();
@@ -82,8 +81,7 @@ public partial class EnemyController
         UIManager.instance.castleHealthBar.FillAmount = wall.health / gm.castleHp[ProgressStore.UpgradeLevel(ProgressStore.CastleLevel)];
         if (!(wall.health < 0f)) return;
 
-        var audio = Audio.instance;
-        audio?.source.PlayOneShot(audio.finishClip[0]);
+        EffectSound.Play(Audio.instance?.finishClip, 0);
         UIManager.instance.SetLoseNotice();
         gm.finishGameNotice.SetActive(true);
         castle.SetActive(false);
