@@ -17,6 +17,7 @@ public sealed class SoakBot
     public int Battles, Wins, Losses, GameTicks;
     private readonly Random rng;
     private int logRead;
+    private bool countMismatch;
 
     public SoakBot(HeadlessHost host, int seed)
     {
@@ -67,6 +68,16 @@ public sealed class SoakBot
 
     private static readonly string[] Alarming = { "not found", "no operation", "error", "fail", "exception", "no scene", "cannot" };
 
+    private readonly Dictionary<string, int> firstCount = new();
+
+    /// <summary>A freshly loaded scene holds as many components as the first time it was loaded.</summary>
+    private void CheckLeak(string scene)
+    {
+        int now = Host.Engine.LiveComponentCount;
+        if (!firstCount.TryGetValue(scene, out int first)) firstCount[scene] = now;
+        else if (now > first) Fault($"{scene}: {now} live components after a reload, {first} the first time");
+    }
+
     private void ReadLog()
     {
         var lines = Host.LogLines;
@@ -95,6 +106,8 @@ public sealed class SoakBot
         var gm = GameManager.instance;
         if (gm == null) { Fault("no director in the battle scene"); return false; }
         Battles++;
+        CheckLeak("battle " + Menu.level);
+        countMismatch = false;
         int level = Menu.level;
         int capTicks = (int)(capSeconds * 60f);
         int start = GameTicks;
@@ -141,8 +154,13 @@ public sealed class SoakBot
         if (gm.unitInBattle > gm.CurrentLevel.unitPerLevel) Fault($"level {level}: unitInBattle {gm.unitInBattle} over the cap {gm.CurrentLevel.unitPerLevel}");
         if (gm.totalKill > gm.totalEnemy) Fault($"level {level}: totalKill {gm.totalKill} over totalEnemy {gm.totalEnemy}");
         if (!gm.pausePanel.ActiveSelf && !Ended(gm) && Time.Scale == 0f) Fault($"level {level}: time stopped with no pause and no end (castle {Castle.instance.health}, killed {gm.totalKilled}, kills {gm.totalKill}/{gm.totalEnemy}, tick {GameTicks})");
-        int onField = CountPlayerUnits(h => h.index < 3);
-        if (!Ended(gm) && onField != gm.unitInBattle) Fault($"level {level}: {onField} units on the field but unitInBattle {gm.unitInBattle}");
+        // a fallen hero of kind 4 or 5 is taken off the field count though it was never put on it (the designed quirk)
+        int onField = CountPlayerUnits(h => h.index < 3) - FallenCountedHeroes(gm);
+        if (!Ended(gm) && onField != gm.unitInBattle && !countMismatch)
+        {
+            countMismatch = true;
+            Fault($"level {level}: {onField} units on the field but unitInBattle {gm.unitInBattle} {DescribeField()}\n{string.Join("\n", Trail.TakeLast(6))}");
+        }
     }
 
     private bool PlayerMove(GameManager gm)
@@ -172,7 +190,11 @@ public sealed class SoakBot
 
     private Vector2 ScreenOf(SceneObject o) => Host.ScreenOf(o.Position);
 
-    private bool Drag(Vector2 from, Vector2 to) => Act(() => Host.Drag(from.X, from.Y, to.X, to.Y));
+    private bool Drag(Vector2 from, Vector2 to)
+    {
+        Trail.Add($"{GameTicks}: drag {from} to {to}");
+        return Act(() => Host.Drag(from.X, from.Y, to.X, to.Y));
+    }
 
     private bool DeployCard()
     {
@@ -269,6 +291,7 @@ public sealed class SoakBot
         }
         if (!Step(30)) return false;
         if (Scenes.LoadedIndex != 0) { Fault("the campaign screen did not load"); return false; }
+        CheckLeak("campaign");
         return ClearOverlays();
     }
 
@@ -360,6 +383,15 @@ public sealed class SoakBot
         foreach (var r in EngineCore.Current.Scenes.Roots)
             foreach (var p in r.GetComponentsInChildren<PlayerController>())
                 if (p.Owner.ActiveInHierarchy && (which == null || which(p))) n++;
+        return n;
+    }
+
+    private static int FallenCountedHeroes(GameManager gm)
+    {
+        int n = 0;
+        for (int i = 0; i < gm.hero.Length; i++)
+            if (ProgressStore.Get(ProgressStore.UseHero(i)) == 1 && !gm.hero[i].ActiveSelf
+                && gm.hero[i].GetComponent<PlayerController>() is { index: 4 or 5 }) n++;
         return n;
     }
 

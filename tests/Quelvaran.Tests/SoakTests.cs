@@ -70,7 +70,12 @@ public sealed class SoakTests
         for (int seed = EnvInt("QV_SOAK_FIRST_SEED", 1); seed < EnvInt("QV_SOAK_FIRST_SEED", 1) + seeds; seed++)
         {
             int hero = seed % 4;
-            Action<StoredSettings> settings = seed % 2 == 0 ? s => { Rich(s); s.SetInt("usehero" + hero, 1); } : null;
+            Action<StoredSettings> settings = (seed % 6) switch
+            {
+                0 => s => { Rich(s); for (int h = 0; h < 4; h++) s.SetInt("usehero" + h, 1); },
+                2 or 4 => s => { Rich(s); s.SetInt("usehero" + hero, 1); },
+                _ => null,
+            };
             try { Soak(seed, all, seconds, settings); }
             catch (Xunit.Sdk.XunitException e) { faults.Add($"seed {seed}:\n{e.Message}"); }
         }
