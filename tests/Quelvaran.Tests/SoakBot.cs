@@ -75,7 +75,7 @@ public sealed class SoakBot
     {
         int now = Host.Engine.LiveComponentCount;
         if (!firstCount.TryGetValue(scene, out int first)) firstCount[scene] = now;
-        else if (now > first) Fault($"{scene}: {now} live components after a reload, {first} the first time");
+        else if (now > first) Fault($"{scene}: {now} live components after a reload, {first} the first time (wave {GameManager.instance?.currentWave}, bosses {GameManager.instance?.genedBoss}, clock {Time.Now}, scene {Scenes.LoadedIndex}); {string.Join(", ", Host.Engine.Scenes.Roots.Select(r => r.Name + ":" + r.GetComponentsInChildren<Component>().Count))}");
     }
 
     private void ReadLog()
@@ -115,7 +115,7 @@ public sealed class SoakBot
         var progress = Signature(gm);
         while (GameTicks - start < capTicks)
         {
-            if (!Step(30)) return false;
+            if (!Step(30) || !DismissAd()) return false;
             if (GameManager.instance != gm) { Fault($"level {level}: the battle reloaded on its own"); return true; }
             Check(gm, level);
             if (Ended(gm)) break;
@@ -232,10 +232,14 @@ public sealed class SoakBot
 
     private bool PauseAndResume(GameManager gm)
     {
+        if (!DismissAd()) return false;
         var pause = FindButton("Pause", 0);
         if (pause == null) return true;
         if (!Tap(pause)) return false;
         if (!Step(rng.Next(5, 60))) return false;
+        // a video that comes up under the finger takes the press
+        if (AdShowing && !gm.pausePanel.ActiveSelf) return DismissAd();
+        if (!DismissAd()) return false;
         if (!gm.pausePanel.ActiveSelf) { Fault("the pause button showed no pause panel"); return true; }
         if (Time.Scale != 0f) Fault("the pause left the clock running");
         if (rng.Next(4) == 0)
@@ -247,7 +251,25 @@ public sealed class SoakBot
         if (resume == null) { Fault("no resume button on the pause panel"); return Act(() => gm.Pause(2)); }
         if (!Tap(resume)) return false;
         if (!Step(2)) return false;
+        if (AdShowing) return DismissAd();
         if (!Ended(gm) && (gm.pausePanel.ActiveSelf || Time.Scale != 1f)) Fault($"resume left the panel {gm.pausePanel.ActiveSelf} and the clock at {Time.Scale}");
+        return true;
+    }
+
+    private static bool AdShowing => AdServices.Video.IsShowing || AdServices.Interstitial.IsShowing;
+
+    /// <summary>Waits for a showing ad's close control and presses it; the clock must then be as it was.</summary>
+    private bool DismissAd()
+    {
+        for (int tries = 0; AdShowing && tries < 3; tries++)
+        {
+            for (int i = 0; i < 600 && FindButton("Close") == null; i++)
+                if (!Step()) return false;
+            var close = FindButton("Close");
+            if (close == null) { Fault("an ad never offered its close control"); return false; }
+            if (!Tap(close) || !Step(2)) return false;
+        }
+        if (AdShowing) Fault("an ad stayed up after its close control was pressed");
         return true;
     }
 
@@ -256,8 +278,19 @@ public sealed class SoakBot
     {
         for (int i = 0; i < 300; i++)
         {
+            if (!DismissAd()) return false;
             var b = FindButton("RetryNext");
-            if (b != null) return Tap(b) && Step(3);
+            if (b != null)
+            {
+                var before = GameManager.instance;
+                bool won = before.win;
+                if (!Tap(b) || !Step(3)) return false;
+                // a video that comes up under the finger takes the press: close it and press again
+                if (GameManager.instance == before && AdShowing) continue;
+                if (GameManager.instance == before && Scenes.LoadedIndex == 1)
+                    Fault($"level {Menu.level}: the notice's button left the ended battle in place (won {won}, ad {AdShowing}, scale {Time.Scale})\n{string.Join("\n", Trail.TakeLast(4))}");
+                return Scenes.LoadedIndex == 1 && GameManager.instance != before;
+            }
             if (!Step()) return false;
         }
         Fault($"level {Menu.level}: the end notice never offered its button");
@@ -275,17 +308,18 @@ public sealed class SoakBot
             if (gm != null && Ended(gm))
             {
                 for (int i = 0; i < 300 && FindButton("ToMenu") == null; i++)
-                    if (!Step()) return false;
+                    if (!Step() || !DismissAd()) return false;
                 var menu = FindButton("ToMenu");
                 if (menu == null) { Fault("the end notice never offered its menu button"); return false; }
                 if (!Tap(menu)) return false;
             }
             else
             {
+                if (!DismissAd()) return false;
                 var pause = FindButton("Pause", 0);
-                if (pause == null || !Tap(pause) || !Step(40)) return false;
+                if (pause == null || !Tap(pause) || !Step(40) || !DismissAd()) return false;
                 var menu = FindButton("Pause", 3);
-                if (menu == null) { Fault("no menu button on the pause panel"); return false; }
+                if (menu == null) { Fault($"no menu button on the pause panel (panel {gm?.pausePanel.ActiveSelf}, ad {AdShowing}, scale {Time.Scale})\n{string.Join("\n", Trail.TakeLast(5))}"); return false; }
                 if (!Tap(menu)) return false;
             }
         }
@@ -300,6 +334,7 @@ public sealed class SoakBot
     {
         for (int i = 0; i < 6; i++)
         {
+            if (!DismissAd()) return false;
             var b = FindButton(nameof(disclaimerPopUp.closePopUp)) ?? FindButton(nameof(Tutorial.Next)) ?? FindButton(nameof(Tutorial.Skip));
             if (b == null) break;
             if (!Tap(b) || !Step(20)) return false;
@@ -318,6 +353,7 @@ public sealed class SoakBot
                 if (!Step(10) || !PlayBattle(20f, countUnfinished: false) || !ToCampaign()) return false;
                 continue;
             }
+            if (!DismissAd()) return false;
             var buttons = Buttons();
             if (buttons.Count == 0) { Fault("campaign screen with no button to press"); return true; }
             if (!Tap(buttons[rng.Next(buttons.Count)])) return false;
@@ -332,6 +368,12 @@ public sealed class SoakBot
 
     private bool Tap(Button b)
     {
+        // a player closes an ad before reaching for what lies under it
+        if (AdShowing && !Path(b.Owner).StartsWith("HouseAd", StringComparison.Ordinal))
+        {
+            if (!DismissAd()) return false;
+            if (!b.Owner.ActiveInHierarchy) return true;
+        }
         Trail.Add($"{GameTicks}: tap {Path(b.Owner)} scene {Scenes.LoadedIndex} scale {Time.Scale}");
         var g = b.Owner.GetComponent<Graphic>();
         var at = g != null ? Host.ScreenOf(new Vector3((g.WorldRect().Min + g.WorldRect().Max) / 2f, 0f)) : ScreenOf(b.Owner);
@@ -416,7 +458,7 @@ public sealed class SoakBot
                               $"state {e.anim.CurrentState} witchAttack {e.witchIsAttack} rescure {e.rescure}");
             foreach (var p in r.GetComponentsInChildren<PlayerController>())
                 if (p.Owner.ActiveInHierarchy)
-                    sb.Append($"\n  unit {p.Owner.Name} kind {p.index} at {p.Owner.Position} hp {p.currentHealth} state {p.anim?.CurrentState} beingAttack {p.beingAttack} moved {p.beingMoved}");
+                    sb.Append($"\n  unit {p.Owner.Name} kind {p.index} at {p.Owner.Position} hp {p.currentHealth} state {p.anim?.CurrentState} target {p.attackTarget?.Name}@{p.attackTarget?.Position.X:R} x {p.Owner.Position.X:R} beingAttack {p.beingAttack} moved {p.beingMoved}");
         }
         return sb.ToString();
     }

@@ -5,7 +5,8 @@ namespace Quelvaran.Tests;
 
 /// <summary>
 /// The game played by <see cref="SoakBot"/>. The CI run plays a handful of levels briefly; set QV_SOAK_SECONDS
-/// (game seconds per battle) and QV_SOAK_SEEDS (how many seeds) for a long run over all twenty levels.
+/// (game seconds per battle) and QV_SOAK_SEEDS (how many seeds) for a long run over all twenty levels, and
+/// QV_SOAK_ADS=1 to play with the house ads on.
 /// </summary>
 public sealed class SoakTests
 {
@@ -27,6 +28,7 @@ public sealed class SoakTests
     private void Soak(int seed, int[] levels, float seconds, Action<StoredSettings> settings)
     {
         using var host = Headless.Start(NewDir(), seed);
+        GameOptions.AdsOff = Environment.GetEnvironmentVariable("QV_SOAK_ADS") != "1";
         Time.Scale = 1f;
         settings?.Invoke(host.Settings);
         var bot = new SoakBot(host, seed);
@@ -46,6 +48,7 @@ public sealed class SoakTests
         finally
         {
             output.WriteLine($"seed {seed}: " + bot.Report());
+            GameOptions.AdsOff = true;
             Time.Scale = 1f;
             Menu.level = 0;
         }
