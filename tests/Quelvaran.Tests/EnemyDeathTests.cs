@@ -84,6 +84,20 @@ public class EnemyDeathTests
     }
 
     [Fact]
+    public void AWinsRewardOnAnEditedBalanceNeitherKeepsADebtNorWrapsAround()
+    {
+        foreach (var (stored, full) in new[] { (-50, false), (int.MaxValue - 1, true) })
+        {
+            using var b = new BattleFixture(0,
+                settings: s => s.SetInt("coin", stored),
+                before: gm => gm.levels = Enumerable.Range(0, 20).Select(_ => BattleFixture.OneWave(1)).ToArray());
+            Kill(b, NextOnField(b));
+            Assert.True(b.Director.win);
+            Assert.Equal(full ? int.MaxValue : b.Director.coinReward[0], b.Host.Settings.GetInt("coin"));
+        }
+    }
+
+    [Fact]
     public void AnEngagedUnitStaysEngagedWhileItsEnemyDiesAndIsFreedAtTheEnd()
     {
         using var b = QuietBattle();

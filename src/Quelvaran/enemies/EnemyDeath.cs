@@ -30,7 +30,7 @@ public partial class EnemyController
         Time.Scale = 0f;
         gm.win = true;
         int reward = gm.coinReward[ProgressStore.LevelIndex(gm.coinReward.Length)];
-        ProgressStore.Set(ProgressStore.Coin, ProgressStore.Get(ProgressStore.Coin) + reward);
+        CampaignStore.AddCoins(reward);
         EffectSound.Play(Audio.instance?.finishClip, 1);
         UIManager.instance.SetWinNotice();
         gm.finishGameNotice.SetActive(true);
