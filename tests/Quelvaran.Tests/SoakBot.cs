@@ -18,6 +18,8 @@ public sealed class SoakBot
     private readonly Random rng;
     private int logRead;
     private bool countMismatch;
+    /// <summary>Whether the campaign wander now and then presses the erase-all key.</summary>
+    public bool PressesErase;
 
     public SoakBot(HeadlessHost host, int seed)
     {
@@ -354,6 +356,13 @@ public sealed class SoakBot
                 continue;
             }
             if (!DismissAd()) return false;
+            if (PressesErase && rng.Next(40) == 0)
+            {
+                // the erase-all key: a fresh start on the same campaign screen
+                Trail.Add($"{GameTicks}: key D");
+                if (!Act(() => { Host.KeyDown("D"); Host.Step(); }) || !Step(10)) return false;
+                continue;
+            }
             var buttons = Buttons();
             if (buttons.Count == 0) { Fault("campaign screen with no button to press"); return true; }
             if (!Tap(buttons[rng.Next(buttons.Count)])) return false;

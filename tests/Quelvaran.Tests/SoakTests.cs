@@ -6,7 +6,7 @@ namespace Quelvaran.Tests;
 /// <summary>
 /// The game played by <see cref="SoakBot"/>. The CI run plays a handful of levels briefly; set QV_SOAK_SECONDS
 /// (game seconds per battle) and QV_SOAK_SEEDS (how many seeds) for a long run over all twenty levels, and
-/// QV_SOAK_ADS=1 to play with the house ads on.
+/// QV_SOAK_ADS=1 to play with the house ads on, QV_SOAK_ERASE=1 to press the erase-all key now and then.
 /// </summary>
 public sealed class SoakTests
 {
@@ -31,7 +31,7 @@ public sealed class SoakTests
         GameOptions.AdsOff = Environment.GetEnvironmentVariable("QV_SOAK_ADS") != "1";
         Time.Scale = 1f;
         settings?.Invoke(host.Settings);
-        var bot = new SoakBot(host, seed);
+        var bot = new SoakBot(host, seed) { PressesErase = Environment.GetEnvironmentVariable("QV_SOAK_ERASE") == "1" };
         try
         {
             host.LoadScene(0);
