@@ -148,7 +148,6 @@ public sealed class EngineCore : IDisposable
     {
         if (Current != this) return;
         Audio.StopAll(audioSources);
-        Settings.Flush();
         Log.Close();
         Current = null;
     }

@@ -59,9 +59,6 @@ public sealed class StoredSettings
         Save();
     }
 
-    /// <summary>Every write is already on the disk; kept for hosts that flush on exit.</summary>
-    public void Flush() { }
-
     private void Load()
     {
         var path = FilePath;
