@@ -63,29 +63,27 @@ public sealed class Schedules
     /// <summary>Fires every schedule that is due by the current game time; each fires at most once per tick.</summary>
     internal void Run()
     {
-        int n = count; // schedules added by a call wait for the next pass
-        for (int i = 0; i < n; i++)
+        // calls added during the first round (with no delay) fire in a second round, and no further, so nothing can spin
+        int firstRound = count;
+        FireDue(0, firstRound);
+        FireDue(firstRound, count);
+        Compact();
+    }
+
+    private void FireDue(int from, int to)
+    {
+        for (int i = from; i < to; i++)
         {
             ref var e = ref entries[i];
             if (!e.Live || e.Due > Time.Now + Epsilon) continue;
             if (!e.Target.live) { e.Live = false; continue; }
             if (e.Interval < 0f) e.Live = false;
             else e.Due += e.Interval;
+            // the call may add schedules and grow the array, so nothing is read through e after it
             var target = e.Target;
             var call = e.Call;
             call(target);
         }
-        // a call added with no delay during this pass fires in this same pass (one round, so nothing can spin)
-        int m = count;
-        for (int i = n; i < m; i++)
-        {
-            ref var e = ref entries[i];
-            if (!e.Live || e.Due > Time.Now + Epsilon || !e.Target.live) continue;
-            if (e.Interval < 0f) e.Live = false;
-            else e.Due += e.Interval;
-            e.Call(e.Target);
-        }
-        Compact();
     }
 
     private void Compact()
