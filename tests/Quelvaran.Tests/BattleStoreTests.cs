@@ -45,7 +45,7 @@ public class BattleStoreTests
     {
         using var b = new BattleFixture(index);
         b.Step(240);
-        var level = b.Director.levels[index < 0 ? 0 : BattleTuning.LevelCount - 1];
+        var level = b.Director.levels[index < 0 ? 0 : Tuning.LevelCount - 1];
         Assert.Equal("Unit: 0/" + level.unitPerLevel, b.Hud.unitInBattle.Value);
         Assert.Equal("Wave: 1/" + level.wave.Length, b.Hud.wave.Value);
         Assert.Single(b.Host.LogLines, l => l.StartsWith("level index"));

@@ -7,12 +7,11 @@ namespace Quelvaran;
 
 /// <summary>
 /// The level map seen from above: four lands side by side (meadow, autumn wood, desert, winter), half a screen
-/// wide each, crossed by one road with a stop for each of the twenty levels. Map coordinates: x from 0 at the
+/// wide each, crossed by one road with a stop for each level. Map coordinates: x from 0 at the
 /// map's left edge, y as in the world (0 in the middle of the screen).
 /// </summary>
 public static class MapArt
 {
-    public const int LevelCount = 20;
     public const float BandWidth = 8.89f;
     public const float Height = 10f;
     private const int W = 384, H = 432;
@@ -55,8 +54,8 @@ public static class MapArt
     private static Vector2[] MakeRoad()
     {
         var pts = new List<Vector2> { new(-1f, Spot(0).Y - 1.6f) };
-        for (int i = 0; i < LevelCount; i++) pts.Add(Spot(i));
-        pts.Add(new(BandWidth * 4 + 1f, Spot(LevelCount - 1).Y + 1.5f));
+        for (int i = 0; i < Tuning.LevelCount; i++) pts.Add(Spot(i));
+        pts.Add(new(BandWidth * 4 + 1f, Spot(Tuning.LevelCount - 1).Y + 1.5f));
         var line = new List<Vector2>();
         for (int i = 0; i + 1 < pts.Count; i++)
         {
@@ -112,7 +111,7 @@ public static class MapArt
         Rivers(p, band);
         PaintRoad(p, band, land);
         Decorate(p, band, land, rnd);
-        for (int i = 0; i < LevelCount; i++)
+        for (int i = 0; i < Tuning.LevelCount; i++)
         {
             var s = ToPixel(band, Spot(i));
             if (s.X < -40 || s.X > W + 40) continue;

@@ -101,7 +101,7 @@ public class UIManager : Component
     public void SetBackGround()
     {
         int level = Menu.level;
-        if (level >= LevelBand.CoveredLevels) return;
+        if (level >= Tuning.LevelCount) return;
         int band = LevelBand.Of(level);
         bgMid.Sprite = bgMidSpr[band];
         bgBehind.Sprite = bgBehindSpr[band];

@@ -6,12 +6,11 @@ namespace Quelvaran;
 public class ContinueOffer : Component
 {
     public Text caption;
-    public int levelCount = 20;
 
     protected override void OnCreate()
     {
         int n = Menu.level;
-        bool offered = CampaignStore.UnlockedLevel() > 0 && n >= 0 && n < levelCount && n <= CampaignStore.UnlockedLevel();
+        bool offered = CampaignStore.UnlockedLevel() > 0 && n >= 0 && n < Tuning.LevelCount && n <= CampaignStore.UnlockedLevel();
         if (offered) caption.Value = (n == CampaignStore.UnlockedLevel() ? "Continue: Level " : "Battle again: Level ") + (n + 1);
         else Owner.SetActive(false);
     }

@@ -7,12 +7,11 @@ namespace Quelvaran;
 public class MarkerPulse : Component
 {
     public int levelIndex;
-    public int lastLevel = 19;
 
     private bool furthest;
     private float clock;
 
-    protected override void OnCreate() => furthest = levelIndex == Math.Min(CampaignStore.UnlockedLevel(), lastLevel);
+    protected override void OnCreate() => furthest = levelIndex == Math.Min(CampaignStore.UnlockedLevel(), Tuning.LevelCount - 1);
 
     protected override void OnFrame()
     {

@@ -82,7 +82,7 @@ public partial class Menu : Component
 
     public void SetMapAvatar()
     {
-        if (level < LevelBand.CoveredLevels) mapAvatar.Sprite = MapAvatarSpr[LevelBand.Of(level)];
+        if (level < Tuning.LevelCount) mapAvatar.Sprite = MapAvatarSpr[LevelBand.Of(level)];
     }
 
     public void PlayGame()

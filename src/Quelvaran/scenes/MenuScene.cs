@@ -22,7 +22,7 @@ public static partial class MenuScene
         menuObject.AddComponent(new Canvas { Order = 0 });
         var menu = new Menu
         {
-            reward = BattleTuning.CoinReward(),
+            reward = Tuning.CoinReward(),
             MapAvatarSpr = BandArt.Vignettes,
         };
         Title(menuObject, menu);
@@ -47,7 +47,7 @@ public static partial class MenuScene
         CaptionButton("PlayButton", title, -4.3f, -0.1f, 4.4f, 1.5f, MenuArt.Green, "Play", 56f, menuObject, nameof(Menu.ToLevelSelect));
         var cont = CaptionButton("ContinueButton", title, -4.3f, -1.6f, 4.4f, 1.05f, MenuArt.Blue, "Continue", 27f,
             menuObject, nameof(Menu.Selectlevel));
-        cont.AddComponent(new ContinueOffer { caption = cont.Find("Caption").GetComponent<Text>(), levelCount = MapArt.LevelCount });
+        cont.AddComponent(new ContinueOffer { caption = cont.Find("Caption").GetComponent<Text>() });
         var row = Node("Buttons", title, -4.3f, -3.55f);
         IconButton("Upgrades", row, -2.7f, 0f, 1.25f, MenuArt.Orange, IconArt.Hammer, "Upgrades", menuObject, nameof(Menu.ArmyUpgrade));
         IconButton("Heroes", row, -0.9f, 0f, 1.25f, MenuArt.Blue, IconArt.Helmet, "Heroes", menuObject, nameof(Menu.HeroUpgrade));

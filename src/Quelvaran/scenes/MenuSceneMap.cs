@@ -22,20 +22,20 @@ public static partial class MenuScene
             var plate = Picture("LandName" + b, content, cx, 3.45f, 3.6f, 0.75f, MenuArt.CoinBar);
             Label("Name", plate.Owner, 0f, 0.02f, 3.4f, 0.6f, MapArt.BandNames[b], 28f);
         }
-        menu.towerLevel = new SceneObject[MapArt.LevelCount];
-        for (int i = 0; i < MapArt.LevelCount; i++)
+        menu.towerLevel = new SceneObject[Tuning.LevelCount];
+        for (int i = 0; i < Tuning.LevelCount; i++)
         {
             var spot = MapArt.Spot(i);
             var marker = Press("Level" + i, content, left + spot.X + 0.05f, spot.Y + 0.14f, 1.15f, 1.25f,
                 MapArt.Markers[LevelBand.Of(i)], menuObject, nameof(Menu.SelectLevel), i);
             Label("Number", marker, -0.05f, -0.14f, 0.9f, 0.6f, (i + 1).ToString(), 30f);
-            marker.AddComponent(new MarkerPulse { levelIndex = i, lastLevel = MapArt.LevelCount - 1 });
+            marker.AddComponent(new MarkerPulse { levelIndex = i });
             marker.SetActive(false);
             menu.towerLevel[i] = marker;
         }
         var scroll = map.AddComponent(new ScrollView { content = content, minX = ScreenW - 4f * MapArt.BandWidth, maxX = 0f });
         // the map opens on the furthest level reached
-        float furthest = MapArt.Spot(Math.Min(CampaignStore.UnlockedLevel(), MapArt.LevelCount - 1)).X;
+        float furthest = MapArt.Spot(Math.Min(CampaignStore.UnlockedLevel(), Tuning.LevelCount - 1)).X;
         content.LocalPosition = new Vector3(Math.Clamp(ScreenW / 2f - furthest, scroll.minX, scroll.maxX), 0f, 0f);
         menu.bgScroll = scroll;
         map.SetActive(false);

@@ -34,13 +34,13 @@ public static partial class MenuScene
     private static SceneObject UpgradePanel(SceneObject layer, SceneObject menuObject, Menu menu)
     {
         var panel = SlidingPanel("UpdatePanel", layer, menuObject, "Upgrades", 0);
-        menu.castleCost = MenuSceneData.CastleCost();
-        menu.armysizeCost = MenuSceneData.ArmySizeCost();
-        menu.manaCost = MenuSceneData.ManaCost();
-        menu.swordCost = MenuSceneData.SwordCost();
-        menu.archerCost = MenuSceneData.ArcherCost();
-        menu.witchCost = MenuSceneData.WitchCost();
-        menu.textInfor = MenuSceneData.UpgradeTexts();
+        menu.castleCost = Tuning.CastleCost();
+        menu.armysizeCost = Tuning.ArmySizeCost();
+        menu.manaCost = Tuning.ManaCost();
+        menu.swordCost = Tuning.SwordCost();
+        menu.archerCost = Tuning.ArcherCost();
+        menu.witchCost = Tuning.WitchCost();
+        menu.textInfor = MenuSceneTexts.UpgradeTexts();
         menu.upgraded = MenuArt.PipFilled;
         menu.upgradeBorderLight = new Image[6];
         var rows = new Image[6][];
@@ -52,7 +52,7 @@ public static partial class MenuScene
             menu.upgradeBorderLight[k] = light;
             var row = Press("Kind" + k, panel, -2.75f, y, 8.7f, 0.82f, MenuArt.StatRow, menuObject, nameof(Menu.UpgradeInfo), k);
             Picture("Icon", row, -3.85f, 0f, 0.82f, 0.82f, IconArt.Upgrades[k]);
-            DarkLabel("Name", row, -2.3f, 0f, 2.1f, 0.6f, MenuSceneData.UpgradeNames[k], 26f, TextAlign.Left);
+            DarkLabel("Name", row, -2.3f, 0f, 2.1f, 0.6f, MenuSceneTexts.UpgradeNames[k], 26f, TextAlign.Left);
             // list position 8 is the first level bought and stands leftmost: a purchase marks the row's last free places
             rows[k] = new Image[9];
             for (int m = 0; m < 9; m++)
@@ -82,8 +82,8 @@ public static partial class MenuScene
     private static SceneObject HeroPanel(SceneObject layer, SceneObject menuObject, Menu menu)
     {
         var panel = SlidingPanel("HeroPanel", layer, menuObject, "Heroes", 1);
-        menu.hero = MenuSceneData.Heroes();
-        menu.names = MenuSceneData.HeroNames();
+        menu.hero = Tuning.Heroes();
+        menu.names = MenuSceneTexts.HeroNames();
         menu.heroSprite = HeroArt.Portraits;
         menu.heroBorder = new Image[4];
         for (int k = 0; k < 4; k++)

@@ -3,9 +3,6 @@ namespace Quelvaran;
 /// <summary>The campaign's four lands of five levels each: meadow, autumn, desert and winter.</summary>
 public static class LevelBand
 {
-    /// <summary>Level indexes below this belong to a land; the battle and map pictures of later ones stay as authored.</summary>
-    public const int CoveredLevels = 20;
-
     /// <summary>The land of a level index: 0 up to level 4, then one more every five levels, the last from 15 on.</summary>
     public static int Of(int level) => Math.Clamp(level / 5, 0, 3);
 }

@@ -1,11 +1,14 @@
 namespace Quelvaran;
 
 /// <summary>
-/// The authored numbers of the battle: twenty levels of waves and one entry per upgrade level (0 to 9) for each
-/// upgrade table. Blows, arrows and heals are in units of a health bar; mana is a fraction of the full bar.
+/// Every authored number that shapes play, in one place: the campaign's levels with their waves and rewards, one
+/// entry per upgrade level (0 to 9) for each upgrade table, the upgrade prices and the heroes. Blows, arrows and
+/// heals are in units of a health bar; mana is a fraction of the full bar. The map, the lands, the level markers,
+/// the continue offer and the director all count levels by <see cref="LevelCount"/>.
 /// </summary>
-public static class BattleTuning
+public static class Tuning
 {
+    /// <summary>How many levels the campaign has; the map lays out one stop per level, five to a land.</summary>
     public const int LevelCount = 20;
 
     public static float[] CastleHp() => new[] { 1.0f, 1.2f, 1.4f, 1.6f, 1.8f, 2.0f, 2.3f, 2.6f, 3.0f, 3.5f };
@@ -58,6 +61,23 @@ public static class BattleTuning
         }
         return levels;
     }
+
+    /// <summary>Coins for upgrade level n + 1 of each kind, bought on the campaign screen (nine steps from 0 to 9).</summary>
+    public static int[] CastleCost() => new[] { 150, 300, 500, 800, 1200, 1700, 2300, 3000, 4000 };
+    public static int[] ArmySizeCost() => new[] { 200, 400, 650, 950, 1350, 1850, 2450, 3200, 4200 };
+    public static int[] ManaCost() => new[] { 250, 450, 700, 1000, 1400, 1900, 2500, 3300, 4300 };
+    public static int[] SwordCost() => new[] { 150, 300, 500, 800, 1200, 1700, 2300, 3000, 4000 };
+    public static int[] ArcherCost() => new[] { 150, 300, 500, 800, 1200, 1700, 2300, 3000, 4000 };
+    public static int[] WitchCost() => new[] { 200, 350, 550, 850, 1250, 1750, 2350, 3100, 4000 };
+
+    /// <summary>The knight, the berserker, the paladin and the champion, in the order of the battle's hero objects.</summary>
+    public static Hero[] Heroes() => new[]
+    {
+        new Hero { health = 320, attack = 24, armor = 12, speed = 1.6f, price = 2000 },
+        new Hero { health = 280, attack = 36, armor = 6, speed = 1.8f, price = 3500 },
+        new Hero { health = 380, attack = 20, armor = 18, speed = 1.4f, price = 5000 },
+        new Hero { health = 450, attack = 42, armor = 14, speed = 1.5f, price = 8000 },
+    };
 
     private static float[] Upgrade(float first, float step)
     {
