@@ -177,11 +177,7 @@ public partial class PlayerController : Component
         gm.unitInBattle--;
         UIManager.instance?.SetUnitInBattle(gm.unitInBattle);
         gm.totalKilled++;
-        if (gm.totalKilled != gm.armySize[ProgressStore.UpgradeLevel(ProgressStore.ArmySizeLevel)]) return;
-        Time.Scale = 0f;
-        EffectSound.Play(Audio.instance?.finishClip, 0);
-        UIManager.instance?.SetLoseNotice();
-        gm.finishGameNotice?.SetActive(true);
+        if (gm.totalKilled == gm.armySize[ProgressStore.UpgradeLevel(ProgressStore.ArmySizeLevel)]) gm.LoseBattle(BattleLoss.ArmyFell);
     }
 
     // ---- facing and states, shared by every part of the unit ----

@@ -9,6 +9,9 @@ public class Castle : Component
     public static Castle instance;
     public float health = 1f;
 
+    /// <summary>Health below 0: the castle has fallen and the battle is lost (exactly 0 still stands).</summary>
+    public bool Fallen => health < 0f;
+
     protected override void OnStart()
     {
         float x = Camera.Main.ScreenToWorld(0f, 0f).X;

@@ -12,7 +12,7 @@ public class EffectDestroy : Component
     protected override void OnFrame()
     {
         if (!Owner.ActiveInHierarchy || castleEff.IsPlaying) return;
-        Time.Scale = 0f;
+        GameManager.instance?.RuinsSettled();
         Owner.SetActive(false);
     }
 }

@@ -3,8 +3,8 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>The battle director: counters, tables, the wave cycle, pause, retry and the sound switches.</summary>
-public class GameManager : Component
+/// <summary>The battle director: counters, tables, the wave cycle, pause, retry and the sound switches; its end lives beside.</summary>
+public partial class GameManager : Component
 {
     public static GameManager instance;
 

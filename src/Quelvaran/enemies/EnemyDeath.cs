@@ -18,21 +18,9 @@ public partial class EnemyController
             gm.nextWave = true;
         }
         gm.totalKill++;
-        if (gm.totalKill == gm.totalEnemy) WinBattle(gm);
+        if (gm.totalKill == gm.totalEnemy) gm.WinBattle();
 
         if (target != null) target.GetComponent<PlayerController>().beingAttack = false;
         Owner.SetActive(false);
-    }
-
-    private static void WinBattle(GameManager gm)
-    {
-        if (Menu.level == ProgressStore.Get(ProgressStore.Level)) ProgressStore.Set(ProgressStore.Level, Menu.level + 1);
-        Time.Scale = 0f;
-        gm.win = true;
-        int reward = gm.coinReward[ProgressStore.LevelIndex(gm.coinReward.Length)];
-        CampaignStore.AddCoins(reward);
-        EffectSound.Play(Audio.instance?.finishClip, 1);
-        UIManager.instance.SetWinNotice();
-        gm.finishGameNotice.SetActive(true);
     }
 }

@@ -73,20 +73,18 @@ public partial class EnemyController
         if (castle != null) StrikeCastle();
     }
 
+    /// <summary>A blow on the castle; the blow that takes its health below 0 loses the battle. A fallen castle takes no more.</summary>
     private void StrikeCastle()
     {
-        var gm = GameManager.instance;
         var wall = Castle.instance;
-        wall.health -= CastleBlow;
-        UIManager.instance.castleHealthBar.FillAmount = wall.health / gm.castleHp[ProgressStore.UpgradeLevel(ProgressStore.CastleLevel)];
-        if (!(wall.health < 0f)) return;
-
-        EffectSound.Play(Audio.instance?.finishClip, 0);
-        UIManager.instance.SetLoseNotice();
-        gm.finishGameNotice.SetActive(true);
-        castle.SetActive(false);
-        castle = null;
-        foreach (var effect in gm.castleDestroyEff) effect.SetActive(true);
+        if (!wall.Fallen)
+        {
+            wall.health -= CastleBlow;
+            var gm = GameManager.instance;
+            UIManager.instance.castleHealthBar.FillAmount = wall.health / gm.castleHp[ProgressStore.UpgradeLevel(ProgressStore.CastleLevel)];
+            if (wall.Fallen) gm.LoseBattle(BattleLoss.CastleFell);
+        }
+        if (wall.Fallen) castle = null;
     }
 
     private void LoseTarget()
