@@ -52,8 +52,8 @@ public partial class GameManager : Component
         ui.SetTotalUnit(totalUnit);
         unitInBattle = 0;
         ui.SetUnitInBattle(0);
-        ShowSwitch(ProgressStore.Music, musicSpr, ui.SetMusicSpr);
-        ShowSwitch(ProgressStore.Sound, soundSpr, ui.SetSoundSpr);
+        ShowSwitch(AudioSettings.Music, musicSpr, ui.SetMusicSpr);
+        ShowSwitch(AudioSettings.Sound, soundSpr, ui.SetSoundSpr);
 
         var music = Audio.instance.source2;
         music.Clip = Audio.instance.bgAudio[0];
@@ -87,13 +87,9 @@ public partial class GameManager : Component
 
     private static int Total(Wave w) => w.goblin + w.sheleman + w.witch + w.boss;
 
-    private static void ShowSwitch(string key, Sprite[] icons, Action<Sprite> show)
+    private static void ShowSwitch(AudioSettings channel, Sprite[] icons, Action<Sprite> show)
     {
-        switch (ProgressStore.Get(key))
-        {
-            case 0: show(icons[1]); break;
-            case 1: show(icons[0]); break;
-        }
+        if (channel.IconOf(icons) is Sprite icon) show(icon);
     }
 
     public void CoutDown()
@@ -210,26 +206,16 @@ public partial class GameManager : Component
     {
         switch (index)
         {
-            case 0: Flip(ProgressStore.Music, Audio.instance.source2, musicSpr, UIManager.instance.SetMusicSpr); break;
-            case 1: Flip(ProgressStore.Sound, Audio.instance.source, soundSpr, UIManager.instance.SetSoundSpr); break;
+            case 0: Flip(AudioSettings.Music, Audio.instance.source2, musicSpr, UIManager.instance.SetMusicSpr); break;
+            case 1: Flip(AudioSettings.Sound, Audio.instance.source, soundSpr, UIManager.instance.SetSoundSpr); break;
         }
     }
 
-    private static void Flip(string key, AudioSource player, Sprite[] icons, Action<Sprite> show)
+    private static void Flip(AudioSettings channel, AudioSource player, Sprite[] icons, Action<Sprite> show)
     {
-        switch (ProgressStore.Get(key))
-        {
-            case 0:
-                ProgressStore.Set(key, 1);
-                show(icons[0]);
-                player.Mute = true;
-                break;
-            case 1:
-                ProgressStore.Set(key, 0);
-                show(icons[1]);
-                player.Mute = false;
-                break;
-        }
+        if (channel.Flip() == null) return;
+        ShowSwitch(channel, icons, show);
+        channel.ApplyTo(player);
     }
 
     /// <summary>Asks the interstitial service for an ad (at a pause, a win or a loss).</summary>

@@ -33,17 +33,8 @@ public class Audio : Component
     protected override void OnStart()
     {
         if (instance != this) return;
-        ApplySwitch(ProgressStore.Music, source2);
-        ApplySwitch(ProgressStore.Sound, source);
+        AudioSettings.Music.ApplyTo(source2);
+        AudioSettings.Sound.ApplyTo(source);
         if (source.IsPlaying) source.Stop();
-    }
-
-    private static void ApplySwitch(string key, AudioSource player)
-    {
-        switch (ProgressStore.Get(key))
-        {
-            case 0: player.Mute = false; break;
-            case 1: player.Mute = true; break;
-        }
     }
 }
