@@ -137,4 +137,16 @@ public class EnemyDeathTests
         Assert.Equal(new[] { kind == 3 ? "die" : "enemy2die" }, seen);
         Assert.Equal(1, b.Director.totalKill);
     }
+
+    [Fact]
+    public void ABlowThatLeavesAnEnemyAtExactlyZeroKillsIt()
+    {
+        using var b = QuietBattle();
+        var sword = Sword(-1f, 0f);
+        var goblin = Goblin(1.5f, 0f);
+        goblin.curretnHealth = b.Director.swordDame[sword.swordDameLevel];
+        for (int i = 0; i < 60 * 20 && goblin.Owner.ActiveSelf; i++) b.Step();
+        Assert.False(goblin.Owner.ActiveSelf);
+        Assert.Equal(1, b.Director.totalKill);
+    }
 }

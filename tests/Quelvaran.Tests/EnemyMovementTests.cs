@@ -65,13 +65,14 @@ public class EnemyMovementTests
         var alive = Goblin(4f, 0f);
         var dying = Goblin(2f, 1f);
         Time.Scale = 0f;
-        alive.curretnHealth = 0f;
-        dying.curretnHealth = -0.01f;
+        alive.curretnHealth = 0.5f;
+        dying.curretnHealth = 0f; // exactly 0 is dead too
         alive.Owner.Position = new Vector3(4f, WorldYOfScreen(300.7f), 0f);
         b.Step(10);
         Assert.Equal(4f, alive.Owner.Position.X);
         Assert.False(alive.isDie);
-        Assert.Equal(Vector3.Zero, alive.healthBar.LocalScale);
+        Assert.Equal(new Vector3(0.5f, 1.5f, 0f), alive.healthBar.LocalScale);
+        Assert.Equal(Vector3.Zero, dying.healthBar.LocalScale);
         Assert.Equal(-300, alive.spr.SortingOrder);
         Assert.True(dying.isDie);
         Assert.Equal("enemy0die", dying.anim.CurrentState);

@@ -92,7 +92,8 @@ public partial class EnemyController : Component
     protected override void OnFrame()
     {
         if (index == 1) PoseRig();
-        if (curretnHealth < 0f)
+        // blows stop at 0, so an enemy left at exactly 0 must die too or it would stand for ever
+        if (curretnHealth <= 0f)
         {
             isDie = true;
             attack = false;
