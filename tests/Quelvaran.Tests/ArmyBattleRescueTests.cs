@@ -9,8 +9,8 @@ public class ArmyBattleRescueTests
 
     [Theory]
     [InlineData(4f, 5f)]
-    [InlineData(9.5f, 11.875f)]
-    public void DeployedWitchHealsAHurtArcherByAFractionOfWhatItHasLeft(float before, float after)
+    [InlineData(9.5f, 10f)] // the fraction would give 11.875: a heal stops at full health
+    public void DeployedWitchHealsAHurtArcherByAFractionOfWhatItHasLeftUpToFull(float before, float after)
     {
         using var b = Battle();
         b.DragOut(0, new Vector3(-5f, 0f, 0f));
@@ -42,5 +42,32 @@ public class ArmyBattleRescueTests
         b.Host.Step(2);
         Assert.Same(b.Pools.pooledAcher[2], witch.rescureTarget);
         Assert.Same(archers[2].Owner, witch.rescureTarget);
+    }
+
+    [Fact]
+    public void AWitchLeavesADeadArcherAndAHealedOneForTheHurtSwordsman()
+    {
+        using var b = Battle();
+        b.DragOut(0, new Vector3(-5f, -1f, 0f));
+        b.DragOut(0, new Vector3(-4f, -1f, 0f));
+        b.DragOut(1, new Vector3(-4f, 2f, 0f));
+        var archers = ArmyBattle.Active(b.Pools.pooledAcher);
+        var sword = ArmyBattle.Active(b.Pools.pooledSword)[0];
+        archers[0].currentHealth = 0.8f * archers[0].rootHealth;
+        archers[1].currentHealth = 0.5f * archers[1].rootHealth;
+        sword.currentHealth = 0.5f * sword.rootHealth;
+        b.DragOut(2, new Vector3(-6f, 0f, 0f));
+        var witch = ArmyBattle.Active(b.Pools.pooledWitch)[0];
+        b.Host.Step(2);
+        Assert.Same(archers[1].Owner, witch.rescureTarget);
+
+        // its patient dies: the witch turns to the other hurt archer instead of casting at the dead one
+        archers[1].currentHealth = -1f;
+        Assert.True(b.RunUntil(() => !archers[1].Owner.ActiveSelf, 3f));
+        Assert.True(b.RunUntil(() => witch.rescureTarget == archers[0].Owner, 2f));
+        Assert.True(b.RunUntil(() => archers[0].currentHealth == archers[0].rootHealth, 10f));
+        // once no archer is hurt, the swordsman gets the heals
+        Assert.True(b.RunUntil(() => sword.currentHealth > 0.5f * sword.rootHealth, 4f));
+        Assert.Same(sword.Owner, witch.rescureTarget);
     }
 }

@@ -40,8 +40,8 @@ public class ArmyRescueTests
 
     [Theory]
     [InlineData(4f, 5f)]
-    [InlineData(9.5f, 11.875f)]
-    public void HealGrowsTheHealthLeftByTheFraction(float before, float after)
+    [InlineData(9.5f, 10f)] // 11.875 by the fraction: the heal stops at full health
+    public void HealGrowsTheHealthLeftByTheFractionUpToFullHealth(float before, float after)
     {
         using var f = new ArmyFixture();
         var (witch, archers, _) = Field(f);
@@ -55,7 +55,6 @@ public class ArmyRescueTests
         f.Host.StepSeconds(1.5f);
         Assert.Null(f.Gm.witchEff.Owner.Parent);
         Assert.False(f.Gm.witchEff.Owner.ActiveSelf);
-        if (after > 10f) Assert.True(archers[3].healthBar.LocalScale.X > 1f);
     }
 
     [Fact]
@@ -71,38 +70,38 @@ public class ArmyRescueTests
     }
 
     [Fact]
-    public void SwordsmanIsChosenOnlyByAWitchThatNeverHadAPatient()
+    public void EverySearchPicksAgainAndDropsAHealedPatientForAHurtSwordsman()
     {
         using var f = new ArmyFixture();
         var (witch, archers, swords) = Field(f);
-        Hurt(swords[4], 2f);
-        witch.LocatePlayer();
-        Assert.Same(swords[4].Owner, witch.rescureTarget);
-
         Hurt(archers[2], 5f);
-        witch.LocatePlayer();
-        Assert.Same(archers[2].Owner, witch.rescureTarget);
-        archers[2].currentHealth = 10f;
         Hurt(swords[5], 1f);
         witch.LocatePlayer();
         Assert.Same(archers[2].Owner, witch.rescureTarget);
+        archers[2].currentHealth = 10f;
+        witch.LocatePlayer();
+        Assert.Same(swords[5].Owner, witch.rescureTarget);
+        swords[5].currentHealth = 10f;
+        witch.LocatePlayer();
+        Assert.Null(witch.rescureTarget);
         witch.PlayRescure();
         Assert.Equal("witch0idle", witch.anim.CurrentState);
     }
 
     [Fact]
-    public void DyingArcherGetsTheSpellButNoHeal()
+    public void ADyingArcherIsNoPatientAndAPatientThatDiesGetsNoSpell()
     {
         using var f = new ArmyFixture();
-        var (witch, archers, _) = Field(f);
+        var (witch, archers, swords) = Field(f);
         Hurt(archers[0], -0.1f);
+        Hurt(swords[1], 4f);
         witch.LocatePlayer();
-        Assert.Same(archers[0].Owner, witch.rescureTarget);
+        Assert.Same(swords[1].Owner, witch.rescureTarget);
+        swords[1].currentHealth = 0f;
         witch.PlayRescure();
-        Assert.Equal("witch0spell", witch.anim.CurrentState);
-        witch.Rescure();
-        Assert.Equal(-0.1f, archers[0].currentHealth);
         Assert.Equal("witch0idle", witch.anim.CurrentState);
+        witch.Rescure();
+        Assert.Equal(0f, swords[1].currentHealth);
         Assert.False(f.Gm.witchEff.Owner.ActiveSelf);
     }
 

@@ -8,7 +8,7 @@ public class EnemySpellTests
 {
     [Theory]
     [InlineData(0.4f, 0.6f)]
-    [InlineData(0.9f, 1.35f)] // no cap at full health
+    [InlineData(0.9f, 1f)] // 1.35 by the factor: the spell stops at full health
     [InlineData(-0.1f, -0.15f)] // a dying ally is hurt too: the spell only deepens its wound
     [InlineData(1f, 1f)] // at full health it is no patient: the spell lands on nothing
     public void TheSpellRaisesThePatientsHealthByItsHealthTimesTheWitchFactor(float health, float after)
@@ -100,9 +100,9 @@ public class EnemySpellTests
         b.Host.StepSeconds(1f);
         Assert.Equal(new Vector3(6f, 0f, 0f), witch.Owner.Position);
         Assert.Equal(0.6f, goblin.curretnHealth, 5);
-        // two more casts bring it past full health; once the last effect has played out it rests again
+        // two more casts bring it to full health and no further; once the last effect has played out it rests again
         b.Host.StepSeconds(5.5f);
-        Assert.Equal(1.35f, goblin.curretnHealth, 5);
+        Assert.Equal(1f, goblin.curretnHealth);
         Assert.Same(b.Director.Owner, b.Director.witchEffEnemy.Owner.Parent);
         Assert.False(b.Director.witchEffEnemy.Owner.ActiveSelf);
     }

@@ -7,10 +7,17 @@ public partial class PlayerController
 {
     private bool IsHurt => currentHealth < rootHealth;
 
-    /// <summary>Idle, then the patient: the last hurt archer in pool order, a swordsman only if there never was one.</summary>
+    /// <summary>A unit a heal can help: on the field, alive, below its full health.</summary>
+    private bool IsPatient => Owner.ActiveInHierarchy && currentHealth > 0f && IsHurt;
+
+    /// <summary>
+    /// Idle, then the patient, chosen afresh on every search: the last live, hurt archer in pool order, else the
+    /// last live, hurt swordsman. A patient that has died, left the field or been healed to full is dropped.
+    /// </summary>
     public void LocatePlayer()
     {
         PlayState(UnitAct.Idle);
+        rescureTarget = null;
         var pools = ObjectPooling.instance;
         if (pools != null)
         {
@@ -23,16 +30,16 @@ public partial class PlayerController
     private void PickHurt(List<SceneObject> pool)
     {
         foreach (var unit in pool)
-            if (unit != null && unit.ActiveInHierarchy && unit.GetComponent<PlayerController>() is { IsHurt: true })
+            if (unit != null && unit.GetComponent<PlayerController>() is { IsPatient: true })
                 rescureTarget = unit;
     }
 
     public void PlayRescure()
     {
-        if (rescureTarget?.GetComponent<PlayerController>() is { IsHurt: true }) PlayState(UnitAct.Action);
+        if (rescureTarget?.GetComponent<PlayerController>() is { IsPatient: true }) PlayState(UnitAct.Action);
     }
 
-    /// <summary>The heal, at the spell: the patient's health grows by the heal fraction of what it has left.</summary>
+    /// <summary>The heal, at the spell: the patient's health grows by the heal fraction of what it has left, up to full.</summary>
     public void Rescure()
     {
         if (rescureTarget == null || rescureTarget.Name == "Witch(Clone)") return;
@@ -44,7 +51,7 @@ public partial class PlayerController
         {
             LendHealEffect();
             float c = patient.currentHealth;
-            patient.currentHealth = c + c * GameManager.instance.wizadRescurePercent[witchRescureLevel];
+            patient.currentHealth = MathF.Min(c + c * GameManager.instance.wizadRescurePercent[witchRescureLevel], patient.rootHealth);
         }
         else PlayState(UnitAct.Idle);
     }

@@ -37,7 +37,7 @@ public partial class EnemyController
         PlayLiving("enemy2spell");
     }
 
-    /// <summary>The moment of the spell: the shared effect goes to the patient and its health grows.</summary>
+    /// <summary>The moment of the spell: the shared effect goes to the patient and its health grows, up to its full health.</summary>
     public void Rescure1()
     {
         if (rescureTarget == null) return;
@@ -51,7 +51,7 @@ public partial class EnemyController
         effectObj.SetParent(rescureTarget);
         effectObj.SetActive(true);
         effect.Play();
-        patient.curretnHealth += patient.curretnHealth * rescurePercent;
+        patient.curretnHealth = MathF.Min(patient.curretnHealth + patient.curretnHealth * rescurePercent, patient.rootHealth);
     }
 
     /// <summary>The shared effect rests under the battle director whenever it is not showing on a patient.</summary>
