@@ -41,16 +41,30 @@ public sealed class StoredSettings
 
     public IReadOnlyDictionary<string, int> All => values;
 
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => SetInts((key, value));
+
+    /// <summary>
+    /// Writes several keys as one change: a single write of the file holds all of them, so a crash leaves the
+    /// whole change or none of it. A change with a key that cannot be kept is refused whole, with a log line.
+    /// </summary>
+    public void SetInts(params (string Key, int Value)[] changes)
     {
-        if (string.IsNullOrEmpty(key) || key.IndexOfAny(forbiddenInKey) >= 0 || key.StartsWith('#') || key.Trim() != key)
+        foreach (var (key, _) in changes)
         {
-            Log.Write($"stored setting key '{key}' cannot be kept");
-            return;
+            if (string.IsNullOrEmpty(key) || key.IndexOfAny(forbiddenInKey) >= 0 || key.StartsWith('#') || key.Trim() != key)
+            {
+                Log.Write($"stored setting key '{key}' cannot be kept");
+                return;
+            }
         }
-        if (values.TryGetValue(key, out var old) && old == value && onDisk) return;
-        values[key] = value;
-        Save();
+        bool changed = !onDisk;
+        foreach (var (key, value) in changes)
+        {
+            if (values.TryGetValue(key, out var old) && old == value) continue;
+            values[key] = value;
+            changed = true;
+        }
+        if (changed) Save();
     }
 
     public void DeleteAll()

@@ -22,9 +22,8 @@ public partial class GameManager
         if (ended) return;
         ended = true;
         win = true;
-        if (Menu.level == ProgressStore.Get(ProgressStore.Level)) ProgressStore.Set(ProgressStore.Level, Menu.level + 1);
         Time.Scale = 0f;
-        CampaignStore.AddCoins(coinReward[ProgressStore.LevelIndex(coinReward.Length)]);
+        CampaignStore.Win(Menu.level, coinReward[ProgressStore.LevelIndex(coinReward.Length)]);
         EffectSound.Play(Audio.instance?.finishClip, 1);
         UIManager.instance.SetWinNotice();
         finishGameNotice.SetActive(true);

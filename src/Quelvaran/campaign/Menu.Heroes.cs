@@ -60,8 +60,7 @@ public partial class Menu
         int price = hero[heroType].price;
         int balance = CampaignStore.Coins();
         if (price >= balance) return;
-        ProgressStore.Set(ProgressStore.Hero(heroType), 1);
-        ProgressStore.Set(ProgressStore.Coin, balance - price);
+        ProgressStore.Set((ProgressStore.Hero(heroType), 1), (ProgressStore.Coin, balance - price));
         MenuAudio.PlayCoin();
         SetCoinText();
         LoadHeroStatus(heroType);
@@ -77,7 +76,9 @@ public partial class Menu
     public void EquipHero(int index)
     {
         if (ProgressStore.Get(ProgressStore.Hero(index)) != 1) return;
-        for (int k = 0; k < heroCanEquip.Length; k++) ProgressStore.Set(ProgressStore.UseHero(k), k == index ? 1 : 0);
+        var flags = new (string, int)[heroCanEquip.Length];
+        for (int k = 0; k < flags.Length; k++) flags[k] = (ProgressStore.UseHero(k), k == index ? 1 : 0);
+        ProgressStore.Set(flags);
         LoadEqipedHero();
     }
 

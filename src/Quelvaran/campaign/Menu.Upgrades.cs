@@ -62,8 +62,7 @@ public partial class Menu
                 int price = CostTable(upgradeType)[n];
                 if (balance > price)
                 {
-                    ProgressStore.Set(key, n + 1);
-                    ProgressStore.Set(ProgressStore.Coin, balance - price);
+                    ProgressStore.Set((key, n + 1), (ProgressStore.Coin, balance - price));
                     MenuAudio.PlayCoin();
                     SetCostUpgrade();
                     LoadUpgrade();

@@ -34,6 +34,9 @@ public static class ProgressStore
 
     public static void Set(string key, int value) => StoredSettings.Current.SetInt(key, value);
 
+    /// <summary>Several keys of one action (a purchase, a reward, an equip) in one write: a crash keeps all or none.</summary>
+    public static void Set(params (string Key, int Value)[] changes) => StoredSettings.Current.SetInts(changes);
+
     /// <summary>A stored upgrade level (castle, army size, mana, sword, archer, witch), kept within 0 to 9.</summary>
     public static int UpgradeLevel(string key) => Clamped(key, 0, MaxUpgradeLevel);
 
