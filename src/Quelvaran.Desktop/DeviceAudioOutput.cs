@@ -20,12 +20,12 @@ public sealed class DeviceAudioOutput : IAudioOutput
     {
         try
         {
-            SoundEffect.Initialize();
+            StderrSilence.Run(SoundEffect.Initialize);
         }
         catch (Exception e)
         {
             silent = true;
-            failure = $"no sound device ({e.GetType().Name}); the game runs silent";
+            failure = $"no sound device could be opened ({e.GetType().Name}); the game runs silent";
         }
     }
 

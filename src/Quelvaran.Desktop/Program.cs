@@ -47,8 +47,8 @@ public static class Program
         var audio = new DeviceAudioOutput();
         int seed = options.Seed ?? Environment.TickCount;
         var engine = new EngineCore(DataFolder.Resolve(options.DataDir), seed, audio);
-        audio.ReportState();
         Log.Write($"Quelvaran starting: data folder {engine.Data.Path}, seed {seed}");
+        audio.ReportState();
         GameOptions.AdsOff = options.NoAds;
         if (options.Level.HasValue) Menu.level = options.Level.Value;
         GameScenes.Register(engine.Scenes);

@@ -35,7 +35,7 @@ public class CampaignOverlayTests
         using var w = new CampaignFixture(disclaimerSeen: false);
         var d = w.Find<disclaimerPopUp>();
         Assert.True(d.canva.ActiveSelf);
-        Assert.Contains("save location: " + w.MarkerFile, w.Host.LogLines);
+        Assert.Contains("disclaimer marker: " + w.MarkerFile + " (absent: the disclaimer shows)", w.Host.LogLines);
         Time.Scale = 0f;
         w.Step(3000);
         Assert.True(d.canva.ActiveSelf);

@@ -16,8 +16,10 @@ public class disclaimerPopUp : Component
 
     protected override void OnStart()
     {
-        Log.Write("save location: " + MarkerPath);
-        canva.SetActive(!Files.Exists(MarkerPath));
+        // the marker holds no progress (that is the stored settings file): the line says what it is for
+        bool seen = Files.Exists(MarkerPath);
+        Log.Write("disclaimer marker: " + MarkerPath + (seen ? " (present: the disclaimer stays closed)" : " (absent: the disclaimer shows)"));
+        canva.SetActive(!seen);
     }
 
     protected override void OnFrame()
