@@ -39,7 +39,9 @@ public sealed class QuelvaranGame : Game
     private long drawAllocated;
     private bool captured;
     private bool applyingSize;
-    private Point windowedSize = new(Screen.Width, Screen.Height);
+    private Point windowedSize;
+    private Point windowedPosition;
+    private bool fullScreen;
 
     /// <summary>0 normally; 1 when a screenshot could not be saved; 3 when a frame tick or a drawing failed during a screenshot run.</summary>
     public int ExitCode { get; private set; }
@@ -48,10 +50,15 @@ public sealed class QuelvaranGame : Game
     {
         this.engine = engine;
         this.options = options;
+        // a screenshot or a bench run always has the logical screen's size; a player's window opens as it closed
+        var placement = options.Screenshot == null && !options.Bench
+            ? WindowPlacement.Read(engine.Settings)
+            : new WindowPlacement(Screen.Width, Screen.Height);
+        windowedSize = new Point(placement.Width, placement.Height);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = Screen.Width,
-            PreferredBackBufferHeight = Screen.Height,
+            PreferredBackBufferWidth = placement.Width,
+            PreferredBackBufferHeight = placement.Height,
             SynchronizeWithVerticalRetrace = !options.Bench && options.Screenshot == null,
             HardwareModeSwitch = false,
             PreferredDepthStencilFormat = DepthFormat.None,
@@ -86,7 +93,8 @@ public sealed class QuelvaranGame : Game
         else if (options.Bench) ticks = 1;
         else
         {
-            if (keys.Poll(engine.Input, Keys.F11)) ToggleFullScreen();
+            if (keys.Poll(engine.Input, Keys.F11)) GameSettings.SetFullScreen(!fullScreen);
+            if (GameSettings.IsFullScreen != fullScreen) SetFullScreen(!fullScreen);
             pointer.Poll(engine.Input, Box);
             ticks = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         }
@@ -195,28 +203,43 @@ public sealed class QuelvaranGame : Game
         Log.Write(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {ms:0} ms after start"));
     }
 
-    private void ToggleFullScreen()
+    /// <summary>
+    /// Full screen is a borderless window over the whole display, drawn at the display's size. A desktop full
+    /// screen left the window as it was where no window manager resized it, while the back buffer took the
+    /// display's size: from a short window only the bottom of the picture showed. The stored setting says which
+    /// state is wanted (the key F11 and the settings panel both write it); this follows it.
+    /// </summary>
+    private void SetFullScreen(bool on)
     {
         applyingSize = true;
-        if (!graphics.IsFullScreen)
+        if (on)
         {
             windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
-            graphics.IsFullScreen = true;
+            windowedPosition = Window.Position;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Window.IsBorderless = true;
+            Window.Position = Point.Zero;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
         }
         else
         {
-            graphics.IsFullScreen = false;
+            Window.IsBorderless = false;
             graphics.PreferredBackBufferWidth = windowedSize.X;
             graphics.PreferredBackBufferHeight = windowedSize.Y;
         }
         graphics.ApplyChanges();
+        if (!on) Window.Position = windowedPosition;
+        fullScreen = on;
         applyingSize = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        Log.Write($"window: {(on ? "full screen" : "windowed")}, drawing {pp.BackBufferWidth}x{pp.BackBufferHeight}");
     }
 
     /// <summary>The back buffer follows the window's size; the logical screen is letterboxed into it when drawn.</summary>
     private void OnWindowResized(object sender, EventArgs e)
     {
-        if (applyingSize || graphics.IsFullScreen) return;
+        if (applyingSize || fullScreen) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width < 1 || bounds.Height < 1) return;
         if (graphics.PreferredBackBufferWidth == bounds.Width && graphics.PreferredBackBufferHeight == bounds.Height &&
@@ -227,6 +250,17 @@ public sealed class QuelvaranGame : Game
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
         applyingSize = false;
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // the next start opens the window at the size it has now (full screen is its own setting)
+        if (options.Screenshot == null && !options.Bench)
+        {
+            var size = fullScreen ? windowedSize : new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+            new WindowPlacement(size.X, size.Y).Write(engine.Settings);
+        }
+        base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
