@@ -59,7 +59,7 @@ public class BattleDirectorTests
     }
 
     [Fact]
-    public void ASpawnScheduleStillRunningWhenItsWaveIsClearedReleasesTheNextWavesEnemiesEarly()
+    public void AWaveClearedWhileItsScheduleStillRunsReleasesTheNextWaveOnlyAfterItsCountdownAndOnce()
     {
         using var b = new BattleFixture(before: gm => gm.levels[0] = new Level
         {
@@ -69,16 +69,19 @@ public class BattleDirectorTests
         var goblins = ObjectPooling.instance.pooledGoblin;
         b.Step(181);
         Assert.True(goblins[0].ActiveSelf);
-        // the goblin dies at once: the kill accounting advances the wave
-        goblins[0].SetActive(false);
-        b.Director.currentWave = 1;
-        b.Director.nextWave = true;
-        b.Step(120);
+        // the goblin dies within 2 s of its release, before its schedule's closing call
+        goblins[0].GetComponent<EnemyController>().curretnHealth = -1f;
+        for (int i = 0; i < 110 && goblins[0].ActiveSelf; i++) b.Step();
+        Assert.False(goblins[0].ActiveSelf);
+        Assert.Equal(1, b.Director.currentWave);
+        b.Step();
         Assert.True(b.Director.coutDownObj.ActiveSelf);
-        Assert.True(goblins[0].ActiveSelf, "the old schedule releases a wave-1 goblin during the countdown");
-        b.Step(60 * 5);
+        b.Step(170);
+        Assert.Equal(0, goblins.Count(g => g.ActiveSelf));
+        b.Step(60 * 7);
         Assert.False(b.Director.IsScheduled("GenGoblin"));
-        Assert.Equal(4, goblins.Count(g => g.ActiveSelf));
+        Assert.Equal(3, goblins.Count(g => g.ActiveSelf));
+        Assert.Equal(3, b.Director.genedGoblin);
     }
 
     [Fact]

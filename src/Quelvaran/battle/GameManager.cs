@@ -85,6 +85,22 @@ public partial class GameManager : Component
         UIManager.instance.FillMana();
     }
 
+    /// <summary>
+    /// The current wave's last enemy is dead and another wave follows: the wave text moves on and the next countdown
+    /// is due. The spawn schedules of the cleared wave end here; one still waiting for its closing call would
+    /// otherwise compare its count with the next wave's and release that wave's enemies early, and then again.
+    /// </summary>
+    public void WaveCleared()
+    {
+        currentWave++;
+        UIManager.instance.SetWaveText(currentWave);
+        CancelSchedule(nameof(GenGoblin));
+        CancelSchedule(nameof(GenBoss));
+        CancelSchedule(nameof(GenSkeleton));
+        CancelSchedule(nameof(GenWitch));
+        nextWave = true;
+    }
+
     private static int Total(Wave w) => w.goblin + w.sheleman + w.witch + w.boss;
 
     private static void ShowSwitch(AudioSettings channel, Sprite[] icons, Action<Sprite> show)
