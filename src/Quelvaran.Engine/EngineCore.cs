@@ -39,6 +39,7 @@ public sealed class EngineCore : IDisposable
         Current?.Dispose();
         Current = this;
         Time.Reset();
+        GameClock.Reset();
         Data = data;
         Log.Open(data);
         if (!data.Writable) Log.Write($"data folder {data.Path} cannot be used ({data.Problem}); progress is kept in memory only");

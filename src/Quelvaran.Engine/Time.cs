@@ -8,8 +8,11 @@ public static class Time
 {
     public const float Step = 1f / 60f;
 
-    /// <summary>Multiplier of game time; 0 (or anything not above 0) stops scheduled calls, routines, tweens and animations.</summary>
-    public static float Scale { get; set; } = 1f;
+    /// <summary>
+    /// Multiplier of game time; 0 (or anything not above 0) stops scheduled calls, routines, tweens and animations.
+    /// Written only by <see cref="GameClock"/>.
+    /// </summary>
+    public static float Scale { get; internal set; } = 1f;
 
     /// <summary>Game time of the current frame tick: <see cref="Step"/> × <see cref="Scale"/>.</summary>
     public static float Delta { get; internal set; }
@@ -25,7 +28,6 @@ public static class Time
 
     internal static void Reset()
     {
-        Scale = 1f;
         Delta = 0f;
         Now = 0;
         Ticks = 0;

@@ -40,10 +40,10 @@ public class AdsTests
         var video = new CountingVideo();
         using var w = WithVideo(video);
         w.Step(1800);
-        Time.Scale = 0f;
+        GameClock.Hold(this);
         w.Step(6000);
         Assert.Equal(0, video.Shown);
-        Time.Scale = 1f;
+        GameClock.Release(this);
         w.Step(1798);
         Assert.Equal(0, video.Shown);
         w.Step(4);
@@ -140,7 +140,7 @@ public class AdsTests
     {
         using var w = new CampaignFixture(adsOn: true);
         var overlay = w.Find<HouseAdOverlay>();
-        Time.Scale = 0f;
+        GameClock.Hold(this);
         AdServices.Interstitial.ShowInterstitial();
         w.Step();
         Assert.False(overlay.closeButton.ActiveSelf);

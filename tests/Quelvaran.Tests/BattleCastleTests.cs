@@ -31,7 +31,7 @@ public class BattleCastleTests
         b.Step(60 * 3);
         Assert.Equal(0f, Time.Scale);
         Assert.False(first.ActiveSelf);
-        Time.Scale = 1f;
+        GameClock.Release(b.Director);
         b.Step(60);
         Assert.Equal(1f, Time.Scale);
     }

@@ -148,13 +148,29 @@ public class BattleDirectorTests
         using var b = new BattleFixture(level, s => s.SetInt("Tutorial", 1));
         var first = b.Director;
         first.win = won;
-        Time.Scale = 0f;
+        GameClock.Hold(first);
         first.RetryNext();
         b.Step();
         Assert.Equal(levelAfter, Menu.level);
         Assert.Equal(sceneAfter, Scenes.LoadedIndex);
         Assert.Equal(1f, Time.Scale);
         if (sceneAfter == BattleScene.Index) Assert.NotSame(first, b.Director);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AResumeAfterTheBattleHasEndedLeavesTimeStill(bool won)
+    {
+        using var b = OneWaveOfGoblins(1);
+        b.Director.Pause(0);
+        if (won) b.Director.WinBattle(); else b.Director.LoseBattle(BattleLoss.ArmyFell);
+        b.Director.Pause(2);
+        Assert.Equal(0f, Time.Scale);
+        b.Director.Pause(0);
+        b.Director.Pause(1);
+        b.Step();
+        Assert.Equal(1f, Time.Scale);
     }
 
     [Theory]
@@ -177,7 +193,7 @@ public class BattleDirectorTests
     {
         using var b = new BattleFixture(settings: s => s.SetInt("Tutorial", 1));
         Assert.True(Audio.instance.source2.IsPlaying);
-        Time.Scale = 0f;
+        GameClock.Hold(b.Director);
         b.Director.ToMenu();
         b.Step();
         Assert.Equal(0, Scenes.LoadedIndex);

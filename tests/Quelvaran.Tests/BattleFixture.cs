@@ -11,7 +11,6 @@ public sealed class BattleFixture : IDisposable
     {
         var dir = Path.Combine(Path.GetTempPath(), "qv-battle-" + Guid.NewGuid().ToString("N"));
         Host = Headless.Start(dir, seed);
-        Time.Scale = 1f;
         settings?.Invoke(Host.Settings);
         Menu.level = level;
         Host.LoadScene(BattleScene.Index);
@@ -60,7 +59,6 @@ public sealed class BattleFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Time.Scale = 1f;
         Menu.level = 0;
     }
 

@@ -136,7 +136,7 @@ public class BattleHudTests
             Assert.Equal(1, ads.Interstitials);
 
             // the notice plays its entrance with the time stopped, then brings in its buttons
-            Time.Scale = 0f;
+            GameClock.Hold(b.Director);
             b.Director.finishGameNotice.SetActive(true);
             var buttons = b.Find("FinishGameNotice/Card/Buttons");
             Assert.False(buttons.ActiveSelf);

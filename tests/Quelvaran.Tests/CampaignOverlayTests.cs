@@ -36,10 +36,10 @@ public class CampaignOverlayTests
         var d = w.Find<disclaimerPopUp>();
         Assert.True(d.canva.ActiveSelf);
         Assert.Contains("disclaimer marker: " + w.MarkerFile + " (absent: the disclaimer shows)", w.Host.LogLines);
-        Time.Scale = 0f;
+        GameClock.Hold(this);
         w.Step(3000);
         Assert.True(d.canva.ActiveSelf);
-        Time.Scale = 1f;
+        GameClock.Release(this);
         w.Step(44 * 60);
         Assert.True(d.canva.ActiveSelf);
         w.Step(62);

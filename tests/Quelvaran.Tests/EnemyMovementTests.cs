@@ -64,7 +64,7 @@ public class EnemyMovementTests
         using var b = QuietBattle();
         var alive = Goblin(4f, 0f);
         var dying = Goblin(2f, 1f);
-        Time.Scale = 0f;
+        GameClock.Hold(this);
         alive.curretnHealth = 0.5f;
         dying.curretnHealth = 0f; // exactly 0 is dead too
         alive.Owner.Position = new Vector3(4f, WorldYOfScreen(300.7f), 0f);
@@ -77,7 +77,7 @@ public class EnemyMovementTests
         Assert.True(dying.isDie);
         Assert.Equal("enemy0die", dying.anim.CurrentState);
 
-        Time.Scale = 1f;
+        GameClock.Release(this);
         dying.curretnHealth = 0.5f;
         alive.curretnHealth = 0.25f;
         b.Step();
@@ -94,7 +94,7 @@ public class EnemyMovementTests
         var skeleton = Skeleton(5f, y);
         var witch = Witch(7f, y);
         var boss = Boss(1, 1f, y);
-        Time.Scale = 0f;
+        GameClock.Hold(this);
         b.Step();
 
         Assert.Equal((-300, -301), (goblin.spr.SortingOrder, goblin.shadowSpr.SortingOrder));
@@ -114,7 +114,7 @@ public class EnemyMovementTests
     {
         using var b = QuietBattle();
         var s = Skeleton(4f, 0f);
-        Time.Scale = 0f;
+        GameClock.Hold(this);
         s.legL.LocalPosition = new Vector3(3f, 3f, 0f);
         s.sword.LocalRotation = 50f;
         s.legR.LocalRotation = -20f;

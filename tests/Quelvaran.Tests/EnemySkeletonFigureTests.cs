@@ -14,7 +14,7 @@ public class EnemySkeletonFigureTests
         using var b = QuietBattle();
         var figure = SceneObject.Copy(EnemyTemplates.SkeletonFigure(), new Vector3(0f, WorldYOfScreen(screenY), 0f), 0f);
         var f = figure.GetComponent<SkeletonSpr>();
-        Time.Scale = 0f; // the stacking goes on in a pause
+        GameClock.Hold(this); // the stacking goes on in a pause
         b.Step();
         int h = -s;
         Assert.Equal(

@@ -29,7 +29,6 @@ public sealed class SoakTests
     {
         using var host = Headless.Start(NewDir(), seed);
         GameOptions.AdsOff = Environment.GetEnvironmentVariable("QV_SOAK_ADS") != "1";
-        Time.Scale = 1f;
         settings?.Invoke(host.Settings);
         var bot = new SoakBot(host, seed) { PressesErase = Environment.GetEnvironmentVariable("QV_SOAK_ERASE") == "1" };
         try
@@ -49,7 +48,6 @@ public sealed class SoakTests
         {
             output.WriteLine($"seed {seed}: " + bot.Report());
             GameOptions.AdsOff = true;
-            Time.Scale = 1f;
             Menu.level = 0;
         }
         Assert.True(bot.Faults.Count == 0, string.Join("\n", bot.Faults));

@@ -64,11 +64,11 @@ public class YSorterTests
             host.Step(6);
             Assert.Equal(new YSorter().GetSortingOffset(-3f), back.SortingOrder);
 
-            Time.Scale = 0f;
+            GameClock.Hold(this);
             prop.Position = new Vector3(0f, 1f, 0f);
             host.Step(30);
             Assert.Equal(new YSorter().GetSortingOffset(-3f), back.SortingOrder);
-            Time.Scale = 1f;
+            GameClock.Release(this);
             host.Step(7);
             Assert.Equal(new YSorter().GetSortingOffset(1f), back.SortingOrder);
         }

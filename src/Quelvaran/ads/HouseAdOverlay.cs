@@ -22,7 +22,7 @@ public class HouseAdOverlay : Component
     private HouseAdKind kind;
     private Action<int> rewarded;
     private bool paid;
-    private float elapsed, savedScale;
+    private float elapsed;
     private int shown;
 
     public bool IsShowing { get; private set; }
@@ -37,8 +37,7 @@ public class HouseAdOverlay : Component
         paid = false;
         elapsed = 0f;
         IsShowing = true;
-        savedScale = Time.Scale;
-        Time.Scale = 0f;
+        GameClock.Hold(this);
         int a = shown++ % art.Length;
         for (int i = 0; i < art.Length; i++) art[i].SetActive(i == a);
         headline.Value = headlines[a];
@@ -55,7 +54,7 @@ public class HouseAdOverlay : Component
         IsShowing = false;
         rewarded = null;
         content.SetActive(false);
-        if (Time.Scale == 0f) Time.Scale = savedScale;
+        GameClock.Release(this);
     }
 
     protected override void OnFrame()

@@ -22,7 +22,7 @@ public partial class GameManager
         if (ended) return;
         ended = true;
         win = true;
-        Time.Scale = 0f;
+        GameClock.Hold(this);
         CampaignStore.Win(Menu.level, coinReward[ProgressStore.LevelIndex(coinReward.Length)]);
         EffectSound.Play(Audio.instance?.finishClip, 1);
         UIManager.instance.SetWinNotice();
@@ -38,7 +38,7 @@ public partial class GameManager
         if (ended) return;
         ended = true;
         lossReason = reason;
-        if (reason == BattleLoss.ArmyFell) Time.Scale = 0f;
+        if (reason == BattleLoss.ArmyFell) GameClock.Hold(this);
         EffectSound.Play(Audio.instance?.finishClip, 0);
         UIManager.instance?.SetLoseNotice();
         finishGameNotice?.SetActive(true);
@@ -48,5 +48,5 @@ public partial class GameManager
     }
 
     /// <summary>A castle destruction effect has played to its end.</summary>
-    public void RuinsSettled() => Time.Scale = 0f;
+    public void RuinsSettled() => GameClock.Hold(this);
 }

@@ -176,23 +176,30 @@ public partial class GameManager : Component
         switch (index)
         {
             case 0:
-                Time.Scale = 0f;
+                GameClock.Hold(pausePanel);
                 RequestInterstitial();
                 pausePanel.SetActive(true);
                 break;
             case 1:
-                Time.Scale = 1f;
+                ReleaseClock();
                 Scenes.Load(BattleScene.Index);
                 break;
             case 2:
-                Time.Scale = 1f;
+                GameClock.Release(pausePanel);
                 pausePanel.SetActive(false);
                 break;
             case 3:
-                Time.Scale = 1f;
-                Scenes.Load(0);
+                ReleaseClock();
+                Scenes.Load(MenuScene.Index);
                 break;
         }
+    }
+
+    /// <summary>Lets go of the battle's holds on the clock (the pause panel, the battle's end) as the battle is left.</summary>
+    private void ReleaseClock()
+    {
+        GameClock.Release(pausePanel);
+        GameClock.Release(this);
     }
 
     public void RetryNext()
@@ -207,13 +214,13 @@ public partial class GameManager : Component
             }
             Menu.level++;
         }
-        Time.Scale = 1f;
+        ReleaseClock();
         Scenes.Load(BattleScene.Index);
     }
 
     public void ToMenu()
     {
-        Time.Scale = 1f;
+        ReleaseClock();
         Audio.instance.source2.Stop();
         Scenes.Load("Menu");
     }

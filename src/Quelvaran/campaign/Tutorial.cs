@@ -14,7 +14,7 @@ public class Tutorial : Component
             Owner.SetActive(false);
             return;
         }
-        Time.Scale = 0f;
+        GameClock.Hold(this);
         tut1.SetActive(true);
         tut2.SetActive(false);
         next.SetActive(true);
@@ -32,7 +32,7 @@ public class Tutorial : Component
     public void Skip()
     {
         ProgressStore.Set(ProgressStore.Tutorial, 1);
-        Time.Scale = 1f;
+        GameClock.Release(this);
         Owner.SetActive(false);
     }
 }

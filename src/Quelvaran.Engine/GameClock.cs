@@ -1,0 +1,63 @@
+namespace Quelvaran.Engine;
+
+/// <summary>
+/// The one writer of <see cref="Time.Scale"/>: game time stands still while anyone holds the clock, and runs at
+/// <see cref="Speed"/> otherwise. Lifecycle:
+/// <see cref="Hold"/> when something must freeze the game (a pause panel, a tutorial page, an ad, the end of a
+/// battle) and <see cref="Release"/> with the same holder when it no longer needs to. A holder is any object,
+/// compared by identity; holding twice is holding once, and releasing a holder that holds nothing does nothing,
+/// so one holder can never undo another. The scale changes at once; the next frame tick runs with it. Holders
+/// tied to a scene release themselves before it is left. Every engine starts with no holder at speed 1.
+/// </summary>
+public static class GameClock
+{
+    private static readonly List<object> holders = new();
+    private static float speed = 1f;
+
+    /// <summary>
+    /// How fast game time runs while nobody holds the clock (1 is normal, 2 twice as fast). A speed that is not a
+    /// finite number above 0 would stop or break time: it is refused with a log line and the speed stays.
+    /// </summary>
+    public static float Speed
+    {
+        get => speed;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                Log.Write($"game speed {value} refused; it stays {speed}");
+                return;
+            }
+            speed = value;
+            Apply();
+        }
+    }
+
+    /// <summary>Someone holds the clock: game time stands still.</summary>
+    public static bool IsHeld => holders.Count > 0;
+
+    /// <summary>This holder holds the clock.</summary>
+    public static bool Holds(object holder) => holders.Contains(holder);
+
+    public static void Hold(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!holders.Contains(holder)) holders.Add(holder);
+        Apply();
+    }
+
+    public static void Release(object holder)
+    {
+        holders.Remove(holder);
+        Apply();
+    }
+
+    internal static void Reset()
+    {
+        holders.Clear();
+        speed = 1f;
+        Apply();
+    }
+
+    private static void Apply() => Time.Scale = holders.Count > 0 ? 0f : speed;
+}
