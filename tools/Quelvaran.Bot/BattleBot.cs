@@ -1,0 +1,141 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran.Bot;
+
+/// <summary>Which cards the battle bot may put on the field; a bot that may deploy nothing only watches.</summary>
+public sealed record DeployRule(bool Archers = true, bool Swordsmen = true, bool Witches = true)
+{
+    public static readonly DeployRule All = new();
+    public static readonly DeployRule Nothing = new(false, false, false);
+
+    public bool Allows(int kind) => kind switch { 0 => Archers, 1 => Swordsmen, 2 => Witches, _ => false };
+    public bool Idle => !Archers && !Swordsmen && !Witches;
+}
+
+/// <summary>How one battle ended, as the bot saw it.</summary>
+public sealed record BattleOutcome(int Level, bool Won, bool Finished, float Seconds, float CastleLeft, int Kills, int Enemies, int Deployed);
+
+/// <summary>
+/// Plays one loaded battle with the pointer as a steady player would: merges cards that show the same picture,
+/// then, while enemies are on the field, deploys its best card in the lane of the enemy nearest the castle:
+/// swordsmen in its path, archers within bow range behind them, witches behind the front line once there is
+/// a line worth healing.
+/// </summary>
+public sealed class BattleBot
+{
+    /// <summary>A decision every third of a second, about a quick thumb's pace.</summary>
+    private const int ThinkTicks = 20;
+    private readonly PointerHand hand;
+    private readonly DeployRule rule;
+
+    public BattleBot(PointerHand hand, DeployRule rule)
+    {
+        this.hand = hand;
+        this.rule = rule;
+    }
+
+    public static bool Ended(GameManager gm) => gm.win || gm.finishGameNotice.ActiveSelf;
+
+    /// <summary>Plays until the end notice shows or <paramref name="capSeconds"/> of game time have passed.</summary>
+    public BattleOutcome Play(float capSeconds)
+    {
+        var gm = GameManager.instance;
+        int level = Menu.level;
+        int start = hand.Ticks, deployed = 0;
+        int cap = (int)(capSeconds * 60f);
+        while (!Ended(gm) && hand.Ticks - start < cap)
+        {
+            if (rule.Idle || !Think(gm, ref deployed)) hand.Step(ThinkTicks);
+            if (GameManager.instance != gm) break;
+        }
+        float full = gm.castleHp[ProgressStore.Get(ProgressStore.CastleLevel)];
+        return new BattleOutcome(level, gm.win, Ended(gm), (hand.Ticks - start) / 60f,
+            MathF.Max(0f, Castle.instance.health) / full, gm.totalKill, gm.totalEnemy, deployed);
+    }
+
+    /// <summary>One decision; true when it made a gesture (which ran ticks of its own).</summary>
+    private bool Think(GameManager gm, ref int deployed)
+    {
+        if (UIManager.instance.manaStatus.FillAmount < 0.3f) return false;
+        var cards = PointerHand.Cards();
+        if (Merge(cards)) return true;
+        var enemies = hand.Enemies();
+        if (enemies.Count == 0 || gm.unitInBattle >= gm.CurrentLevel.unitPerLevel || gm.totalUnit <= 0) return false;
+        var units = hand.PlayerUnits(u => u.index < 3 && u.currentHealth > 0f);
+        var card = Choose(cards, units);
+        if (card == null) return false;
+        var front = Nearest(enemies);
+        hand.Drag(hand.ScreenOf(card.Owner), Place(Slot.KindOf(card.PictureName), front, units));
+        deployed++;
+        return true;
+    }
+
+    /// <summary>Drops a card on another that shows the same picture, raising it a level.</summary>
+    private bool Merge(List<Image> cards)
+    {
+        var pictures = UnitManager.instance;
+        for (int a = 0; a < cards.Count; a++)
+        for (int b = a + 1; b < cards.Count; b++)
+        {
+            if (cards[a].PictureName != cards[b].PictureName) continue;
+            int kind = Slot.KindOf(cards[a].PictureName);
+            var table = kind switch { 0 => pictures.archerSprite, 1 => pictures.swordSprite, _ => pictures.witchSprite };
+            if (cards[b].Owner.GetComponent<UnitManager>().unitLevel + 1 >= table.Length) continue;
+            hand.Drag(hand.ScreenOf(cards[a].Owner), hand.ScreenOf(cards[b].Owner));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A witch once three fighters hold the line and fewer than one in three has a healer; else the strongest fighter card.</summary>
+    private Image Choose(List<Image> cards, List<PlayerController> units)
+    {
+        int fighters = units.Count(u => u.index != 2), witches = units.Count - fighters;
+        bool wantWitch = rule.Allows(2) && (!rule.Allows(0) && !rule.Allows(1) || fighters >= 3 * (witches + 1));
+        Image best = null;
+        int bestScore = int.MinValue;
+        foreach (var c in cards)
+        {
+            int kind = Slot.KindOf(c.PictureName);
+            if (!rule.Allows(kind)) continue;
+            if (kind == 2 && !wantWitch) continue;
+            int score = c.Owner.GetComponent<UnitManager>().unitLevel * 10 + (kind == 2 ? 5 : 0);
+            if (score > bestScore) { bestScore = score; best = c; }
+        }
+        return best;
+    }
+
+    private static EnemyController Nearest(List<EnemyController> enemies)
+    {
+        var best = enemies[0];
+        foreach (var e in enemies)
+            if (e.Owner.Position.X < best.Owner.Position.X) best = e;
+        return best;
+    }
+
+    /// <summary>Screen point for a unit of the kind, in the lane of the enemy nearest the castle.</summary>
+    private Vector2 Place(int kind, EnemyController front, List<PlayerController> units)
+    {
+        var enemy = hand.ScreenOf(front.Owner);
+        float w = Screen.Width, h = Screen.Height;
+        float unitPx = w / (Camera.Main.ScreenToWorld(w, 0f).X - Camera.Main.ScreenToWorld(0f, 0f).X);
+        float x = kind switch
+        {
+            1 => enemy.X - 1.5f * unitPx,
+            0 => enemy.X - 4f * unitPx,
+            _ => LineX(units, enemy.X) - 1.5f * unitPx,
+        };
+        float y = kind == 2 && units.Count > 0 ? hand.ScreenOf(units[0].Owner).Y : enemy.Y;
+        return new Vector2(Math.Clamp(x, 0.14f * w, 0.98f * w), Math.Clamp(y, 0.18f * h, 0.83f * h));
+    }
+
+    /// <summary>The screen x of the foremost fighter, or of the enemy when none stands.</summary>
+    private float LineX(List<PlayerController> units, float fallback)
+    {
+        float x = float.MinValue;
+        foreach (var u in units)
+            if (u.index != 2) x = MathF.Max(x, hand.ScreenOf(u.Owner).X);
+        return x == float.MinValue ? fallback : x;
+    }
+}

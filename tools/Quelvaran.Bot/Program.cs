@@ -1,0 +1,93 @@
+using System.Text.Json;
+using Quelvaran;
+using Quelvaran.Bot;
+using Quelvaran.Engine;
+
+// The project's player bot: plays the real scenes headlessly with the pointer only.
+//   campaign --seed N [--never-witch] [--tries N] [--json]   a fresh campaign on earned coins
+//   sweep --seed N [--levels 1-20] [--upgrade KIND] [--hero I] [--only KIND] [--never-witch] [--idle] [--json]
+//                                                             each level once, upgrades at 0 except one maxed
+//   report [--seeds N] [--jobs N]                             all of it over several seeds, as docs/balance.md
+try
+{
+    var o = new BotOptions(args);
+    switch (o.Command)
+    {
+        case "campaign": Campaign(o); break;
+        case "sweep": Sweep(o); break;
+        case "report": Console.Write(new BalanceReport(o.Int("seeds", 5), o.Int("jobs", Math.Max(1, Environment.ProcessorCount / 2))).Build()); break;
+        default:
+            Console.Error.WriteLine("usage: Quelvaran.Bot campaign|sweep|report [options] (see Program.cs)");
+            return 2;
+    }
+    return 0;
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+static HeadlessHost NewHost(int seed)
+{
+    var dir = Path.Combine(Path.GetTempPath(), "qv-bot-" + Guid.NewGuid().ToString("N"));
+    return Headless.Start(dir, seed);
+}
+
+static DeployRule RuleOf(BotOptions o)
+{
+    if (o.Flag("idle")) return DeployRule.Nothing;
+    int only = o.Choice("only", BotOptions.KindNames);
+    if (only >= 0) return new DeployRule(only == 0, only == 1, only == 2);
+    return o.Flag("never-witch") ? DeployRule.All with { Witches = false } : DeployRule.All;
+}
+
+static void Campaign(BotOptions o)
+{
+    int seed = o.Int("seed", 1);
+    using var host = NewHost(seed);
+    var rule = RuleOf(o);
+    var shopping = Shopping.Everything();
+    if (!rule.Witches) shopping.Kinds[5] = false;
+    var bot = new CampaignBot(new PointerHand(host), rule, shopping, o.Int("tries", 10), BotRun.CapSeconds);
+    bool json = o.Flag("json");
+    if (!json) Console.WriteLine("level  won   tries  seconds  all-tries-s  earned  spent  castle  bought");
+    foreach (var r in bot.Run(BattleTuning.LevelCount))
+    {
+        if (json) Console.WriteLine(JsonSerializer.Serialize(r));
+        else Console.WriteLine($"{r.Level + 1,5}  {(r.Won ? "won" : "lost"),-4}  {r.Tries,5}  {r.Seconds,7:0}  {r.AllSeconds,11:0}  {r.Earned,6}  {r.Spent,5}  {r.CastleLeft,5:P0}  {r.Bought}");
+    }
+    foreach (var f in bot.Faults) Console.Error.WriteLine("fault: " + f);
+}
+
+static void Sweep(BotOptions o)
+{
+    int seed = o.Int("seed", 1);
+    var (first, last) = o.Range("levels", 1, BattleTuning.LevelCount);
+    int upgrade = o.Choice("upgrade", BotOptions.UpgradeNames);
+    int hero = o.Int("hero", -1);
+    using var host = NewHost(seed);
+    var hand = new PointerHand(host);
+    var bot = new BattleBot(hand, RuleOf(o));
+    bool json = o.Flag("json");
+    for (int level = first - 1; level < last; level++)
+    {
+        foreach (var key in Shopping.UpgradeKeys) host.Settings.SetInt(key, 0);
+        if (upgrade >= 0) host.Settings.SetInt(Shopping.UpgradeKeys[upgrade], ProgressStore.MaxUpgradeLevel);
+        for (int h = 0; h < 4; h++) host.Settings.SetInt(ProgressStore.UseHero(h), h == hero ? 1 : 0);
+        Menu.level = level;
+        Time.Scale = 1f;
+        host.LoadScene(1);
+        hand.Step(2);
+        var r = bot.Play(BotRun.CapSeconds);
+        if (json) Console.WriteLine(JsonSerializer.Serialize(r));
+        else Console.WriteLine($"level {r.Level + 1,2}: {(r.Won ? "won " : r.Finished ? "lost" : "unfinished")} in {r.Seconds,4:0} s, castle {r.CastleLeft:P0}, killed {r.Kills}/{r.Enemies}, deployed {r.Deployed}");
+    }
+}
+
+/// <summary>Limits every bot battle keeps.</summary>
+static class BotRun
+{
+    /// <summary>No battle of the bot may last longer; one that does counts as unfinished.</summary>
+    public const float CapSeconds = 600f;
+}
