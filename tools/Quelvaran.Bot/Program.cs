@@ -52,7 +52,7 @@ static void Campaign(BotOptions o)
     var bot = new CampaignBot(new PointerHand(host), rule, shopping, o.Int("tries", 10), BotRun.CapSeconds);
     bool json = o.Flag("json");
     if (!json) Console.WriteLine("level  won   tries  seconds  all-tries-s  earned  spent  castle  bought");
-    foreach (var r in bot.Run(BattleTuning.LevelCount))
+    foreach (var r in bot.Run(Tuning.LevelCount))
     {
         if (json) Console.WriteLine(JsonSerializer.Serialize(r));
         else Console.WriteLine($"{r.Level + 1,5}  {(r.Won ? "won" : "lost"),-4}  {r.Tries,5}  {r.Seconds,7:0}  {r.AllSeconds,11:0}  {r.Earned,6}  {r.Spent,5}  {r.CastleLeft,5:P0}  {r.Bought}");
@@ -63,7 +63,7 @@ static void Campaign(BotOptions o)
 static void Sweep(BotOptions o)
 {
     int seed = o.Int("seed", 1);
-    var (first, last) = o.Range("levels", 1, BattleTuning.LevelCount);
+    var (first, last) = o.Range("levels", 1, Tuning.LevelCount);
     int upgrade = o.Choice("upgrade", BotOptions.UpgradeNames);
     int hero = o.Int("hero", -1);
     using var host = NewHost(seed);
