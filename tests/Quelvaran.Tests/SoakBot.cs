@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Quelvaran.Bot;
 using Quelvaran.Engine;
 
 namespace Quelvaran.Tests;
@@ -13,6 +14,7 @@ namespace Quelvaran.Tests;
 public sealed class SoakBot
 {
     public readonly HeadlessHost Host;
+    private readonly PointerHand hand;
     public readonly List<string> Faults = new();
     public int Battles, Wins, Losses, GameTicks;
     private readonly Random rng;
@@ -24,6 +26,7 @@ public sealed class SoakBot
     public SoakBot(HeadlessHost host, int seed)
     {
         Host = host;
+        hand = new PointerHand(host);
         rng = new Random(seed);
     }
 
@@ -177,20 +180,11 @@ public sealed class SoakBot
         return true;
     }
 
-    private List<Image> Cards()
-    {
-        var ui = UIManager.instance;
-        var list = new List<Image>();
-        for (int i = ui.totalSlot; i < ui.slots.Length; i++)
-            if (ui.slots[i].Owner.ActiveInHierarchy) list.Add(ui.slots[i]);
-        return list;
-    }
-
     private Vector2 DeployPoint() => new(
         (0.125f + 0.87f * (float)rng.NextDouble()) * Screen.Width,
         (0.1625f + 0.6875f * (float)rng.NextDouble()) * Screen.Height);
 
-    private Vector2 ScreenOf(SceneObject o) => Host.ScreenOf(o.Position);
+    private Vector2 ScreenOf(SceneObject o) => hand.ScreenOf(o);
 
     private bool Drag(Vector2 from, Vector2 to)
     {
@@ -200,14 +194,14 @@ public sealed class SoakBot
 
     private bool DeployCard()
     {
-        var cards = Cards();
+        var cards = PointerHand.Cards();
         if (cards.Count == 0) return true;
         return Drag(ScreenOf(cards[rng.Next(cards.Count)].Owner), DeployPoint());
     }
 
     private bool MergeCards()
     {
-        var cards = Cards();
+        var cards = PointerHand.Cards();
         for (int a = 0; a < cards.Count; a++)
         for (int b = 0; b < cards.Count; b++)
             if (a != b && cards[a].PictureName == cards[b].PictureName)
@@ -384,49 +378,17 @@ public sealed class SoakBot
             if (!b.Owner.ActiveInHierarchy) return true;
         }
         Trail.Add($"{GameTicks}: tap {Path(b.Owner)} scene {Scenes.LoadedIndex} scale {Time.Scale}");
-        var g = b.Owner.GetComponent<Graphic>();
-        var at = g != null ? Host.ScreenOf(new Vector3((g.WorldRect().Min + g.WorldRect().Max) / 2f, 0f)) : ScreenOf(b.Owner);
+        var at = hand.CentreOf(b.Owner);
         return Act(() => Host.Tap(at.X, at.Y));
     }
 
-    private IEnumerable<SceneObject> AllObjects()
-    {
-        var stack = new Stack<SceneObject>(Host.Engine.Scenes.Roots);
-        while (stack.Count > 0)
-        {
-            var o = stack.Pop();
-            yield return o;
-            foreach (var c in o.Children) stack.Push(c);
-        }
-    }
+    private List<Button> Buttons() => hand.Buttons();
 
-    private List<Button> Buttons()
-    {
-        var list = new List<Button>();
-        foreach (var o in AllObjects())
-            if (o.ActiveInHierarchy && o.GetComponent<Button>() is { } b && b.Interactable) list.Add(b);
-        list.Sort((x, y) => string.CompareOrdinal(Path(x.Owner), Path(y.Owner)));
-        return list;
-    }
+    private static string Path(SceneObject o) => PointerHand.PathOf(o);
 
-    private static string Path(SceneObject o) => o.Parent == null ? o.Name : Path(o.Parent) + "/" + o.Name;
+    private Button FindButton(string operation, int? arg = null) => hand.FindButton(operation, arg);
 
-    private Button FindButton(string operation, int? arg = null)
-    {
-        foreach (var b in Buttons())
-            foreach (var bind in b.OnClick)
-                if (bind.Operation == operation && (arg == null || bind.Argument == arg)) return b;
-        return null;
-    }
-
-    private List<PlayerController> PlayerUnits(Predicate<PlayerController> which)
-    {
-        var list = new List<PlayerController>();
-        foreach (var r in Host.Engine.Scenes.Roots)
-            foreach (var p in r.GetComponentsInChildren<PlayerController>())
-                if (p.Owner.ActiveInHierarchy && which(p) && !p.Owner.IsTemplate) list.Add(p);
-        return list;
-    }
+    private List<PlayerController> PlayerUnits(Predicate<PlayerController> which) => hand.PlayerUnits(which);
 
     private static int CountPlayerUnits(Predicate<PlayerController> which = null)
     {

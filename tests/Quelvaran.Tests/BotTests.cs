@@ -1,0 +1,66 @@
+using Quelvaran.Bot;
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+/// <summary>
+/// The project's player bot, briefly: a fresh campaign over the first three levels through the campaign screen's
+/// own controls, and a bot that plays nothing. The long runs are the bot's report command (docs/balance.md).
+/// </summary>
+public sealed class BotTests
+{
+    private static HeadlessHost NewHost(int seed) =>
+        Headless.Start(Path.Combine(Path.GetTempPath(), "qv-bot-test-" + Guid.NewGuid().ToString("N")), seed);
+
+    [Fact]
+    public void A_fresh_campaign_wins_the_first_three_levels_on_earned_coins()
+    {
+        using var host = NewHost(2);
+        var hand = new PointerHand(host);
+        var bot = new CampaignBot(hand, DeployRule.All, Shopping.Everything(), maxTries: 3, capSeconds: 600f);
+        var rewards = Tuning.CoinReward();
+        try
+        {
+            var records = bot.Run(3).ToList();
+            Assert.Empty(bot.Faults);
+            Assert.Equal(new[] { 0, 1, 2 }, records.Select(r => r.Level));
+            int coins = 0;
+            foreach (var r in records)
+            {
+                Assert.True(r.Won, $"level {r.Level + 1} lost {r.Tries} times");
+                Assert.Equal(rewards[r.Level], r.Earned);
+                Assert.InRange(r.Seconds, 20f, 600f);
+                coins += r.Earned - r.Spent;
+            }
+            // every coin the screen's buttons spent came out of the purse, none from anywhere else
+            Assert.Equal(coins, CampaignStore.Coins());
+            Assert.Equal(3, CampaignStore.UnlockedLevel());
+        }
+        finally
+        {
+            Menu.level = 0;
+            Time.Scale = 1f;
+        }
+    }
+
+    [Fact]
+    public void Doing_nothing_loses_the_first_level_to_the_castle()
+    {
+        using var host = NewHost(1);
+        var hand = new PointerHand(host);
+        try
+        {
+            Menu.level = 0;
+            host.LoadScene(1);
+            hand.Step(2);
+            var r = new BattleBot(hand, DeployRule.Nothing).Play(600f);
+            Assert.True(r.Finished && !r.Won);
+            Assert.Equal(0f, r.CastleLeft);
+            Assert.Equal(0, r.Deployed);
+        }
+        finally
+        {
+            Time.Scale = 1f;
+        }
+    }
+}
