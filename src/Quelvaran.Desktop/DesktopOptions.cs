@@ -7,12 +7,16 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Quelvaran.Desktop [--scene N] [--level N] [--data-dir DIR] [--seed N]\n" +
-        "                         [--screenshot FILE --frames N] [--no-ads] [--bench]\n" +
+        "                         [--screenshot FILE --frames N] [--record-audio FILE [--frames N]]\n" +
+        "                         [--no-ads] [--bench]\n" +
         "  --scene N          scene to start in (0 campaign, 1 battle, 2 demo; default 0)\n" +
         "  --level N          current level index before the first scene loads\n" +
         "  --data-dir DIR     folder for progress and the log (default: the user's data folder)\n" +
         "  --seed N           seed of the game's random numbers (default: from the clock)\n" +
         "  --screenshot FILE  run exactly --frames N frame ticks, draw, save the window as PNG, exit\n" +
+        "  --record-audio FILE  play as usual and write what the sound device is given (the mixed stereo stream) as\n" +
+        "                     WAV when the game ends, or after --frames N frame ticks; prints its peak, loudness,\n" +
+        "                     share of 10 ms windows at full scale and most voices at once\n" +
         "  --no-ads           show no ads\n" +
         "  --bench            draw a fixed load of sprites and text, print timings, exit";
 
@@ -21,6 +25,7 @@ public sealed class DesktopOptions
     public string DataDir;
     public int? Seed;
     public string Screenshot;
+    public string RecordAudio;
     public int? Frames;
     public bool NoAds;
     public bool Bench;
@@ -37,11 +42,12 @@ public sealed class DesktopOptions
             {
                 case "--no-ads": o.NoAds = true; continue;
                 case "--bench": o.Bench = true; continue;
-                case "--scene" or "--level" or "--seed" or "--frames" or "--data-dir" or "--screenshot":
+                case "--scene" or "--level" or "--seed" or "--frames" or "--data-dir" or "--screenshot" or "--record-audio":
                     if (i + 1 >= args.Count) { error = $"{a} needs a value"; return null; }
                     string v = args[++i];
                     if (a == "--data-dir") { o.DataDir = v; continue; }
                     if (a == "--screenshot") { o.Screenshot = v; continue; }
+                    if (a == "--record-audio") { o.RecordAudio = v; continue; }
                     if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
                     {
                         error = $"{a} needs a whole number, not \"{v}\"";
@@ -64,7 +70,8 @@ public sealed class DesktopOptions
             }
         }
         if (o.Screenshot != null && o.Frames == null) { error = "--screenshot needs --frames N"; return null; }
-        if (o.Frames != null && o.Screenshot == null) { error = "--frames goes with --screenshot FILE"; return null; }
+        if (o.Frames != null && o.Screenshot == null && o.RecordAudio == null) { error = "--frames goes with --screenshot FILE or --record-audio FILE"; return null; }
+        if (o.RecordAudio != null && string.IsNullOrWhiteSpace(o.RecordAudio)) { error = "--record-audio needs a file name"; return null; }
         if (o.Screenshot != null && string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
         if (o.DataDir != null && string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
         return o;

@@ -4,27 +4,35 @@ using Quelvaran.Engine;
 namespace Quelvaran.Desktop;
 
 /// <summary>
-/// Plays the engine's voices on the sound device. With no device, or when the device fails later, it goes
-/// silent with one log line and never throws.
+/// Streams the engine's finished mix to the sound device: one block a frame tick, queued on one stereo stream.
+/// Two silent blocks go first, so the device has something to play while the next tick is made; the queue is
+/// kept at most <see cref="MostQueued"/> blocks deep (about 67 ms), and a block that would go past it is left out
+/// (the game ran ahead of the device, as in a fast capture). With no device, or when the device fails later, it
+/// goes silent with one log line and never throws.
 /// </summary>
-public sealed class DeviceAudioOutput : IAudioOutput
+public sealed class DeviceAudioOutput : IAudioDevice, IDisposable
 {
-    private readonly Dictionary<SoundClip, SoundEffect> effects = new();
-    private readonly Dictionary<int, SoundEffectInstance> voices = new();
-    private readonly List<int> finished = new();
+    private const int Prefill = 2;
+    public const int MostQueued = 4;
+
+    private readonly byte[] bytes = new byte[MixBus.FramesPerTick * 2 * 2];
+    private DynamicSoundEffectInstance stream;
     private string failure;
-    private bool silent;
-    private bool reportedLimit;
+    private bool started;
+
+    /// <summary>Blocks left out because the device was behind; the log hears of it once.</summary>
+    public int Dropped { get; private set; }
 
     public DeviceAudioOutput()
     {
         try
         {
             StderrSilence.Run(SoundEffect.Initialize);
+            stream = new DynamicSoundEffectInstance(MixBus.Rate, AudioChannels.Stereo);
         }
         catch (Exception e)
         {
-            silent = true;
+            stream = null;
             failure = $"no sound device could be opened ({e.GetType().Name}); the game runs silent";
         }
     }
@@ -35,91 +43,42 @@ public sealed class DeviceAudioOutput : IAudioOutput
         if (failure != null) Log.Write(failure);
     }
 
-    public void Play(int voice, SoundClip clip, bool loop, float volume)
+    public void Submit(ReadOnlySpan<float> frames)
     {
-        if (silent || clip == null || clip.Samples.Length == 0) return;
-        SoundEffectInstance instance = null;
+        if (stream == null) return;
         try
         {
-            Sweep();
-            instance = EffectOf(clip).CreateInstance();
-            instance.IsLooped = loop;
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
-            instance.Play();
-            voices[voice] = instance;
-        }
-        catch (InstancePlayLimitException)
-        {
-            // too many sounds at once: this one is left out, the rest play on
-            instance?.Dispose();
-            if (!reportedLimit) Log.Write($"more than {voices.Count} sounds at once; extra ones are left out");
-            reportedLimit = true;
+            if (!started)
+            {
+                Array.Clear(bytes);
+                for (int i = 0; i < Prefill; i++) stream.SubmitBuffer(bytes);
+                stream.Play();
+                started = true;
+            }
+            if (stream.PendingBufferCount >= MostQueued)
+            {
+                if (Dropped++ == 0) Log.Write("the sound device is behind the game; a block of sound was left out");
+                return;
+            }
+            for (int i = 0; i < frames.Length; i++)
+            {
+                short s = WavFile.ToPcm(frames[i]);
+                bytes[2 * i] = (byte)s;
+                bytes[2 * i + 1] = (byte)(s >> 8);
+            }
+            stream.SubmitBuffer(bytes, 0, frames.Length * 2);
         }
         catch (Exception e)
         {
-            GoSilent(e);
+            Log.Write($"sound device failed ({e.GetType().Name}: {e.Message}); the game runs silent from now on");
+            Dispose();
         }
     }
 
-    public void Stop(int voice)
+    public void Dispose()
     {
-        if (silent || !voices.Remove(voice, out var instance)) return;
-        try
-        {
-            instance.Stop();
-            instance.Dispose();
-        }
-        catch (Exception e)
-        {
-            GoSilent(e);
-        }
-    }
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (silent || !voices.TryGetValue(voice, out var instance)) return;
-        try
-        {
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
-        }
-        catch (Exception e)
-        {
-            GoSilent(e);
-        }
-    }
-
-    private SoundEffect EffectOf(SoundClip clip)
-    {
-        if (effects.TryGetValue(clip, out var effect)) return effect;
-        var bytes = new byte[clip.Samples.Length * 2];
-        Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
-        effect = new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono);
-        effects[clip] = effect;
-        return effect;
-    }
-
-    /// <summary>Frees the voices that have played to their end, so the device's voice limit is never reached.</summary>
-    private void Sweep()
-    {
-        finished.Clear();
-        foreach (var (voice, instance) in voices)
-            if (instance.State == SoundState.Stopped) finished.Add(voice);
-        foreach (var voice in finished)
-        {
-            voices[voice].Dispose();
-            voices.Remove(voice);
-        }
-    }
-
-    private void GoSilent(Exception e)
-    {
-        silent = true;
-        Log.Write($"sound device failed ({e.GetType().Name}: {e.Message}); the game runs silent from now on");
-        foreach (var instance in voices.Values)
-        {
-            try { instance.Dispose(); }
-            catch (Exception) { /* the device is already gone */ }
-        }
-        voices.Clear();
+        try { stream?.Dispose(); }
+        catch (Exception) { /* the device is already gone */ }
+        stream = null;
     }
 }

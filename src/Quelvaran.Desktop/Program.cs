@@ -28,7 +28,9 @@ public static class Program
 
         // the game's sounds are made on a worker while the window opens
         SoundBank.Prepare();
-        using var engine = StartEngine(options);
+        using var device = new DeviceAudioOutput();
+        var recorder = options.RecordAudio != null ? new RecordingAudioDevice(device) : null;
+        using var engine = StartEngine(options, device, (IAudioDevice)recorder ?? device);
         using var game = new QuelvaranGame(engine, options);
         // Ctrl+C in a terminal or a polite kill closes the window the way its close button does
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
@@ -39,16 +41,33 @@ public static class Program
             game.Exit();
         }
         game.Run();
+        if (recorder != null && !SaveRecording(recorder, engine.Audio.Mix, options.RecordAudio)) return 1;
         return game.ExitCode;
     }
 
-    private static EngineCore StartEngine(DesktopOptions options)
+    private static bool SaveRecording(RecordingAudioDevice recorder, MixBus mix, string path)
     {
-        var audio = new DeviceAudioOutput();
+        try
+        {
+            recorder.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Quelvaran: cannot write the recording to {path}: {e.Message}");
+            return false;
+        }
+        string report = $"recorded {path}: {recorder.Report(mix)}";
+        Log.Write(report);
+        Console.WriteLine(report);
+        return true;
+    }
+
+    private static EngineCore StartEngine(DesktopOptions options, DeviceAudioOutput device, IAudioDevice audio)
+    {
         int seed = options.Seed ?? Environment.TickCount;
         var engine = new EngineCore(DataFolder.Resolve(options.DataDir), seed, audio);
         Log.Write($"Quelvaran starting: data folder {engine.Data.Path}, seed {seed}");
-        audio.ReportState();
+        device.ReportState();
         GameOptions.AdsOff = options.NoAds;
         if (options.Level.HasValue) Menu.level = options.Level.Value;
         GameScenes.Register(engine.Scenes);

@@ -101,6 +101,7 @@ public sealed class QuelvaranGame : Game
         // the first tick builds the scene, so the very first frame drawn already shows it
         if (ticksRun == 0) ticks = Math.Max(1, Math.Min(ticks, 1));
         RunTicks(ticks);
+        if (options.Screenshot == null && options.Frames.HasValue && ticksRun >= options.Frames.Value) Exit();
         // a screenshot run goes on drawing after its last tick until the window has settled
         if (ticks == 0 && playing) WaitForNextTick();
         base.Update(gameTime);

@@ -10,6 +10,7 @@ public sealed class AudioSource : Component
     public SoundClip Clip;
     public bool Loop;
     public float Volume = 1f;
+    public AudioBus Bus = AudioBus.Effects;
     private bool mute;
 
     internal int mainVoice;
@@ -41,7 +42,9 @@ public sealed class AudioSource : Component
 
     public void Play() => EngineCore.Current.Audio.PlayMain(this);
     public void Stop() => EngineCore.Current.Audio.StopMain(this);
-    public void PlayOneShot(SoundClip clip) => EngineCore.Current.Audio.PlayShot(this, clip);
+
+    /// <param name="pan">-1 full left, 0 centre, 1 full right.</param>
+    public void PlayOneShot(SoundClip clip, float pan = 0f) => EngineCore.Current.Audio.PlayShot(this, clip, pan);
 
     /// <summary>Name of the last clip started on this player, main or one-shot (for tests and diagnostics).</summary>
     public string LastStarted { get; internal set; }

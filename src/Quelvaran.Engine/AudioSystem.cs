@@ -1,44 +1,49 @@
 namespace Quelvaran.Engine;
 
-/// <summary>Keeps track of voices and hands them to the host's output.</summary>
+/// <summary>
+/// Keeps track of the players' voices and runs the mix bus. Each frame tick, after every component has had its
+/// turn, the bus mixes one tick of sound (<see cref="MixBus.FramesPerTick"/> frames) and hands it to the device,
+/// so a sound started in tick N is heard from the first frame of block N, in step with the game.
+/// With no device the bus still moves its voices along, but mixes nothing.
+/// </summary>
 public sealed class AudioSystem
 {
-    private readonly IAudioOutput output;
-    private int nextVoice;
+    public readonly MixBus Mix = new();
+    private readonly IAudioDevice device;
+    private readonly float[] block = new float[MixBus.FramesPerTick * 2];
 
-    public AudioSystem(IAudioOutput output) => this.output = output;
+    public AudioSystem(IAudioDevice device) => this.device = device;
 
     internal void PlayMain(AudioSource s)
     {
         if (s.Clip == null) return;
-        if (s.mainVoice != 0) output.Stop(s.mainVoice);
-        s.mainVoice = ++nextVoice;
+        if (s.mainVoice != 0) Mix.Stop(s.mainVoice);
+        s.mainVoice = Mix.Start(s.Clip, s.Bus, s.Loop, s.EffectiveVolume, 1f, 0f);
         s.mainEnds = s.Loop ? double.PositiveInfinity : Time.Unscaled + s.Clip.Length;
         s.LastStarted = s.Clip.Name;
-        output.Play(s.mainVoice, s.Clip, s.Loop, s.EffectiveVolume);
     }
 
     internal void StopMain(AudioSource s)
     {
         if (s.mainVoice == 0) return;
-        output.Stop(s.mainVoice);
+        Mix.Stop(s.mainVoice);
         s.mainVoice = 0;
     }
 
-    internal void PlayShot(AudioSource s, SoundClip clip)
+    internal void PlayShot(AudioSource s, SoundClip clip, float pan)
     {
         if (clip == null) return;
-        int v = ++nextVoice;
-        s.shots.Add((v, Time.Unscaled + clip.Length));
+        float pitch = clip.PitchSpread > 0f ? 1f + GameRandom.SoundRange(-clip.PitchSpread, clip.PitchSpread) : 1f;
+        int v = Mix.Start(clip, s.Bus, false, s.EffectiveVolume, pitch, pan);
+        s.shots.Add((v, Time.Unscaled + clip.Length / pitch));
         s.LastStarted = clip.Name;
-        output.Play(v, clip, false, s.EffectiveVolume);
     }
 
     internal void VolumeChanged(AudioSource s)
     {
         float vol = s.EffectiveVolume;
-        if (s.mainVoice != 0) output.SetVolume(s.mainVoice, vol);
-        foreach (var (voice, _) in s.shots) output.SetVolume(voice, vol);
+        if (s.mainVoice != 0) Mix.SetVolume(s.mainVoice, vol);
+        foreach (var (voice, _) in s.shots) Mix.SetVolume(voice, vol);
     }
 
     internal void Advance(List<AudioSource> sources)
@@ -51,16 +56,17 @@ public sealed class AudioSystem
             for (int k = s.shots.Count - 1; k >= 0; k--)
                 if (now >= s.shots[k].Ends) s.shots.RemoveAt(k);
         }
+        Mix.Render(block, device != null);
+        device?.Submit(block);
     }
 
     internal void StopAll(List<AudioSource> sources)
     {
         foreach (var s in sources)
         {
-            if (s.mainVoice != 0) output.Stop(s.mainVoice);
-            foreach (var (voice, _) in s.shots) output.Stop(voice);
             s.mainVoice = 0;
             s.shots.Clear();
         }
+        Mix.StopAll();
     }
 }

@@ -34,7 +34,7 @@ public sealed class EngineCore : IDisposable
     internal readonly List<AudioSource> audioSources = new();
     private bool needsCompact;
 
-    public EngineCore(DataFolder data, int seed, IAudioOutput audioOutput = null)
+    public EngineCore(DataFolder data, int seed, IAudioDevice audioDevice = null)
     {
         Current?.Dispose();
         Current = this;
@@ -46,7 +46,7 @@ public sealed class EngineCore : IDisposable
         GameRandom.Seed(seed);
         Camera.Main = new Camera();
         Settings = new StoredSettings(data);
-        Audio = new AudioSystem(audioOutput ?? new SilentAudioOutput());
+        Audio = new AudioSystem(audioDevice);
         AdServices.Reset();
     }
 

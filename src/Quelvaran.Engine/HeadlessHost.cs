@@ -9,10 +9,11 @@ public sealed class HeadlessHost : IDisposable
     public readonly EngineCore Engine;
 
     /// <param name="registerScenes">registers the scenes on the engine's <see cref="Scenes"/>.</param>
-    public HeadlessHost(string dataDir, int seed, Action<Scenes> registerScenes)
+    /// <param name="audio">where the mixed sound goes; with none the mix bus mixes nothing.</param>
+    public HeadlessHost(string dataDir, int seed, Action<Scenes> registerScenes, IAudioDevice audio = null)
     {
         Log.EchoToConsole = false;
-        Engine = new EngineCore(new DataFolder(dataDir), seed);
+        Engine = new EngineCore(new DataFolder(dataDir), seed, audio);
         registerScenes?.Invoke(Engine.Scenes);
     }
 

@@ -46,14 +46,25 @@ public static class Log
 /// <summary>The game's seeded random source: every random draw of the game goes through it.</summary>
 public static class GameRandom
 {
-    private static ulong state;
+    private static ulong state, soundState;
 
-    public static void Seed(int seed) => state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
-
-    private static ulong Next()
+    public static void Seed(int seed)
     {
-        // SplitMix64
-        ulong z = state += 0x9E3779B97F4A7C15UL;
+        state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
+        soundState = ~state;
+    }
+
+    private static ulong Next() => SplitMix(ref state);
+
+    /// <summary>
+    /// A uniform float between min and max from a stream of its own, for the little variations of sounds: how a
+    /// sound is played never moves the battle's own draws, so a replay plays the same battle with sound on or off.
+    /// </summary>
+    public static float SoundRange(float min, float max) => min + (max - min) * ((SplitMix(ref soundState) >> 40) / (float)((1 << 24) - 1));
+
+    private static ulong SplitMix(ref ulong s)
+    {
+        ulong z = s += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);

@@ -1,20 +1,40 @@
 namespace Quelvaran.Engine;
 
-/// <summary>A sound made in code: mono 16-bit samples.</summary>
+/// <summary>
+/// A sound made in code: 16-bit samples, mono or interleaved stereo. Clips of one family (the four sword hits,
+/// say) share a voice limit on the mix bus.
+/// </summary>
 public sealed class SoundClip
 {
     public readonly string Name;
     public readonly int SampleRate;
+    public readonly int Channels;
     public readonly short[] Samples;
 
-    public SoundClip(string name, short[] samples, int sampleRate = 44100)
+    /// <summary>Clips with the same family share <see cref="VoiceLimit"/>; by default a clip is a family of its own.</summary>
+    public string Family { get; init; }
+
+    /// <summary>Most voices of the family at once; a start past it stops the family's oldest voice.</summary>
+    public int VoiceLimit { get; init; } = 4;
+
+    /// <summary>A one-shot starts at a pitch drawn within ± this ratio (0.03: three percent), so repeats differ.</summary>
+    public float PitchSpread { get; init; }
+
+    /// <summary>The music fades out while this clip starts (the end-of-battle tunes).</summary>
+    public bool EndsMusic { get; init; }
+
+    public SoundClip(string name, short[] samples, int sampleRate = MixBus.Rate, int channels = 1)
     {
         Name = name;
         Samples = samples;
         SampleRate = sampleRate;
+        Channels = channels;
+        Family = name;
     }
 
-    public float Length => Samples.Length / (float)SampleRate;
+    public int Frames => Samples.Length / Channels;
+
+    public float Length => Frames / (float)SampleRate;
 
     public override string ToString() => Name;
 }

@@ -6,9 +6,9 @@ namespace Quelvaran;
 public static class Headless
 {
     /// <summary>A host with ads off; a test that wants them sets <see cref="GameOptions.AdsOff"/> back to false before loading a scene.</summary>
-    public static HeadlessHost Start(string dataDir, int seed)
+    public static HeadlessHost Start(string dataDir, int seed, IAudioDevice audio = null)
     {
         GameOptions.AdsOff = true;
-        return new(dataDir, seed, GameScenes.Register);
+        return new(dataDir, seed, GameScenes.Register, audio);
     }
 }

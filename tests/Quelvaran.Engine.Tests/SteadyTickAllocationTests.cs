@@ -107,10 +107,40 @@ public class SteadyTickAllocationTests
         }
     }
 
+    private static readonly SoundClip clash = new("clash", new short[MixBus.Rate / 4]) { Family = "blade", VoiceLimit = 3, PitchSpread = 0.04f };
+    private static readonly SoundClip march = new("march", new short[MixBus.Rate * 2 * 2], channels: 2);
+
+    /// <summary>Music all along and blade hits, a few in the same tick, more than their family may sound at once.</summary>
+    private sealed class Band : Component
+    {
+        public AudioSource effects, music;
+
+        protected internal override void OnStart() => music.Play();
+
+        protected internal override void OnFrame()
+        {
+            if (Time.Ticks % 4 != 0) return;
+            effects.PlayOneShot(clash, (Time.Ticks % 9 - 4) / 4f);
+            effects.PlayOneShot(clash);
+        }
+    }
+
+    /// <summary>A sound device that takes each block and does nothing with it.</summary>
+    private sealed class Sink : IAudioDevice
+    {
+        public int Blocks;
+        public void Submit(ReadOnlySpan<float> frames) => Blocks++;
+    }
+
     private static void Build()
     {
         var field = new SceneObject("field");
         field.AddComponent<Pool>();
+        field.AddComponent(new Band
+        {
+            effects = field.AddComponent(new AudioSource()),
+            music = field.AddComponent(new AudioSource { Clip = march, Loop = true, Bus = AudioBus.Music }),
+        });
         for (int i = 0; i < 100; i++)
         {
             var o = new SceneObject("unit" + i, field)
@@ -139,7 +169,8 @@ public class SteadyTickAllocationTests
     [Fact]
     public void ASteadyFrameTickAllocatesNothing()
     {
-        using var host = TestWorld.Start(Build);
+        var sink = new Sink();
+        using var host = TestWorld.Start(Build, audio: sink);
         host.Step(240); // warm-up: every path has run and every list has its size
         var card = host.ScreenOf(new Vector3(-6, -4.5f, 0));
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -159,6 +190,7 @@ public class SteadyTickAllocationTests
         Assert.Equal(168, host.Engine.Scenes.Roots[0].GetComponent<Pool>().cycles);
         var dragged = host.Engine.Scenes.Roots[1].GetComponentInChildren<Card>();
         Assert.True(dragged.drags > 590 && dragged.ends == 1);
+        Assert.True(sink.Blocks > 800 && host.Engine.Audio.Mix.StolenVoices > 100);
         Assert.Equal(0, allocated);
     }
 

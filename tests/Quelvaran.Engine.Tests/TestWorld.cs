@@ -6,9 +6,9 @@ internal static class TestWorld
     public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "qv-engine-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Builds the scene on tick 1 (creation, enable and start steps run then) and returns after it.</summary>
-    public static HeadlessHost Start(Action build, string dataDir = null, int seed = 1)
+    public static HeadlessHost Start(Action build, string dataDir = null, int seed = 1, IAudioDevice audio = null)
     {
-        var host = new HeadlessHost(dataDir ?? NewDataDir(), seed, s => s.Register(0, "Test", build));
+        var host = new HeadlessHost(dataDir ?? NewDataDir(), seed, s => s.Register(0, "Test", build), audio);
         host.LoadScene(0);
         host.Step();
         return host;

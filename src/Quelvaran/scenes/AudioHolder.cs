@@ -10,7 +10,7 @@ public static class AudioHolder
         if (Audio.InUse) return;
         var o = new SceneObject("Audio");
         var effects = o.AddComponent(new AudioSource { Volume = 0.9f });
-        var music = o.AddComponent(new AudioSource { Volume = 0.55f, Loop = true });
+        var music = o.AddComponent(new AudioSource { Volume = 0.55f, Loop = true, Bus = AudioBus.Music });
         o.AddComponent(new Audio
         {
             source = effects,

@@ -1,0 +1,249 @@
+namespace Quelvaran.Engine;
+
+/// <summary>
+/// Mixes every voice into the one stereo stream the device plays, a tick at a time.
+/// <list type="bullet">
+/// <item>A start of the clip that already started in this same tick adds no second voice: the two would only sound
+/// as one, twice as loud.</item>
+/// <item>Each clip family has a voice limit: a start past it fades out the family's oldest voice.</item>
+/// <item>Music and effects each have a gain (the players' volumes multiply under it); a clip that ends the music
+/// fades the music out under itself until music starts again.</item>
+/// <item>A limiter keeps the sum under full scale.</item>
+/// </list>
+/// Voices live in a fixed table, so starting, mixing and stopping allocate nothing.
+/// </summary>
+public sealed class MixBus
+{
+    public const int Rate = 44100;
+    public const int FramesPerTick = Rate / 60;
+    public const int MaxVoices = 48;
+    /// <summary>The limiter's ceiling: −1.5 dBFS.</summary>
+    public const float Ceiling = 0.841f;
+
+    private const float StopSeconds = 0.012f;
+    private const float MusicFadeSeconds = 1.2f;
+    private const float MaxPan = 0.8f;
+
+    private struct Voice
+    {
+        public int Id;
+        public SoundClip Clip;
+        public AudioBus Bus;
+        public bool Loop;
+        public float Volume, Step, Left, Right, Fade, FadeStep;
+        public double Position;
+        public long StartTick, Order;
+    }
+
+    private readonly Voice[] voices = new Voice[MaxVoices];
+    private readonly float[] gains = { 1f, 1f }, heard = { 1f, 1f };
+    private readonly Limiter limiter = new(Ceiling, 0.15f, Rate);
+    private int nextId;
+    private long nextOrder;
+    private float musicFade = 1f, musicFadeTarget = 1f;
+
+    /// <summary>Most voices sounding at once so far.</summary>
+    public int MostVoices { get; private set; }
+
+    /// <summary>Starts that joined a voice of the same clip started in the same tick.</summary>
+    public int MergedStarts { get; private set; }
+
+    /// <summary>Voices stopped early because their family was at its limit, or the table was full.</summary>
+    public int StolenVoices { get; private set; }
+
+    /// <summary>Highest sample of the sum before the limiter.</summary>
+    public float SumPeak { get; private set; }
+
+    /// <summary>The smallest gain the limiter has used (1: it never had to act).</summary>
+    public float DeepestLimit => limiter.DeepestGain;
+
+    public int ActiveVoices
+    {
+        get
+        {
+            int n = 0;
+            foreach (ref readonly var v in voices.AsSpan()) if (v.Id != 0) n++;
+            return n;
+        }
+    }
+
+    /// <summary>The bus gain, 0 to 1 (the music and effects volume settings).</summary>
+    public float Gain(AudioBus bus) => gains[(int)bus];
+
+    public void SetGain(AudioBus bus, float gain) => gains[(int)bus] = float.IsFinite(gain) ? Math.Clamp(gain, 0f, 1f) : 1f;
+
+    /// <summary>Starts a voice and returns its id (the id of the voice it joined, when merged).</summary>
+    /// <param name="pitch">Playback speed: 1 as made; 1.02 a little higher and shorter.</param>
+    /// <param name="pan">-1 left to 1 right.</param>
+    public int Start(SoundClip clip, AudioBus bus, bool loop, float volume, float pitch, float pan)
+    {
+        long tick = Time.Ticks;
+        int family = 0, oldest = -1, free = -1;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref var v = ref voices[i];
+            if (v.Id == 0)
+            {
+                if (free < 0) free = i;
+                continue;
+            }
+            if (!loop && v.Clip == clip && v.StartTick == tick && !v.Loop)
+            {
+                v.Volume = MathF.Max(v.Volume, volume);
+                MergedStarts++;
+                return v.Id;
+            }
+            if (v.FadeStep < 0f || v.Clip.Family != clip.Family) continue;
+            family++;
+            if (oldest < 0 || v.Order < voices[oldest].Order) oldest = i;
+        }
+        if (family >= clip.VoiceLimit && oldest >= 0)
+        {
+            FadeOut(ref voices[oldest]);
+            StolenVoices++;
+        }
+        if (free < 0) free = OldestEffect();
+        if (free < 0) return 0;
+
+        if (bus == AudioBus.Music) musicFadeTarget = 1f;
+        else if (clip.EndsMusic) musicFadeTarget = 0f;
+        pan = Math.Clamp(pan, -MaxPan, MaxPan);
+        voices[free] = new Voice
+        {
+            Id = ++nextId,
+            Clip = clip,
+            Bus = bus,
+            Loop = loop,
+            Volume = volume,
+            Step = Math.Clamp(pitch, 0.5f, 2f) * clip.SampleRate / Rate,
+            // the centre keeps a mono clip at its made level in both ears; panning turns one side down
+            Left = MathF.Min(1f, 1f - pan),
+            Right = MathF.Min(1f, 1f + pan),
+            Fade = 1f,
+            StartTick = tick,
+            Order = ++nextOrder,
+        };
+        return nextId;
+    }
+
+    /// <summary>Stops a voice with a short fade (a hard stop clicks).</summary>
+    public void Stop(int id)
+    {
+        int i = IndexOf(id);
+        if (i >= 0) FadeOut(ref voices[i]);
+    }
+
+    public void SetVolume(int id, float volume)
+    {
+        int i = IndexOf(id);
+        if (i >= 0) voices[i].Volume = volume;
+    }
+
+    public void StopAll()
+    {
+        Array.Clear(voices);
+        musicFade = musicFadeTarget = 1f;
+    }
+
+    /// <summary>
+    /// Mixes the next <paramref name="frames"/>.Length / 2 stereo frames into it and moves every voice on. When not
+    /// <paramref name="audible"/> only the voices move (no one listens), which costs next to nothing.
+    /// </summary>
+    public void Render(Span<float> frames, bool audible)
+    {
+        int count = frames.Length / 2;
+        frames.Clear();
+        float fadeFrom = musicFade;
+        float fadeBy = count / (MusicFadeSeconds * Rate);
+        musicFade = musicFadeTarget > musicFade ? MathF.Min(musicFadeTarget, musicFade + fadeBy) : MathF.Max(musicFadeTarget, musicFade - fadeBy);
+        int sounding = 0;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref var v = ref voices[i];
+            if (v.Id == 0) continue;
+            sounding++;
+            int bus = (int)v.Bus;
+            float from = heard[bus] * v.Volume, to = gains[bus] * v.Volume;
+            if (v.Bus == AudioBus.Music)
+            {
+                from *= fadeFrom;
+                to *= musicFade;
+            }
+            if (audible) MixVoice(ref v, frames, from, to);
+            else Skip(ref v, count);
+        }
+        heard[0] = gains[0];
+        heard[1] = gains[1];
+        MostVoices = Math.Max(MostVoices, sounding);
+        if (!audible) return;
+        foreach (float s in frames) SumPeak = MathF.Max(SumPeak, MathF.Abs(s));
+        limiter.Process(frames);
+    }
+
+    private static void MixVoice(ref Voice v, Span<float> frames, float gainFrom, float gainTo)
+    {
+        var samples = v.Clip.Samples;
+        int channels = v.Clip.Channels, length = v.Clip.Frames, count = frames.Length / 2;
+        const float scale = 1f / 32767f;
+        float gainStep = (gainTo - gainFrom) / count;
+        for (int f = 0; f < count; f++)
+        {
+            int at = (int)v.Position;
+            float frac = (float)(v.Position - at);
+            int next = at + 1 < length ? at + 1 : v.Loop ? 0 : at;
+            float l, r;
+            if (channels == 2)
+            {
+                l = samples[2 * at] + (samples[2 * next] - samples[2 * at]) * frac;
+                r = samples[2 * at + 1] + (samples[2 * next + 1] - samples[2 * at + 1]) * frac;
+            }
+            else
+            {
+                l = r = samples[at] + (samples[next] - samples[at]) * frac;
+            }
+            float g = (gainFrom + gainStep * f) * v.Fade * scale;
+            frames[2 * f] += l * g * v.Left;
+            frames[2 * f + 1] += r * g * v.Right;
+            if (v.FadeStep < 0f && (v.Fade += v.FadeStep) <= 0f) { v = default; return; }
+            v.Position += v.Step;
+            if (v.Position >= length)
+            {
+                if (!v.Loop) { v = default; return; }
+                v.Position -= length;
+            }
+        }
+    }
+
+    private static void Skip(ref Voice v, int count)
+    {
+        if (v.FadeStep < 0f && (v.Fade += v.FadeStep * count) <= 0f) { v = default; return; }
+        v.Position += v.Step * count;
+        int length = v.Clip.Frames;
+        if (v.Position < length) return;
+        if (!v.Loop) v = default;
+        else v.Position %= length;
+    }
+
+    private static void FadeOut(ref Voice v)
+    {
+        if (v.FadeStep < 0f) return;
+        v.FadeStep = -1f / (StopSeconds * Rate);
+    }
+
+    private int OldestEffect()
+    {
+        int oldest = -1;
+        for (int i = 0; i < voices.Length; i++)
+            if (voices[i].Bus == AudioBus.Effects && (oldest < 0 || voices[i].Order < voices[oldest].Order)) oldest = i;
+        if (oldest >= 0) StolenVoices++;
+        return oldest;
+    }
+
+    private int IndexOf(int id)
+    {
+        if (id == 0) return -1;
+        for (int i = 0; i < voices.Length; i++)
+            if (voices[i].Id == id) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,144 @@
+namespace Quelvaran.Engine.Tests;
+
+public class MixBusTests
+{
+    /// <summary>Keeps every block the bus hands over.</summary>
+    private sealed class Capture : IAudioDevice
+    {
+        public readonly List<float> Frames = new();
+        public void Submit(ReadOnlySpan<float> frames) => Frames.AddRange(frames.ToArray());
+        public float Peak(int fromFrame = 0) => Frames.Skip(2 * fromFrame).Select(MathF.Abs).DefaultIfEmpty().Max();
+    }
+
+    private static SoundClip Tone(string name, float level, float seconds, string family = null, int limit = 4, bool endsMusic = false)
+    {
+        var samples = new short[(int)(seconds * MixBus.Rate)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(level * 32767 * MathF.Sin(i * 0.05f));
+        return new SoundClip(name, samples) { Family = family ?? name, VoiceLimit = limit, EndsMusic = endsMusic };
+    }
+
+    private static (HeadlessHost Host, AudioSource Effects, AudioSource Music, Capture Out) World()
+    {
+        AudioSource effects = null, music = null;
+        var capture = new Capture();
+        var host = TestWorld.Start(() =>
+        {
+            var o = new SceneObject("audio");
+            effects = o.AddComponent(new AudioSource());
+            music = o.AddComponent(new AudioSource { Bus = AudioBus.Music, Loop = true });
+        }, audio: capture);
+        return (host, effects, music, capture);
+    }
+
+    [Fact]
+    public void TheSameClipTwiceInOneTickIsOneVoiceButTwoClipsOrTwoTicksAreTwo()
+    {
+        var (host, fx, _, _) = World();
+        using (host)
+        {
+            var hit = Tone("hit", 0.3f, 1f);
+            var other = Tone("other", 0.3f, 1f);
+            fx.PlayOneShot(hit);
+            fx.PlayOneShot(hit);
+            Assert.Equal(1, host.Engine.Audio.Mix.ActiveVoices);
+            fx.PlayOneShot(other);
+            host.Step();
+            fx.PlayOneShot(hit);
+            Assert.Equal(3, host.Engine.Audio.Mix.ActiveVoices);
+            Assert.Equal(1, host.Engine.Audio.Mix.MergedStarts);
+        }
+    }
+
+    [Fact]
+    public void AFamilyAtItsLimitLetsItsOldestVoiceGo()
+    {
+        var (host, fx, _, _) = World();
+        using (host)
+        {
+            var a = Tone("sword0", 0.2f, 2f, "sword", 3);
+            var b = Tone("sword1", 0.2f, 2f, "sword", 3);
+            var lone = Tone("coin", 0.2f, 2f);
+            var mix = host.Engine.Audio.Mix;
+            fx.PlayOneShot(lone);
+            int first = mix.Start(a, AudioBus.Effects, false, 1f, 1f, 0f);
+            host.Step();
+            mix.Start(b, AudioBus.Effects, false, 1f, 1f, 0f);
+            host.Step();
+            mix.Start(a, AudioBus.Effects, false, 1f, 1f, 0f);
+            host.Step();
+            mix.Start(b, AudioBus.Effects, false, 1f, 1f, 0f);
+            host.Step(2); // the oldest fades out over a few milliseconds
+            Assert.Equal(4, mix.ActiveVoices);
+            Assert.Equal(1, mix.StolenVoices);
+            mix.SetVolume(first, 1f); // gone: the call finds nothing and does nothing
+            Assert.Equal(4, mix.ActiveVoices);
+        }
+    }
+
+    [Fact]
+    public void TheLimiterKeepsAPileOfLoudVoicesUnderItsCeilingAndLeavesAQuietOneAlone()
+    {
+        var (host, fx, _, capture) = World();
+        using (host)
+        {
+            var quiet = Tone("quiet", 0.25f, 0.5f);
+            int start = capture.Frames.Count / 2;
+            fx.PlayOneShot(quiet);
+            host.Step(20);
+            var alone = capture.Frames.ToArray();
+            for (int i = 0; i < 12; i++) fx.PlayOneShot(Tone("loud" + i, 0.9f, 0.4f));
+            host.Step(30);
+            Assert.True(host.Engine.Audio.Mix.SumPeak > 3f, "the test needs a sum far over full scale");
+            Assert.InRange(capture.Peak(), 0.5f, MixBus.Ceiling);
+            // a quiet voice comes out as made, only later by the look-ahead
+            float expected = 0.25f * MathF.Sin(1000 * 0.05f);
+            Assert.Equal(expected, alone[2 * (start + 1000 + Limiter.LookAhead)], 2);
+        }
+    }
+
+    [Fact]
+    public void TheMusicBusHasItsOwnGainAndFadesOutUnderAnEndingTune()
+    {
+        var (host, fx, music, capture) = World();
+        using (host)
+        {
+            var mix = host.Engine.Audio.Mix;
+            music.Clip = Tone("music", 0.5f, 1f);
+            music.Play();
+            host.Step(10);
+            mix.SetGain(AudioBus.Music, 0.5f);
+            host.Step(10);
+            Assert.InRange(capture.Peak(15 * MixBus.FramesPerTick), 0.24f, 0.26f);
+            mix.SetGain(AudioBus.Effects, 0f);
+            fx.PlayOneShot(Tone("win", 0.5f, 3f, endsMusic: true));
+            host.Step(90);
+            Assert.Equal(0f, capture.Peak(capture.Frames.Count / 2 - MixBus.FramesPerTick));
+            music.Play(); // the next piece comes back at full level
+            host.Step(90);
+            Assert.InRange(capture.Peak(capture.Frames.Count / 2 - MixBus.FramesPerTick), 0.24f, 0.26f);
+        }
+    }
+
+    [Fact]
+    public void ARandomPitchPerHitLeavesTheGamesOwnDrawsAsTheyWere()
+    {
+        var spread = Tone("clash", 0.3f, 0.5f);
+        var clip = new SoundClip("clash", spread.Samples) { PitchSpread = 0.05f };
+        int[] Draws(bool withSound)
+        {
+            var (host, fx, _, _) = World();
+            using (host)
+            {
+                var draws = new int[20];
+                for (int i = 0; i < draws.Length; i++)
+                {
+                    if (withSound) fx.PlayOneShot(clip);
+                    draws[i] = GameRandom.Range(0, 1000);
+                    host.Step();
+                }
+                return draws;
+            }
+        }
+        Assert.Equal(Draws(false), Draws(true));
+    }
+}
