@@ -39,7 +39,6 @@ public sealed class BotTests
         finally
         {
             Menu.level = 0;
-            Time.Scale = 1f;
         }
     }
 
@@ -48,19 +47,12 @@ public sealed class BotTests
     {
         using var host = NewHost(1);
         var hand = new PointerHand(host);
-        try
-        {
-            Menu.level = 0;
-            host.LoadScene(1);
-            hand.Step(2);
-            var r = new BattleBot(hand, DeployRule.Nothing).Play(600f);
-            Assert.True(r.Finished && !r.Won);
-            Assert.Equal(0f, r.CastleLeft);
-            Assert.Equal(0, r.Deployed);
-        }
-        finally
-        {
-            Time.Scale = 1f;
-        }
+        Menu.level = 0;
+        host.LoadScene(1);
+        hand.Step(2);
+        var r = new BattleBot(hand, DeployRule.Nothing).Play(600f);
+        Assert.True(r.Finished && !r.Won);
+        Assert.Equal(0f, r.CastleLeft);
+        Assert.Equal(0, r.Deployed);
     }
 }

@@ -76,7 +76,6 @@ static void Sweep(BotOptions o)
         if (upgrade >= 0) host.Settings.SetInt(Shopping.UpgradeKeys[upgrade], ProgressStore.MaxUpgradeLevel);
         for (int h = 0; h < 4; h++) host.Settings.SetInt(ProgressStore.UseHero(h), h == hero ? 1 : 0);
         Menu.level = level;
-        Time.Scale = 1f;
         host.LoadScene(1);
         hand.Step(2);
         var r = bot.Play(BotRun.CapSeconds);
