@@ -34,21 +34,36 @@ public sealed class ArmyBattle : IDisposable
         return card;
     }
 
-    /// <summary>Fills the mana, then drags a card of that kind and level from holder 3 to a world point of the field.</summary>
+    /// <summary>Drags a card of that kind and level from a holder (3 by default) to a world point of the field.</summary>
     public void DragOut(int kind, Vector3 to, int level = 0, int holder = 3)
     {
         SetCard(holder, kind, level);
         Drag(Card(holder).Position, to);
     }
 
-    /// <summary>A pointer drag between two world points, with the mana full so the cards take touches.</summary>
+    /// <summary>The mana on the tick before the last drag's release: the release tick refills once and charges the drop.</summary>
+    public float ManaBeforeRelease { get; private set; }
+
+    /// <summary>
+    /// A pointer drag between two world points as a player makes it: first the battle runs until the mana lets the
+    /// cards take touches (it is never filled by hand), then press, six moves and the release, one tick each.
+    /// </summary>
     public void Drag(Vector3 from, Vector3 to)
     {
-        UIManager.instance.manaStatus.FillAmount = 1f;
-        Host.Step();
+        var bar = UIManager.instance.slots;
+        Assert.True(RunUntil(() => !bar[^1].IgnoreTouches, 20f), "the mana never opened the card gate");
         var a = Host.ScreenOf(from);
         var b = Host.ScreenOf(to);
-        Host.Drag(a.X, a.Y, b.X, b.Y);
+        Host.PointerDown(a.X, a.Y);
+        Host.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            Host.PointerMove(a.X + (b.X - a.X) * i / 6f, a.Y + (b.Y - a.Y) * i / 6f);
+            Host.Step();
+        }
+        ManaBeforeRelease = UIManager.instance.manaStatus.FillAmount;
+        Host.PointerUp(b.X, b.Y);
+        Host.Step();
     }
 
     /// <summary>The copies of a pool that are in play.</summary>

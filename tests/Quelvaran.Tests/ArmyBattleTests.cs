@@ -141,7 +141,8 @@ public class ArmyBattleTests
     [Fact]
     public void SecondCountedUnitDeathOfAnArmyOfTwoLosesTheBattle()
     {
-        using var b = new ArmyBattle(BattleFixture.OneWave(1), gm => gm.armySize = Enumerable.Repeat(2, 10).ToArray());
+        // no enemy: a win would stop the time before the second death is counted
+        using var b = new ArmyBattle(BattleFixture.OneWave(0), gm => gm.armySize = Enumerable.Repeat(2, 10).ToArray());
         b.DragOut(0, new Vector3(-3f, 0f, 0f));
         b.DragOut(1, new Vector3(-2f, 1f, 0f));
         var archer = ArmyBattle.Active(b.Pools.pooledAcher)[0];

@@ -42,12 +42,15 @@ public class BattleHudTests
         Assert.Equal("Background", b.Find("Background").GetComponent<Slot>().Owner.Name);
     }
 
-    [Fact]
-    public void ManaRefillsEachFrameAndGatesTheCardsOneTickLate()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(ProgressStore.MaxUpgradeLevel)]
+    public void ManaRefillsEachFrameAtItsUpgradesRateAndGatesTheCardsOneTickLate(int manaLevel)
     {
-        using var b = new BattleFixture();
+        using var b = new BattleFixture(settings: s => s.SetInt(ProgressStore.ManaLevel, manaLevel));
         var hud = b.Hud;
-        float speed = b.Director.manaFillSpeed[0];
+        float speed = b.Director.manaFillSpeed[manaLevel];
         float before = hud.manaStatus.FillAmount;
         b.Step();
         Assert.Equal(before + speed, hud.manaStatus.FillAmount, 5);
@@ -76,6 +79,20 @@ public class BattleHudTests
         b.Step(5);
         Assert.Equal(1f, hud.manaStatus.FillAmount);
         Assert.Equal(Rgba.Black, hud.slots[3].Color); // at full mana the gate is not run
+    }
+
+    [Theory]
+    [InlineData(0.26f, false)]
+    [InlineData(0.2999f, false)]
+    [InlineData(0.3f, true)] // "below 0.3": exactly 0.3 still lets the cards be picked up
+    [InlineData(0.31f, true)]
+    public void TheCardsTakeTouchesFromThreeTenthsOfTheBar(float mana, bool open)
+    {
+        using var b = new BattleFixture();
+        b.Hud.manaStatus.FillAmount = mana;
+        b.Hud.CheckMana();
+        Assert.All(b.Hud.slots.Skip(3), s => Assert.Equal(!open, s.IgnoreTouches));
+        Assert.All(b.Hud.slots.Skip(3), s => Assert.Equal(open ? Rgba.White : Rgba.Black, s.Color));
     }
 
     [Fact]

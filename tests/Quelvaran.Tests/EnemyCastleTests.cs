@@ -5,10 +5,13 @@ namespace Quelvaran.Tests;
 
 public class EnemyCastleTests
 {
-    [Fact]
-    public void AGoblinThatMetNoUnitReachesTheCastleStandsThereAndStrikesIt()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(ProgressStore.MaxUpgradeLevel)]
+    public void AGoblinThatMetNoUnitReachesTheCastleStandsThereAndStrikesIt(int castleLevel)
     {
-        using var b = QuietBattle();
+        using var b = QuietBattle(s => s.SetInt(ProgressStore.CastleLevel, castleLevel));
         var castle = Castle.instance;
         float full = castle.health;
         var e = Goblin(-5.2f, 0f);
@@ -23,7 +26,8 @@ public class EnemyCastleTests
         float blows = (full - castle.health) / 0.05f;
         Assert.True(blows >= 2);
         Assert.Equal(MathF.Round(blows), blows, 2);
-        Assert.Equal(castle.health / b.Director.castleHp[0], b.Hud.castleHealthBar.FillAmount, 5);
+        // the bar shows what is left of the castle's full health, whatever its upgrade made that
+        Assert.Equal(castle.health / full, b.Hud.castleHealthBar.FillAmount, 5);
     }
 
     [Theory]

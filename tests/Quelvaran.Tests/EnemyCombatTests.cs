@@ -74,7 +74,7 @@ public class EnemyCombatTests
     [InlineData(0, 1.0f, 0f)] // the unit stepped back out of reach: the blow misses it
     public void ABlowLandsOnTheUnitWithinReachAndAlwaysTakesPointZeroFiveFromTheTouchedCastle(int kind, float distance, float unitLoss)
     {
-        using var b = QuietBattle();
+        using var b = QuietBattle(s => s.SetInt(ProgressStore.CastleLevel, 3));
         var e = Kind(kind, 2f, 0f);
         var unit = Dummy(2f - distance, 0f);
         e.target = unit.Owner;
@@ -83,7 +83,7 @@ public class EnemyCombatTests
         e.GiveDame();
         Assert.Equal(unitBefore - unitLoss, unit.currentHealth, 5);
         Assert.Equal(castleBefore - 0.05f, Castle.instance.health, 5);
-        Assert.Equal(Castle.instance.health / b.Director.castleHp[0], b.Hud.castleHealthBar.FillAmount, 5);
+        Assert.Equal((castleBefore - 0.05f) / castleBefore, b.Hud.castleHealthBar.FillAmount, 5); // of the upgraded full health
     }
 
     [Fact]

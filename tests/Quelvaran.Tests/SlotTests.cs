@@ -5,12 +5,14 @@ namespace Quelvaran.Tests;
 
 public class SlotTests
 {
-    [Fact]
-    public void LevelOneArcherCardDeploysALevelOneArcherAtTheReleasePointAndComesBackFresh()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(ProgressStore.MaxUpgradeLevel)]
+    public void LevelOneArcherCardDeploysALevelOneArcherAtTheReleasePointForTheManaOfItsUpgradeAndComesBackFresh(int manaLevel)
     {
-        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        using var b = new ArmyBattle(BattleFixture.OneWave(1), settings: s => s.SetInt(ProgressStore.ManaLevel, manaLevel));
         var card = b.Card(3);
-        float manaBefore = 1f;
         b.DragOut(0, new Vector3(-2f, 1f, 0f), level: 1);
         var archer = Assert.Single(ArmyBattle.Active(b.Pools.pooledAcher));
         Assert.Same(b.Pools.pooledAcher[0], archer.Owner);
@@ -20,7 +22,9 @@ public class SlotTests
         Assert.Equal(1f, archer.Owner.Position.Y, 3);
         Assert.Equal(0, card.GetComponent<UnitManager>().unitLevel);
         Assert.Contains(card.GetComponent<Image>().PictureName, b.Card(3).GetComponent<UnitManager>().unitSprite.Select(s => s.Name));
-        Assert.Equal(manaBefore - b.Gm.fillMinused[0], UIManager.instance.manaStatus.FillAmount, 2);
+        // the release tick refills once at the upgrade's rate and charges the upgrade's deployment cost
+        float expected = b.ManaBeforeRelease + b.Gm.manaFillSpeed[manaLevel] - b.Gm.fillMinused[manaLevel];
+        Assert.Equal(expected, UIManager.instance.manaStatus.FillAmount, 4);
         Assert.Equal(1, b.Gm.unitInBattle);
     }
 
@@ -37,20 +41,32 @@ public class SlotTests
         Assert.Equal(0, b.Gm.unitInBattle);
     }
 
-    [Fact]
-    public void EqualCardsMergeIntoTheNextLevelAndTheDraggedCardStartsAgainAtZero()
+    [Theory]
+    [InlineData(1, 0, 1, 0, true)]
+    [InlineData(1, 1, 1, 1, true)] // into the last level
+    [InlineData(0, 1, 0, 1, true)]
+    [InlineData(1, 0, 1, 1, false)] // one kind, another level: another picture
+    [InlineData(0, 0, 1, 0, false)]
+    [InlineData(2, 2, 2, 2, false)] // both at the last level
+    public void ACardDroppedOnTheSamePictureRaisesItAndTheDraggedCardStartsAgainAtZero(int heldKind, int heldLevel, int kind, int level, bool merges)
     {
         using var b = new ArmyBattle(BattleFixture.OneWave(1));
         var cards = UnitManager.instance;
-        var held = b.SetCard(4, 1);
-        var dragged = b.SetCard(3, 1);
+        var held = b.SetCard(4, heldKind, heldLevel);
+        var dragged = b.SetCard(3, kind, level);
+        var heldPicture = held.GetComponent<Image>().PictureName;
+        var draggedPicture = dragged.GetComponent<Image>().PictureName;
         var start = dragged.Position;
         b.Drag(dragged.Position, held.Position);
-        Assert.Equal(1, held.GetComponent<UnitManager>().unitLevel);
-        Assert.Equal(cards.swordSprite[1].Name, held.GetComponent<Image>().PictureName);
-        Assert.Equal(0, dragged.GetComponent<UnitManager>().unitLevel);
+
+        var table = new[] { cards.archerSprite, cards.swordSprite, cards.witchSprite }[heldKind];
+        Assert.Equal(merges ? heldLevel + 1 : heldLevel, held.GetComponent<UnitManager>().unitLevel);
+        Assert.Equal(merges ? table[heldLevel + 1].Name : heldPicture, held.GetComponent<Image>().PictureName);
+        Assert.Equal(merges ? 0 : level, dragged.GetComponent<UnitManager>().unitLevel);
+        if (merges) Assert.Contains(dragged.GetComponent<Image>().PictureName, cards.unitSprite.Select(p => p.Name));
+        else Assert.Equal(draggedPicture, dragged.GetComponent<Image>().PictureName);
         Assert.Equal(start, dragged.Position);
-        Assert.Empty(ArmyBattle.Active(b.Pools.pooledSword));
+        Assert.Equal(0, b.Gm.unitInBattle);
     }
 
     [Fact]
@@ -61,24 +77,6 @@ public class SlotTests
         b.Drag(card.Position, card.Position + new System.Numerics.Vector3(0.3f, 0.3f, 0f));
         Assert.Equal(0, card.GetComponent<UnitManager>().unitLevel);
         Assert.Contains(card.GetComponent<Image>().PictureName, UnitManager.instance.unitSprite.Select(s => s.Name));
-    }
-
-    [Fact]
-    public void DifferentPicturesAndCardsAtTheLastLevelDoNotMerge()
-    {
-        using var b = new ArmyBattle(BattleFixture.OneWave(1));
-        int last = UnitManager.instance.witchSprite.Length - 1;
-        var held = b.SetCard(4, 2, last);
-        var dragged = b.SetCard(3, 2, last);
-        b.Drag(dragged.Position, held.Position);
-        Assert.Equal(last, held.GetComponent<UnitManager>().unitLevel);
-        Assert.Equal(last, dragged.GetComponent<UnitManager>().unitLevel);
-
-        b.SetCard(5, 0);
-        var sword = b.SetCard(3, 1);
-        b.Drag(sword.Position, b.Card(5).Position);
-        Assert.Equal(0, b.Card(5).GetComponent<UnitManager>().unitLevel);
-        Assert.Equal(UnitManager.instance.swordSprite[0].Name, sword.GetComponent<Image>().PictureName);
     }
 
     [Fact]

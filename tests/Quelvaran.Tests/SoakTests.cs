@@ -60,11 +60,20 @@ public sealed class SoakTests
         Soak(4, new[] { 12 }, 90f, s => { Rich(s); s.SetInt("usehero2", 1); });
     }
 
-    [Fact]
+    /// <summary>Runs only when QV_SOAK_SECONDS is set; otherwise it shows as skipped, never as passed.</summary>
+    private sealed class LongSoakFactAttribute : FactAttribute
+    {
+        public LongSoakFactAttribute()
+        {
+            if (EnvInt("QV_SOAK_SECONDS", 0) == 0) Skip = "a long run: set QV_SOAK_SECONDS (game seconds per battle)";
+        }
+    }
+
+    [LongSoakFact]
+    [Trait("Category", "Soak")]
     public void Long_soak_over_every_level()
     {
         int seconds = EnvInt("QV_SOAK_SECONDS", 0);
-        if (seconds == 0) return; // opt-in run
         int seeds = EnvInt("QV_SOAK_SEEDS", 2);
         var all = Enumerable.Range(0, 20).ToArray();
         var faults = new List<string>();

@@ -57,20 +57,22 @@ public class YSorterTests
         var (host, prop, back, _, _) = Scene(0f);
         using (host)
         {
+            // the defaults spread -5..2 over 32568..-32567: -3 is 2/7 of the way up, 1 is 6/7
+            const int AtMinusThree = 32568 - 65135 * 2 / 7, AtOne = 32568 - 65135 * 6 / 7;
             int atZero = back.SortingOrder;
             prop.Position = new Vector3(0f, -3f, 0f);
             host.Step();
             Assert.Equal(atZero, back.SortingOrder);
             host.Step(6);
-            Assert.Equal(new YSorter().GetSortingOffset(-3f), back.SortingOrder);
+            Assert.Equal(AtMinusThree, back.SortingOrder);
 
             GameClock.Hold(this);
             prop.Position = new Vector3(0f, 1f, 0f);
             host.Step(30);
-            Assert.Equal(new YSorter().GetSortingOffset(-3f), back.SortingOrder);
+            Assert.Equal(AtMinusThree, back.SortingOrder);
             GameClock.Release(this);
             host.Step(7);
-            Assert.Equal(new YSorter().GetSortingOffset(1f), back.SortingOrder);
+            Assert.Equal(AtOne, back.SortingOrder);
         }
     }
 
