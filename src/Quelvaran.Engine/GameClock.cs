@@ -7,7 +7,8 @@ namespace Quelvaran.Engine;
 /// battle) and <see cref="Release"/> with the same holder when it no longer needs to. A holder is any object,
 /// compared by identity; holding twice is holding once, and releasing a holder that holds nothing does nothing,
 /// so one holder can never undo another. The scale changes at once; the next frame tick runs with it. Holders
-/// tied to a scene release themselves before it is left. Every engine starts with no holder at speed 1.
+/// tied to a scene release themselves before it is left, and a scene load drops any that are left behind. Every
+/// engine starts with no holder at speed 1.
 /// </summary>
 public static class GameClock
 {
@@ -49,6 +50,17 @@ public static class GameClock
     public static void Release(object holder)
     {
         holders.Remove(holder);
+        Apply();
+    }
+
+    /// <summary>
+    /// A scene load lets go of every holder that belonged to the scene just left, so each scene starts with its
+    /// clock running unless something kept across loads (an ad on screen) still holds it. A scene's own release
+    /// can miss: a battle that ends in the same tick as the press that leaves it holds the clock after letting go.
+    /// </summary>
+    internal static void ReleaseLeftBehind()
+    {
+        holders.RemoveAll(h => h is SceneObject { destroyed: true } || h is Component { removed: true });
         Apply();
     }
 

@@ -137,6 +137,7 @@ public sealed class Scenes
             roots.RemoveAt(i);
         }
         core.ClearSceneWork();
+        GameClock.ReleaseLeftBehind();
         ActiveIndex = index;
         int firstNew = roots.Count;
         EngineCore.IsBuilding = true;

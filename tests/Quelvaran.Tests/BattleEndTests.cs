@@ -88,4 +88,26 @@ public class BattleEndTests
             GameOptions.AdsOff = true;
         }
     }
+
+    [Fact]
+    public void ABattleLostInTheSameTickAsTheMenuPressLeavesForACampaignScreenWhoseClockRuns()
+    {
+        using var b = new BattleFixture(settings: s => s.SetInt("Tutorial", 1));
+        var unit = Sword(-3f, 0f);
+        b.Director.totalKilled = b.Director.armySize[0] - 1;
+        b.Director.Pause(0);
+        // the pause panel's menu button, and in the same tick the death that loses the battle by deaths
+        b.Director.Pause(3);
+        unit.DisAppear();
+        b.Step();
+        Assert.Equal(MenuScene.Index, Scenes.LoadedIndex);
+        Assert.Equal(1f, Time.Scale);
+
+        var menu = b.Find("Menu").GetComponent<Menu>();
+        menu.ToLevelSelect();
+        menu.SelectLevel(0);
+        menu.PlayGame();
+        for (int i = 0; i < 60 * 3 && Scenes.LoadedIndex != BattleScene.Index; i++) b.Step();
+        Assert.Equal(BattleScene.Index, Scenes.LoadedIndex);
+    }
 }
