@@ -3,48 +3,115 @@ namespace Quelvaran.Engine;
 /// <summary>
 /// The persistent data folder: an explicit folder (the --data-dir option), else $QUELVARAN_DATA_DIR, else
 /// $XDG_DATA_HOME/Quelvaran, else ~/.local/share/Quelvaran.
+///
+/// One copy of the game writes a folder at a time. A writer holds an exclusive lock on "quelvaran.lock" for as
+/// long as it runs; the operating system lets go of it when the process ends, however it ends, so a crash never
+/// leaves the folder locked. A copy that finds the lock taken, or that was asked to only read, reads the
+/// progress and writes nothing.
 /// </summary>
-public sealed class DataFolder
+public sealed class DataFolder : IDisposable
 {
+    public const string LockFileName = "quelvaran.lock";
+
     public readonly string Path;
-    /// <summary>False when the folder could not be made: nothing is written, the game runs on memory alone.</summary>
+
+    /// <summary>True when this process is the folder's one writer: the folder is made, writable and its lock is ours.</summary>
     public readonly bool Writable;
 
-    /// <summary>Why the folder cannot be used, or null.</summary>
+    /// <summary>Why nothing is written here, or null.</summary>
     public readonly string Problem;
 
-    public DataFolder(string path)
+    /// <summary>Another running copy of the game holds the folder's lock.</summary>
+    public readonly bool InUse;
+
+    private FileStream writerLock;
+
+    /// <param name="readOnly">read what the folder holds but write nothing, and take no lock.</param>
+    public DataFolder(string path, bool readOnly = false)
     {
         try
         {
             Path = System.IO.Path.GetFullPath(path);
+            if (readOnly)
+            {
+                Problem = "started read-only";
+                return;
+            }
             Directory.CreateDirectory(Path);
-            var probe = System.IO.Path.Combine(Path, ".write-test");
+            writerLock = new FileStream(PathOf(LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var probe = PathOf(".write-test");
             File.WriteAllBytes(probe, Array.Empty<byte>());
             File.Delete(probe);
             Writable = true;
         }
+        catch (IOException e) when (writerLock == null && HeldElsewhere(e))
+        {
+            InUse = true;
+            Problem = "another copy of the game is running on it";
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Path ??= path ?? "";
-            Writable = false;
             Problem = e.Message;
+            Dispose();
         }
     }
 
-    public static DataFolder Resolve(string explicitPath = null)
+    /// <summary>Whether a failed open of the lock file met another holder's lock (EWOULDBLOCK on Unix, a sharing violation on Windows).</summary>
+    private static bool HeldElsewhere(IOException e) => (e.HResult & 0xFFFF) is 11 or 32 or 33;
+
+    /// <summary>The folder the game uses when none is given, or null (with why) when none can be found.</summary>
+    public static DataFolder Resolve(string explicitPath = null, bool readOnly = false)
     {
-        if (!string.IsNullOrEmpty(explicitPath)) return new DataFolder(explicitPath);
-        var env = Environment.GetEnvironmentVariable("QUELVARAN_DATA_DIR");
-        if (!string.IsNullOrEmpty(env)) return new DataFolder(env);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return new DataFolder(System.IO.Path.Combine(xdg, "Quelvaran"));
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return new DataFolder(System.IO.Path.Combine(home, ".local", "share", "Quelvaran"));
+        var path = DefaultPath(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            explicitPath, out var problem);
+        return path != null ? new DataFolder(path, readOnly) : new DataFolder(problem);
     }
+
+    /// <summary>
+    /// The folder's path by the order above. XDG_DATA_HOME and the home folder count only as absolute paths, so the
+    /// game never keeps progress relative to wherever it was started. <paramref name="home"/> is $HOME, or the
+    /// account's home folder when HOME is unset. Null when there is no home folder at all.
+    /// </summary>
+    public static string DefaultPath(Func<string, string> env, string home, string explicitPath, out string problem)
+    {
+        problem = null;
+        if (!string.IsNullOrEmpty(explicitPath)) return explicitPath;
+        var own = env("QUELVARAN_DATA_DIR");
+        if (!string.IsNullOrEmpty(own)) return own;
+        var xdg = env("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "Quelvaran");
+        if (!string.IsNullOrEmpty(home) && System.IO.Path.IsPathRooted(home)) return System.IO.Path.Combine(home, ".local", "share", "Quelvaran");
+        problem = "there is no home folder (HOME is unset and the account has none); give one with --data-dir or QUELVARAN_DATA_DIR";
+        return null;
+    }
+
+    /// <summary>No folder at all: nothing is read or written.</summary>
+    private DataFolder(string problem)
+    {
+        Path = "";
+        Problem = problem;
+    }
+
+    /// <summary>The one log line of a run that writes nothing here: why, and that progress stays in memory.</summary>
+    public string NotWrittenReport =>
+        !Found ? $"no data folder: {Problem}; progress is kept in memory only"
+        : InUse ? $"the game is already running on data folder {Path}: this copy reads the progress there but saves nothing"
+        : !Directory.Exists(Path) ? $"data folder {Path} cannot be used ({Problem}); progress is kept in memory only"
+        : $"data folder {Path} is not written in this run ({Problem}): the progress there is read, and kept in memory only";
+
+    /// <summary>False when no folder could be found at all: there is nothing to read either.</summary>
+    public bool Found => Path.Length > 0;
 
     /// <summary>A path inside the folder; names starting with '/' are taken as inside it too.</summary>
     public string PathOf(string name) => System.IO.Path.Combine(Path, name.TrimStart('/', '\\'));
+
+    /// <summary>Lets go of the writer's lock (the process's end does the same).</summary>
+    public void Dispose()
+    {
+        writerLock?.Dispose();
+        writerLock = null;
+    }
 }
 
 /// <summary>File operations of the game, inside the data folder.</summary>
@@ -54,9 +121,15 @@ public static class Files
 
     public static bool Exists(string path) => File.Exists(path);
 
-    /// <summary>Creates or truncates a file; null (with a log line) when that fails.</summary>
+    /// <summary>Creates or truncates a file; null (with a log line) when that fails or the game writes nothing this run.</summary>
     public static FileStream Create(string path)
     {
+        var data = EngineCore.Current.Data;
+        if (!data.Writable)
+        {
+            Log.Write($"cannot create {path}: the data folder is not written in this run ({data.Problem})");
+            return null;
+        }
         try
         {
             return File.Create(path);

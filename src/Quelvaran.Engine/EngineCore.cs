@@ -42,7 +42,7 @@ public sealed class EngineCore : IDisposable
         GameClock.Reset();
         Data = data;
         Log.Open(data);
-        if (!data.Writable) Log.Write($"data folder {data.Path} cannot be used ({data.Problem}); progress is kept in memory only");
+        if (!data.Writable) Log.Write(data.NotWrittenReport);
         GameRandom.Seed(seed);
         Camera.Main = new Camera();
         Settings = new StoredSettings(data);
@@ -150,6 +150,7 @@ public sealed class EngineCore : IDisposable
         if (Current != this) return;
         Audio.StopAll(audioSources);
         Log.Close();
+        Data.Dispose();
         Current = null;
     }
 }

@@ -13,6 +13,8 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(string dataDir, int seed, Action<Scenes> registerScenes, IAudioDevice audio = null)
     {
         Log.EchoToConsole = false;
+        // the running engine lets go of its data folder first, so a host on the same folder becomes its writer
+        EngineCore.Current?.Dispose();
         Engine = new EngineCore(new DataFolder(dataDir), seed, audio);
         registerScenes?.Invoke(Engine.Scenes);
     }

@@ -1,25 +1,33 @@
-using System.Globalization;
-using System.Text;
-
 namespace Quelvaran.Engine;
 
 /// <summary>
-/// Integers under text keys, 0 when absent, kept in "settings.txt" in the data folder. Every write reaches the
-/// disk before it returns and a kill at any moment leaves a whole file: the new content goes to "settings.txt.tmp",
-/// is flushed to the disk and renamed over the old file, whose last state is first kept as "settings.bak" (copied
-/// to a temporary name and renamed, so the backup is never half-written either). A file that does not read back
-/// whole (truncated, garbled, edited into nonsense) is moved aside as "settings.bad-TIME" with one log line, and
-/// the backup, or a fresh start, takes its place. Without a usable data folder the values live in memory only.
+/// Integers under text keys, 0 when absent, kept in "settings.txt" in the data folder.
+///
+/// Writing: every write reaches the disk before it returns and a kill at any moment leaves a whole file. The new
+/// content goes to a temporary file of this process ("settings.txt.PID.tmp"), is flushed to the disk and renamed
+/// over the old file, whose last state is first kept as "settings.bak" (copied to a temporary name and renamed, so
+/// the backup is never half-written either). Several keys of one action go in one write (<see cref="SetInts"/>).
+/// Temporary files left by a killed run are removed at start; they never stand in the way of a write.
+///
+/// Reading never throws away a key that reads:
+/// - lines that do not read are set aside with one log line naming them, and the original file is kept beside
+///   as "settings.bad-TIME";
+/// - a file cut off or garbled (no header or footer), or far too big to be the game's, is moved aside as
+///   "settings.bad-TIME"; the backup takes its place when it reads whole, else the keys that did read;
+/// - a file that cannot be read at all (permissions) is left as it is, and this run saves nothing;
+/// - every start on an empty store says why in the log.
+/// A data folder that is not written in this run (read-only, another copy's, none found) is still read; the
+/// values then live in memory only.
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.txt";
-    private const string Header = "# Quelvaran stored settings v1";
-    private const string Footer = "# end";
     private static readonly char[] forbiddenInKey = { '=', '\n', '\r' };
 
     private readonly DataFolder folder;
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly string tempSuffix = $".{Environment.ProcessId}.tmp";
+    private bool saving;
     private bool onDisk;
     private bool lastWriteFailed;
 
@@ -27,12 +35,18 @@ public sealed class StoredSettings
 
     public string FilePath => folder.PathOf(FileName);
     public string BackupPath => folder.PathOf("settings.bak");
-    private string TempPath => FilePath + ".tmp";
+    private string TempPath => FilePath + tempSuffix;
+    private string BackupTempPath => BackupPath + tempSuffix;
+
+    /// <summary>Whether writes reach the disk in this run.</summary>
+    public bool Saving => saving;
 
     public StoredSettings(DataFolder folder)
     {
         this.folder = folder;
-        if (folder.Writable) Load();
+        saving = folder.Writable;
+        if (saving) RemoveLeftoverTemps();
+        if (folder.Found && Directory.Exists(folder.Path)) Load();
     }
 
     public int GetInt(string key) => key != null && values.TryGetValue(key, out var v) ? v : 0;
@@ -73,41 +87,117 @@ public sealed class StoredSettings
         Save();
     }
 
+    private enum ReadState { Missing, Unreadable, TooBig, Read }
+
     private void Load()
     {
-        var path = FilePath;
-        if (!File.Exists(path))
+        var state = Read(FilePath, out var main, out var why);
+        if (state == ReadState.Unreadable)
         {
-            if (File.Exists(BackupPath) && TryRead(BackupPath, out var fromBackup))
-            {
-                Log.Write("stored settings missing; restored from backup");
-                Replace(fromBackup);
-                Save();
-            }
+            saving = false;
+            Log.Write($"stored settings {FilePath} cannot be read ({why}); they are left as they are, and this run starts " +
+                      "as a new player and saves nothing");
             return;
         }
-        if (TryRead(path, out var read))
+        if (state == ReadState.Read && main.Clean)
         {
-            Replace(read);
+            Replace(main.Values);
             onDisk = true;
             return;
         }
-
-        var aside = folder.PathOf($"settings.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}");
-        try { File.Move(path, aside, true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = path; }
-        var keptAs = System.IO.Path.GetFileName(aside);
-        if (File.Exists(BackupPath) && TryRead(BackupPath, out var backup))
+        if (state == ReadState.Read && main.Whole)
         {
-            Log.Write($"stored settings were damaged; kept them as {keptAs} and restored the backup");
-            Replace(backup);
+            var copy = KeepAside(FilePath, move: false);
+            Replace(main.Values);
+            Log.Write($"stored settings: set aside {main.BadLines.Count} lines that do not read ({SettingsFile.Describe(main.BadLines)}); " +
+                      $"kept the other {main.Values.Count} keys{Kept(copy, "the original")}");
+            Save();
+            return;
+        }
+
+        // missing, refused or damaged: the backup is one write older and whole, or the keys that did read
+        string what = state switch
+        {
+            ReadState.Missing => "stored settings missing",
+            ReadState.TooBig => $"stored settings refused: {why}",
+            _ => "stored settings were damaged (cut off or not in the game's form)",
+        };
+        if (state != ReadState.Missing) what += Kept(KeepAside(FilePath, move: true), "them");
+        var backupState = Read(BackupPath, out var backup, out var backupWhy);
+        if (backupState == ReadState.Read && backup.Clean)
+        {
+            Log.Write($"{what}; restored the backup");
+            Replace(backup.Values);
+            Save();
+        }
+        else if (state == ReadState.Read && main.Values.Count > 0)
+        {
+            Log.Write($"{what}; kept the {main.Values.Count} keys that read, set aside {SettingsFile.Describe(main.BadLines)}");
+            Replace(main.Values);
+            Save();
         }
         else
         {
-            Log.Write($"stored settings were damaged; kept them as {keptAs} and started fresh");
+            string noBackup = backupState switch
+            {
+                ReadState.Missing => "there is no backup",
+                ReadState.Read => "the backup does not read whole either",
+                _ => $"the backup cannot be used ({backupWhy})",
+            };
+            Log.Write(state == ReadState.Missing && backupState == ReadState.Missing
+                ? $"no stored settings in {folder.Path} yet: starting as a new player"
+                : $"{what} and {noBackup}: starting as a new player");
+            if (state != ReadState.Missing) Save();
         }
-        Save();
     }
+
+    private static ReadState Read(string path, out SettingsFile.Content content, out string why)
+    {
+        content = null;
+        why = null;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return Directory.Exists(path) ? Unreadable("it is a folder", out why) : ReadState.Missing;
+            if (info.Length > SettingsFile.MaxBytes)
+            {
+                why = $"the file holds {info.Length} bytes, more than the {SettingsFile.MaxBytes} the game ever reads";
+                return ReadState.TooBig;
+            }
+            content = SettingsFile.Parse(File.ReadAllText(path));
+            return ReadState.Read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unreadable(e.Message, out why);
+        }
+    }
+
+    private static ReadState Unreadable(string reason, out string why)
+    {
+        why = reason;
+        return ReadState.Unreadable;
+    }
+
+    /// <summary>Keeps a file as "settings.bad-TIME", moved or copied; the name kept, or null when this run writes nothing or it failed.</summary>
+    private string KeepAside(string path, bool move)
+    {
+        if (!saving) return null;
+        var aside = folder.PathOf($"settings.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}");
+        try
+        {
+            if (move) File.Move(path, aside, true);
+            else File.Copy(path, aside, true);
+            return System.IO.Path.GetFileName(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private string Kept(string aside, string what) =>
+        aside != null ? $"; {what} kept as {aside}" : saving ? $"; {what} left in place" : "; nothing is changed on disk in this run";
 
     private void Replace(Dictionary<string, int> read)
     {
@@ -115,47 +205,34 @@ public sealed class StoredSettings
         foreach (var kv in read) values[kv.Key] = kv.Value;
     }
 
-    /// <summary>Reads a whole file: the header, key=value lines (blank and '#' lines skipped), the footer.</summary>
-    private static bool TryRead(string path, out Dictionary<string, int> read)
+    /// <summary>Temporary files of runs that were killed mid-write: this process is the folder's one writer, so none is in use.</summary>
+    private void RemoveLeftoverTemps()
     {
-        read = new Dictionary<string, int>(StringComparer.Ordinal);
-        string[] lines;
-        try { lines = File.ReadAllLines(path, Encoding.UTF8); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
-        int first = 0, last = lines.Length - 1;
-        while (first <= last && lines[first].Trim().Length == 0) first++;
-        while (last >= first && lines[last].Trim().Length == 0) last--;
-        if (last <= first || lines[first].Trim() != Header || lines[last].Trim() != Footer) return false;
-        for (int i = first + 1; i < last; i++)
+        try
         {
-            var line = lines[i].Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            int eq = line.IndexOf('=');
-            if (eq <= 0) return false;
-            var key = line[..eq].Trim();
-            if (key.Length == 0) return false;
-            if (!int.TryParse(line.AsSpan(eq + 1).Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)) return false;
-            read[key] = v;
+            foreach (var f in Directory.EnumerateFiles(folder.Path, "settings.*.tmp")) TryDelete(f);
         }
-        return true;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void Save()
     {
-        if (!folder.Writable) return;
-        var sb = new StringBuilder();
-        sb.Append(Header).Append('\n');
-        foreach (var kv in values) sb.Append(kv.Key).Append('=').Append(kv.Value.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        sb.Append(Footer).Append('\n');
+        if (!saving) return;
         var path = FilePath;
         try
         {
-            WriteFlushed(TempPath, Encoding.UTF8.GetBytes(sb.ToString()));
+            WriteFlushed(TempPath, SettingsFile.Format(values));
             if (onDisk && File.Exists(path))
             {
-                var backupTemp = BackupPath + ".tmp";
-                File.Copy(path, backupTemp, true);
-                File.Move(backupTemp, BackupPath, true);
+                TryDelete(BackupTempPath);
+                File.Copy(path, BackupTempPath, true);
+                File.Move(BackupTempPath, BackupPath, true);
             }
             File.Move(TempPath, path, true);
             DirectorySync.Flush(folder.Path);
@@ -172,7 +249,9 @@ public sealed class StoredSettings
 
     private static void WriteFlushed(string path, byte[] bytes)
     {
-        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // a file of that name can only be left from an earlier process with the same id; it may even be read-only
+        TryDelete(path);
+        using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         fs.Write(bytes, 0, bytes.Length);
         fs.Flush(true);
     }

@@ -69,6 +69,6 @@ public class SceneLoadTests
         Scenes.Load(7);
         host.Step();
         Assert.Equal(0, Scenes.LoadedIndex);
-        Assert.Equal(2, host.LogLines.Count);
+        Assert.Equal(2, host.LogLines.Count(l => l.StartsWith("no scene")));
     }
 }

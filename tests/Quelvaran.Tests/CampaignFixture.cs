@@ -58,7 +58,7 @@ public sealed class CampaignFixture : IDisposable
     }
 
     /// <summary>What the settings file holds now, read as a fresh run would read it.</summary>
-    public int Durable(string key) => new StoredSettings(new DataFolder(Dir)).GetInt(key);
+    public int Durable(string key) => new StoredSettings(new DataFolder(Dir, readOnly: true)).GetInt(key);
 
     public void Dispose()
     {
