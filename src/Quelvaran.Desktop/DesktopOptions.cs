@@ -30,6 +30,9 @@ public sealed class DesktopOptions
     public bool NoAds;
     public bool Bench;
 
+    /// <summary>The scene to load first: the bench's own scene when benchmarking, else the one asked for.</summary>
+    public int FirstScene => Bench ? BenchScene.Index : Scene;
+
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string error)
     {

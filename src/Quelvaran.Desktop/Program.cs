@@ -72,7 +72,7 @@ public static class Program
         if (options.Level.HasValue) Menu.level = options.Level.Value;
         GameScenes.Register(engine.Scenes);
         BenchScene.Register(engine.Scenes);
-        int scene = options.Bench ? BenchScene.Index : options.Scene;
+        int scene = options.FirstScene;
         if (!engine.Scenes.IsRegistered(scene))
         {
             Log.Write($"there is no scene {scene}; starting scene 0");

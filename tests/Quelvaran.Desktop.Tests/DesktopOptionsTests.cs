@@ -10,11 +10,40 @@ public class DesktopOptionsTests
         var o = DesktopOptions.Parse(new[]
         {
             "--scene", "1", "--level", "7", "--data-dir", "/tmp/q", "--seed", "-3",
-            "--screenshot", "/tmp/s.png", "--frames", "240", "--no-ads",
+            "--screenshot", "/tmp/s.png", "--frames", "240", "--record-audio", "/tmp/a.wav", "--no-ads", "--bench",
         }, out var error);
         Assert.Null(error);
-        Assert.Equal((1, 7, "/tmp/q", -3, "/tmp/s.png", 240, true),
-            (o.Scene, o.Level.Value, o.DataDir, o.Seed.Value, o.Screenshot, o.Frames.Value, o.NoAds));
+        Assert.Equal((1, 7, "/tmp/q", -3, "/tmp/s.png", 240, "/tmp/a.wav", true, true),
+            (o.Scene, o.Level.Value, o.DataDir, o.Seed.Value, o.Screenshot, o.Frames.Value, o.RecordAudio, o.NoAds, o.Bench));
+        Assert.Equal(BenchScene.Index, o.FirstScene); // the bench runs its own scene, whatever --scene says
+    }
+
+    /// <summary>Each option alone sets its own value and no other.</summary>
+    [Theory]
+    [InlineData("scene=2", "--scene", "2")]
+    [InlineData("level=0", "--level", "0")]
+    [InlineData("data=d", "--data-dir", "d")]
+    [InlineData("seed=9", "--seed", "9")]
+    [InlineData("shot=s.png frames=1", "--screenshot", "s.png", "--frames", "1")]
+    [InlineData("audio=a.wav", "--record-audio", "a.wav")]
+    [InlineData("frames=5 audio=a.wav", "--record-audio", "a.wav", "--frames", "5")]
+    [InlineData("noads", "--no-ads")]
+    [InlineData("bench", "--bench")]
+    public void EachOptionSetsOnlyItsOwnValue(string expected, params string[] args)
+    {
+        var o = DesktopOptions.Parse(args, out var error);
+        Assert.Null(error);
+        var set = new List<string>();
+        if (o.Scene != 0) set.Add($"scene={o.Scene}");
+        if (o.Level != null) set.Add($"level={o.Level}");
+        if (o.DataDir != null) set.Add($"data={o.DataDir}");
+        if (o.Seed != null) set.Add($"seed={o.Seed}");
+        if (o.Screenshot != null) set.Add($"shot={o.Screenshot}");
+        if (o.Frames != null) set.Add($"frames={o.Frames}");
+        if (o.RecordAudio != null) set.Add($"audio={o.RecordAudio}");
+        if (o.NoAds) set.Add("noads");
+        if (o.Bench) set.Add("bench");
+        Assert.Equal(expected, string.Join(" ", set));
     }
 
     [Fact]

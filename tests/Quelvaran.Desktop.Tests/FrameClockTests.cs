@@ -4,17 +4,19 @@ namespace Quelvaran.Desktop.Tests;
 
 public class FrameClockTests
 {
-    [Fact]
-    public void RunsSixtyTicksInARealSecondWhateverTheDisplayRate()
+    [Theory]
+    [InlineData(30.0)]
+    [InlineData(59.94)]
+    [InlineData(60.0)]
+    [InlineData(75.0)]
+    [InlineData(144.0)]
+    public void RunsSixtyTicksInARealSecondWhateverTheDisplayRate(double hz)
     {
-        foreach (double hz in new[] { 30.0, 59.94, 60.0, 75.0, 144.0 })
-        {
-            var clock = new FrameClock();
-            int ticks = 0;
-            int frames = (int)Math.Round(hz * 10);
-            for (int i = 0; i < frames; i++) ticks += clock.Advance(1.0 / hz);
-            Assert.InRange(ticks, 598, 601);
-        }
+        var clock = new FrameClock();
+        int ticks = 0;
+        int frames = (int)Math.Round(hz * 10);
+        for (int i = 0; i < frames; i++) ticks += clock.Advance(1.0 / hz);
+        Assert.InRange(ticks, 598, 601);
     }
 
     [Fact]

@@ -16,17 +16,19 @@ public class LetterboxTests
         Assert.Equal((x, y, bw, bh), (box.X, box.Y, box.Width, box.Height));
     }
 
-    [Fact]
-    public void WindowPointsBecomeLogicalPointsFromTheBottomLeft()
+    [Theory]
+    [InlineData(1600, 720, 160, 0, 0, 720)]       // bars at the sides
+    [InlineData(1600, 720, 800, 360, 640, 360)]
+    [InlineData(1600, 720, 1440, 720, 1280, 0)]
+    [InlineData(1600, 720, 10, 900, 0, 0)]        // on the bars the pointer stays at the screen's edge
+    [InlineData(640, 360, 100, 100, 200, 520)]    // half size
+    [InlineData(1280, 1000, 640, 140, 640, 720)]  // a bar on top (and below): its height is skipped
+    [InlineData(1280, 1000, 100, 500, 100, 360)]
+    [InlineData(1280, 1000, 1280, 860, 1280, 0)]
+    [InlineData(1280, 1000, 640, 20, 640, 720)]   // on the top bar
+    [InlineData(640, 460, 320, 230, 640, 360)]    // half size under a top bar
+    public void WindowPointsBecomeLogicalPointsFromTheBottomLeft(int w, int h, float windowX, float windowY, float x, float y)
     {
-        var box = Letterbox.Fit(1600, 720);
-        Assert.Equal(new System.Numerics.Vector2(0f, 720f), box.ToLogical(160f, 0f));
-        Assert.Equal(new System.Numerics.Vector2(640f, 360f), box.ToLogical(800f, 360f));
-        Assert.Equal(new System.Numerics.Vector2(1280f, 0f), box.ToLogical(1440f, 720f));
-        // on the bars the pointer stays at the screen's edge
-        Assert.Equal(new System.Numerics.Vector2(0f, 0f), box.ToLogical(10f, 900f));
-
-        var half = Letterbox.Fit(640, 360);
-        Assert.Equal(new System.Numerics.Vector2(200f, 520f), half.ToLogical(100f, 100f));
+        Assert.Equal(new System.Numerics.Vector2(x, y), Letterbox.Fit(w, h).ToLogical(windowX, windowY));
     }
 }

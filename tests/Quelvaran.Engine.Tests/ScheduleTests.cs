@@ -128,6 +128,29 @@ public class ScheduleTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACallScheduledOnAComponentThatIsNotLiveNeverFires(bool disabledOnly)
+    {
+        var (host, probe) = WithProbe(_ => { });
+        using (host)
+        {
+            if (disabledOnly) probe.Enabled = false; else probe.Owner.SetActive(false);
+            probe.ScheduleRepeating("Beat", 0f, 0.5f); // made by another object, for a component that is not live
+            probe.Schedule("Ping", 0.5f);
+            host.Step(60);
+            Assert.Empty(Probe.TicksOf("p", "beat"));
+            Assert.Empty(Probe.TicksOf("p", "ping"));
+
+            // dropped when it came due: being live again later brings none of it back
+            if (disabledOnly) probe.Enabled = true; else probe.Owner.SetActive(true);
+            host.Step(60);
+            Assert.Empty(Probe.TicksOf("p", "beat"));
+            Assert.False(probe.IsScheduled("Beat"));
+        }
+    }
+
     [Fact]
     public void AMissingOperationIsLoggedOnceAndSchedulesNothing()
     {

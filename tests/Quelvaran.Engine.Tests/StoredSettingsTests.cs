@@ -67,6 +67,21 @@ public class StoredSettingsTests
         Assert.Equal(1600, again.Settings.GetInt("coin"));
     }
 
+    [Fact]
+    public void AWriteNeverRewritesTheFileInPlace()
+    {
+        // the new state is written beside the file and renamed over it: whoever still holds the old file (a
+        // reader, or the disk after a kill in the middle of the write) has the whole former state, never a mix
+        var dir = Dir(settings: Good);
+        var path = Path.Combine(dir, "settings.txt");
+        using var host = Open(dir);
+        using var old = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        host.Settings.SetInt("coin", 1600);
+        Assert.Equal(Good, new StreamReader(old).ReadToEnd());
+        Assert.Contains("coin=1600", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+    }
+
     [Theory]
     [InlineData("coin=abc")]
     [InlineData("coin=12.5")]
