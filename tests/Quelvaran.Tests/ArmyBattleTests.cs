@@ -44,6 +44,21 @@ public class ArmyBattleTests
     }
 
     [Fact]
+    public void AnArcherHitsAnEnemyAtItsOwnHeightWithALevelArrow()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        b.DragOut(0, new Vector3(-4f, 0f, 0f));
+        var archer = Assert.Single(ArmyBattle.Active(b.Pools.pooledAcher));
+        Mediate.angles = -66f; // left by an earlier, steep shot
+        var p = archer.Owner.Position;
+        var goblin = b.Pools.GetGoblin(new Vector3(p.X + 3f, p.Y, 0f)).GetComponent<EnemyController>();
+        float before = goblin.curretnHealth;
+        Assert.True(b.RunUntil(() => b.Pools.pooledArrow[0].ActiveSelf, 3f));
+        Assert.Equal(0f, b.Pools.pooledArrow[0].Rotation);
+        Assert.True(b.RunUntil(() => goblin.curretnHealth < before, 1f));
+    }
+
+    [Fact]
     public void ArrowFliesAtTenUnitsASecondAndEndsWhereTheTargetStood()
     {
         using var b = new ArmyBattle(BattleFixture.OneWave(1));

@@ -19,7 +19,7 @@ public class ArmyShotAngleTests
     }
 
     [Fact]
-    public void LevelTargetLeavesThePreviousAngle()
+    public void LevelTargetGetsALevelArrowWhateverAnEarlierShotLeft()
     {
         using var f = new ArmyFixture();
         var archer = f.Deploy(PlayerTemplates.Archer(), 0f, 0f);
@@ -27,6 +27,6 @@ public class ArmyShotAngleTests
         Mediate.angles = 12.5f;
         archer.shootTarget = f.Marker(5f, 0f);
         archer.Shoot();
-        Assert.Equal(12.5f, Mediate.angles);
+        Assert.Equal(0f, Mediate.angles);
     }
 }

@@ -97,11 +97,12 @@ public partial class PlayerController
         var t = shootTarget.Position;
         float h = Vector3.Distance(t, new Vector3(t.X, p.Y, 0f));
         float d = Vector3.Distance(p, t);
-        angle = MathF.Asin(h / d);
+        angle = d > 0f ? MathF.Asin(h / d) : 0f;
         angleDegre = angle * 180f / 3.1415927f;
-        bool higher = t.Y > p.Y, lower = t.Y < p.Y, right = t.X > p.X, left = t.X < p.X;
-        if ((higher && right) || (lower && left)) Mediate.angles = angleDegre;
-        else if ((lower && right) || (higher && left)) Mediate.angles = -angleDegre;
+        // the arrow is mirrored when it flies left, so its tilt takes the sign of rise times direction; a target
+        // at the archer's own height gets a level arrow, not the tilt an earlier shot left behind
+        float direction = t.X > p.X ? 1f : -1f;
+        Mediate.angles = direction * MathF.Sign(t.Y - p.Y) * angleDegre;
         EffectSound.Play(Audio.instance?.archerClip, 0);
 
         arrow = ObjectPooling.instance?.GetArrow();
