@@ -104,6 +104,30 @@ public class ArmyBattleTests
     }
 
     [Fact]
+    public void TheFirstArrowsLandingLeavesTheSecondInFlight()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        b.DragOut(0, new Vector3(-6f, -1f, 0f));
+        var archer = Assert.Single(ArmyBattle.Active(b.Pools.pooledAcher));
+        archer.CancelSchedule("PlayShoot");
+        var p = archer.Owner.Position;
+        archer.shootTarget = new SceneObject("near") { LocalPosition = p + new Vector3(3f, 0f, 0f) };
+        archer.Shoot();
+        b.Host.StepSeconds(0.1f);
+        var far = new SceneObject("far") { LocalPosition = p + new Vector3(8f, 0f, 0f) };
+        archer.shootTarget = far;
+        archer.Shoot();
+        var second = archer.arrow;
+        b.Host.StepSeconds(0.4f); // the first has landed, the second is half way
+        Assert.True(second.ActiveSelf);
+        b.Host.StepSeconds(0.3f);
+        Assert.True(second.ActiveSelf);
+        Assert.True(second.Position.X > p.X + 6f);
+        b.Host.StepSeconds(0.2f);
+        Assert.False(second.ActiveSelf);
+    }
+
+    [Fact]
     public void ArrowHurtsTheFirstEnemyItCrossesAndNotTheOneAimedAt()
     {
         using var b = new ArmyBattle(BattleFixture.OneWave(1), settings: s => s.SetInt("archerlevel", 2));

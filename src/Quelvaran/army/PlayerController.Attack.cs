@@ -112,8 +112,19 @@ public partial class PlayerController
         if (flight != null) flight.parent = Owner;
         arrow.SetActive(true);
         arrow.LocalScale = p.X < t.X ? new Vector3(0.3f, 0.3f, 1f) : new Vector3(-0.3f, 0.3f, 1f);
+        arrowLanding = t;
         Tweens.MoveTo(arrow, t, d / ArrowSpeed, Ease.Linear, Owner, "ShootComplete");
     }
 
-    public void ShootComplete() => arrow?.SetActive(false);
+    /// <summary>Where the last released arrow's flight ends.</summary>
+    private Vector3 arrowLanding;
+
+    /// <summary>
+    /// A flight has ended: the last released arrow leaves play if it is the one that landed. An earlier arrow's
+    /// landing must not take the next one out of the air; that earlier arrow stays lying where it came down.
+    /// </summary>
+    public void ShootComplete()
+    {
+        if (arrow != null && arrow.Position == arrowLanding) arrow.SetActive(false);
+    }
 }
