@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Quelvaran.Desktop [--scene N] [--level N] [--data-dir DIR] [--seed N]\n" +
-        "                         [--screenshot FILE --frames N] [--record-audio FILE [--frames N]]\n" +
+        "                         [--screenshot FILE --frames N [--stage NAME]] [--record-audio FILE [--frames N]]\n" +
         "                         [--no-ads] [--bench]\n" +
         "  --scene N          scene to start in (0 campaign, 1 battle, 2 demo; default 0)\n" +
         "  --level N          current level index before the first scene loads\n" +
@@ -17,6 +17,8 @@ public sealed class DesktopOptions
         "  --record-audio FILE  play as usual and write what the sound device is given (the mixed stereo stream) as\n" +
         "                     WAV when the game ends, or after --frames N frame ticks; prints its peak, loudness,\n" +
         "                     share of 10 ms windows at full scale and most voices at once\n" +
+        "  --stage NAME       with --screenshot: first play the scene to a moment (win, lose, pause, fight,\n" +
+        "                     lowmana, map, upgrades, settings)\n" +
         "  --no-ads           show no ads\n" +
         "  --bench            draw a fixed load of sprites and text, print timings, exit";
 
@@ -26,6 +28,7 @@ public sealed class DesktopOptions
     public int? Seed;
     public string Screenshot;
     public string RecordAudio;
+    public string Stage;
     public int? Frames;
     public bool NoAds;
     public bool Bench;
@@ -45,12 +48,18 @@ public sealed class DesktopOptions
             {
                 case "--no-ads": o.NoAds = true; continue;
                 case "--bench": o.Bench = true; continue;
-                case "--scene" or "--level" or "--seed" or "--frames" or "--data-dir" or "--screenshot" or "--record-audio":
+                case "--scene" or "--level" or "--seed" or "--frames" or "--data-dir" or "--screenshot" or "--record-audio" or "--stage":
                     if (i + 1 >= args.Count) { error = $"{a} needs a value"; return null; }
                     string v = args[++i];
                     if (a == "--data-dir") { o.DataDir = v; continue; }
                     if (a == "--screenshot") { o.Screenshot = v; continue; }
                     if (a == "--record-audio") { o.RecordAudio = v; continue; }
+                    if (a == "--stage")
+                    {
+                        if (Array.IndexOf(ScreenshotStage.Names, v) < 0) { error = $"there is no stage \"{v}\""; return null; }
+                        o.Stage = v;
+                        continue;
+                    }
                     if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
                     {
                         error = $"{a} needs a whole number, not \"{v}\"";
@@ -73,6 +82,7 @@ public sealed class DesktopOptions
             }
         }
         if (o.Screenshot != null && o.Frames == null) { error = "--screenshot needs --frames N"; return null; }
+        if (o.Stage != null && o.Screenshot == null) { error = "--stage goes with --screenshot FILE"; return null; }
         if (o.Frames != null && o.Screenshot == null && o.RecordAudio == null) { error = "--frames goes with --screenshot FILE or --record-audio FILE"; return null; }
         if (o.RecordAudio != null && string.IsNullOrWhiteSpace(o.RecordAudio)) { error = "--record-audio needs a file name"; return null; }
         if (o.Screenshot != null && string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }

@@ -31,6 +31,7 @@ public sealed class QuelvaranGame : Game
     private readonly Stopwatch drawWatch = new();
     private readonly Stopwatch frameWatch = new();
     private readonly BenchReport bench = new();
+    private readonly ScreenshotStage stage;
     private SceneRenderer renderer;
     private long ticksRun;
     private int tickFailures, drawFailures;
@@ -50,6 +51,7 @@ public sealed class QuelvaranGame : Game
     {
         this.engine = engine;
         this.options = options;
+        if (options.Stage != null) stage = new ScreenshotStage(options.Stage, engine);
         // a screenshot or a bench run always has the logical screen's size; a player's window opens as it closed
         var placement = options.Screenshot == null && !options.Bench
             ? WindowPlacement.Read(engine.Settings)
@@ -125,7 +127,9 @@ public sealed class QuelvaranGame : Game
         {
             try
             {
+                stage?.BeforeTick();
                 engine.Tick();
+                stage?.AfterTick(ticksRun + 1);
             }
             catch (Exception e)
             {

@@ -44,7 +44,11 @@ public static class MapArt
     }
 
     /// <summary>The level marker of each land: a banner on a round stone.</summary>
-    public static Sprite[] Markers => markers ??= Enumerable.Range(0, 4).Select(b => Make("marker-" + lands[b].Name, 96, 104, p => PaintMarker(p, b))).ToArray();
+    public static Sprite[] Markers => markers ??= Enumerable.Range(0, 4).Select(b => Make("marker-" + lands[b].Name, 96, 104, p => PaintMarker(p, b, false))).ToArray();
+
+    /// <summary>The marker of a level already won: a gold rim and a gold pennant on its land's colours.</summary>
+    public static Sprite[] WonMarkers => wonMarkers ??= Enumerable.Range(0, 4).Select(b => Make("marker-won-" + lands[b].Name, 96, 104, p => PaintMarker(p, b, true))).ToArray();
+    private static Sprite[] wonMarkers;
 
     /// <summary>Where the stop of a level lies on the map.</summary>
     public static Vector2 Spot(int level) => new(0.95f + level * 1.73f, 0.1f + 2.05f * MathF.Sin(level * 0.95f + 0.4f));
@@ -336,10 +340,11 @@ public static class MapArt
         p.Polygon(Shade(c, 0.3f), V(x - 6, y - 4), V(x + 2, y - 7), V(x, y - 1));
     }
 
-    private static void PaintMarker(Picture p, int band)
+    private static void PaintMarker(Picture p, int band, bool won)
     {
         var land = lands[band];
-        var flag = band switch { 0 => Hex(0x3F93E0), 1 => Hex(0xE4483C), 2 => Hex(0x9B62D6), _ => Hex(0x2BB5A8) };
+        var face = band switch { 0 => Hex(0x3F93E0), 1 => Hex(0xE4483C), 2 => Hex(0x9B62D6), _ => Hex(0x2BB5A8) };
+        var flag = won ? Hex(0xF4C034) : face;
         p.Ellipse(44, 94, 32, 9, Hex(0x000000, 70));
         p.Line(70, 60, 70, 6, 7, Ink);
         p.Line(70, 60, 70, 6, 3.5f, Hex(0x7A4A24));
@@ -350,7 +355,7 @@ public static class MapArt
         p.Circle(44, 66, 28, Shade(flag, -0.35f));
         p.Circle(44, 63, 27, flag);
         p.Circle(44, 63, 21, Shade(land.Road, -0.45f));
-        p.Circle(44, 62, 20, Shade(flag, -0.15f));
-        p.Ellipse(38, 48, 13, 6, Shade(flag, 0.45f).WithAlpha(170));
+        p.Circle(44, 62, 20, Shade(face, -0.15f));
+        p.Ellipse(38, 48, 13, 6, Shade(face, 0.45f).WithAlpha(170));
     }
 }

@@ -18,6 +18,6 @@ public class Castle : Component
         float y = Camera.Main.ScreenToWorld(0f, 0.5f * Screen.Height).Y;
         Owner.Position = new Vector3(x, y, 0f);
         instance = this;
-        health = GameManager.instance.castleHp[ProgressStore.UpgradeLevel(ProgressStore.CastleLevel)];
+        health = GameManager.instance.CastleFullHealth;
     }
 }

@@ -16,6 +16,11 @@ public partial class GameManager
     /// <summary>How the battle was lost; meaningful only when it ended without <see cref="win"/>.</summary>
     public BattleLoss lossReason;
 
+    /// <summary>What the end notice tells: coins and stars won, and the game seconds the battle lasted.</summary>
+    public int coinsWon, starsWon;
+    public float battleSeconds;
+    private double startedAt;
+
     /// <summary>The level's last enemy is dead: unlock the next level, pay the reward, stop time, show the win.</summary>
     public void WinBattle()
     {
@@ -23,7 +28,10 @@ public partial class GameManager
         ended = true;
         win = true;
         GameClock.Hold(this);
-        CampaignStore.Win(Menu.level, coinReward[ProgressStore.LevelIndex(coinReward.Length)]);
+        coinsWon = coinReward[ProgressStore.LevelIndex(coinReward.Length)];
+        starsWon = Castle.instance != null ? BattleStars.FromCastle(Castle.instance.health, CastleFullHealth) : 1;
+        battleSeconds = (float)(Time.Now - startedAt);
+        CampaignStore.Win(Menu.level, coinsWon, starsWon);
         EffectSound.Play(Audio.instance?.finishClip, 1);
         UIManager.instance.SetWinNotice();
         finishGameNotice.SetActive(true);
@@ -38,6 +46,7 @@ public partial class GameManager
         if (ended) return;
         ended = true;
         lossReason = reason;
+        battleSeconds = (float)(Time.Now - startedAt);
         if (reason == BattleLoss.ArmyFell) GameClock.Hold(this);
         EffectSound.Play(Audio.instance?.finishClip, 0);
         UIManager.instance?.SetLoseNotice();
@@ -46,6 +55,9 @@ public partial class GameManager
         Castle.instance?.Owner.SetActive(false);
         foreach (var effect in castleDestroyEff) effect.SetActive(true);
     }
+
+    /// <summary>The castle's health at the castle upgrade level: what a full health bar stands for.</summary>
+    public float CastleFullHealth => castleHp[ProgressStore.UpgradeLevel(ProgressStore.CastleLevel)];
 
     /// <summary>A castle destruction effect has played to its end.</summary>
     public void RuinsSettled() => GameClock.Hold(this);

@@ -71,6 +71,7 @@ public partial class GameManager : Component
         nextWave = false;
         genedGoblin = genedSkeleton = genedWitch = genedBoss = 0;
         ScheduleRepeating(nameof(CoutDown), 0f, 1f);
+        startedAt = Time.Now;
     }
 
     protected override void OnFrame()

@@ -17,16 +17,20 @@ public static class CampaignStore
 
     /// <summary>
     /// A won battle of level index <paramref name="levelIndex"/>: the next level opens when this was the furthest
-    /// one, and the reward is paid, in one write.
+    /// one, the reward is paid and the level keeps the better of its stars and <paramref name="stars"/>, in one write.
     /// </summary>
-    public static void Win(int levelIndex, int reward)
+    public static void Win(int levelIndex, int reward, int stars)
     {
         int coins = CoinsPlus(reward);
+        var best = (ProgressStore.Stars(levelIndex), Math.Max(Stars(levelIndex), stars));
         if (levelIndex == ProgressStore.Get(ProgressStore.Level))
-            ProgressStore.Set((ProgressStore.Level, levelIndex + 1), (ProgressStore.Coin, coins));
+            ProgressStore.Set((ProgressStore.Level, levelIndex + 1), (ProgressStore.Coin, coins), best);
         else
-            ProgressStore.Set(ProgressStore.Coin, coins);
+            ProgressStore.Set((ProgressStore.Coin, coins), best);
     }
+
+    /// <summary>The best stars won on a level, 0 to 3 (0: not won yet).</summary>
+    public static int Stars(int levelIndex) => ProgressStore.Clamped(ProgressStore.Stars(levelIndex), 0, BattleStars.Most);
 
     private static int CoinsPlus(int amount) => (int)Math.Clamp((long)Coins() + amount, 0, int.MaxValue);
 }

@@ -26,6 +26,8 @@ public static class ProgressStore
 
     public static string Hero(int index) => "hero" + index;
     public static string UseHero(int index) => "usehero" + index;
+    /// <summary>The best stars won on level index <paramref name="level"/>: 0 (never won) to 3.</summary>
+    public static string Stars(int level) => "stars" + level;
 
     private static readonly HashSet<string> reported = new();
     private static EngineCore reportedIn;

@@ -81,7 +81,7 @@ public partial class EnemyController
         {
             wall.health -= CastleBlow;
             var gm = GameManager.instance;
-            UIManager.instance.castleHealthBar.FillAmount = wall.health / gm.castleHp[ProgressStore.UpgradeLevel(ProgressStore.CastleLevel)];
+            UIManager.instance.castleHealthBar.FillAmount = wall.health / gm.CastleFullHealth;
             if (wall.Fallen) gm.LoseBattle(BattleLoss.CastleFell);
         }
         if (wall.Fallen) castle = null;

@@ -54,20 +54,51 @@ public static partial class BattleScene
         ui.arrow = Picture("Ribbon", card, 0f, 1.75f, 6.94f, 1.53f, NoticeArt.Win[1]);
         ui.noticeText = Picture("Title", card, 0f, 1.86f, 5f, 0.97f, NoticeArt.Win[3]);
 
+        var summary = Summary(panel, card);
         var buttons = Node("Buttons", card, 0f, 0f);
-        var next = Picture("RetryNextButton", buttons, 0f, -0.35f, 3.6f, 1.05f, HudArt.GreenPill, touches: true);
+        var next = Picture("RetryNextButton", buttons, 0.95f, -1.45f, 3.1f, 0.95f, HudArt.GreenPill, touches: true);
         wiring.Bind(next.Owner, "RetryNext");
-        ui.retryOrNextLevel = Label("Label", next.Owner, 0f, 0.03f, 3.4f, 0.8f, "Next Level", 40f);
-        var menu = Picture("MenuButton", buttons, 0f, -1.55f, 2.6f, 0.85f, HudArt.OrangePill, touches: true);
+        ui.retryOrNextLevel = Label("Label", next.Owner, 0f, 0.03f, 2.9f, 0.75f, "Next Level", 36f);
+        var menu = Picture("MenuButton", buttons, -1.55f, -1.45f, 1.9f, 0.95f, HudArt.OrangePill, touches: true);
         wiring.Bind(menu.Owner, "ToMenu");
-        Label("Label", menu.Owner, 0f, 0.03f, 2.4f, 0.7f, "Menu", 32f);
+        Label("Label", menu.Owner, 0f, 0.03f, 1.7f, 0.7f, "Menu", 32f);
         buttons.SetActive(false);
 
         intro.AddComponent(new Notice { noticeComplete = buttons });
         intro.AddComponent(new PanelPop { parts = new[] { rays }, seconds = 0.8f, onDone = nameof(Notice.Complete) });
 
         panel.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.45f });
+        panel.AddComponent(summary);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The notice's lines: stars under the title, the level and time or wave, the purse and its flying coins.</summary>
+    private static BattleSummary Summary(SceneObject panel, SceneObject card)
+    {
+        var s = new BattleSummary
+        {
+            heading = Dark(Label("Heading", card, 0f, 0.42f, 5f, 0.55f, "", 34f)),
+            detail = Dark(Label("Detail", card, 0f, -0.1f, 5f, 0.45f, "", 26f)),
+            stars = new Image[BattleStars.Most],
+            flyFrom = new Vector3(0f, -2.5f, 0f),
+        };
+        for (int i = 0; i < s.stars.Length; i++)
+        {
+            // the middle star stands a little higher and larger, as on a podium
+            float x = (i - 1) * 1.05f, y = i == 1 ? 1.12f : 1.0f, size = i == 1 ? 1.1f : 0.9f;
+            s.stars[i] = Picture("Star" + i, card, x, y, size, size, FeedbackArt.Star(false));
+        }
+        var purse = Node("Purse", card, 0f, -0.62f);
+        s.purse = Picture("Coin", purse, -0.7f, 0f, 0.62f, 0.62f, FeedbackArt.Coin);
+        s.coins = Dark(Label("Coins", purse, 0.75f, 0f, 2.2f, 0.55f, "0", 36f, null, TextAlign.Left));
+        s.flyers = new Image[8];
+        var flight = Node("CoinFlight", panel, 0f, 0f);
+        for (int i = 0; i < s.flyers.Length; i++)
+        {
+            s.flyers[i] = Picture("Coin" + i, flight, 0f, 0f, 0.5f, 0.5f, FeedbackArt.Coin);
+            s.flyers[i].Owner.SetActive(false);
+        }
+        return s;
     }
 }

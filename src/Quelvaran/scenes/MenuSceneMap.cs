@@ -30,6 +30,13 @@ public static partial class MenuScene
                 MapArt.Markers[LevelBand.Of(i)], menuObject, nameof(Menu.SelectLevel), i);
             Label("Number", marker, -0.05f, -0.14f, 0.9f, 0.6f, (i + 1).ToString(), 30f);
             marker.AddComponent(new MarkerPulse { levelIndex = i });
+            var stars = new Image[BattleStars.Most];
+            for (int k = 0; k < stars.Length; k++)
+                stars[k] = Picture("Star" + k, marker, -0.37f + k * 0.32f, -0.62f + (k == 1 ? -0.05f : 0f), 0.36f, 0.36f, FeedbackArt.Star(false));
+            marker.AddComponent(new MarkerStars
+            {
+                levelIndex = i, marker = marker.GetComponent<Image>(), wonPicture = MapArt.WonMarkers[LevelBand.Of(i)], stars = stars,
+            });
             marker.SetActive(false);
             menu.towerLevel[i] = marker;
         }

@@ -1,0 +1,87 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+public class BattleSummaryTests
+{
+    [Theory]
+    [InlineData(1.0f, 3)]
+    [InlineData(0.67f, 3)]
+    [InlineData(0.66f, 2)]
+    [InlineData(0.34f, 2)]
+    [InlineData(0.33f, 1)]
+    [InlineData(0f, 1)]     // still standing at exactly 0
+    public void StarsComeFromTheCastleHealthLeft(float share, int stars) =>
+        Assert.Equal(stars, BattleStars.FromCastle(share * 30f, 30f));
+
+    private static BattleSummary WinWithCastleAt(BattleFixture b, float share)
+    {
+        Castle.instance.health = b.Director.CastleFullHealth * share;
+        b.Director.WinBattle();
+        b.Step(150);
+        return b.Director.finishGameNotice.GetComponent<BattleSummary>();
+    }
+
+    [Fact]
+    public void AWinShowsTheLevelTheStarsAndCountsTheRewardUpIntoThePurse()
+    {
+        using var b = new BattleFixture(level: 2, settings: s => s.SetInt(ProgressStore.Level, 2));
+        b.Step(60 * 4);
+        Castle.instance.health = b.Director.CastleFullHealth * 0.5f;
+        b.Director.WinBattle();
+        var summary = b.Director.finishGameNotice.GetComponent<BattleSummary>();
+        b.Step(2);
+        Assert.Equal("Level 3 cleared", summary.heading.Value);
+        Assert.StartsWith("Time 0:0", summary.detail.Value);
+        Assert.Equal("0", summary.coins.Value);
+        b.Step(150);
+        Assert.Equal(b.Director.coinReward[2].ToString(), summary.coins.Value);
+        Assert.Equal(new[] { true, true, false }, summary.stars.Select(s => s.Sprite == FeedbackArt.Star(true)));
+        Assert.Equal(2, b.Host.Settings.GetInt(ProgressStore.Stars(2)));
+    }
+
+    [Fact]
+    public void ALevelKeepsItsBestStars()
+    {
+        using var b = new BattleFixture(level: 0, settings: s => s.SetInt(ProgressStore.Stars(0), 3));
+        WinWithCastleAt(b, 0.1f);
+        Assert.Equal(3, b.Host.Settings.GetInt(ProgressStore.Stars(0)));
+        Assert.Equal(3, CampaignStore.Stars(0));
+    }
+
+    [Fact]
+    public void ALossShowsTheLevelAndTheWaveReachedWithoutStarsOrCoins()
+    {
+        using var b = new BattleFixture(level: 0);
+        b.Director.currentWave = 1;
+        b.Director.LoseBattle(BattleLoss.ArmyFell);
+        b.Step(2);
+        var summary = b.Director.finishGameNotice.GetComponent<BattleSummary>();
+        Assert.Equal("Level 1", summary.heading.Value);
+        Assert.Equal("Reached wave 2 of " + b.Director.CurrentLevel.wave.Length, summary.detail.Value);
+        Assert.All(summary.stars, s => Assert.False(s.Owner.ActiveSelf));
+        Assert.False(summary.coins.Owner.ActiveSelf);
+        Assert.Equal(0, b.Host.Settings.GetInt(ProgressStore.Stars(0)));
+    }
+}
+
+public class MapStarsTests
+{
+    [Fact]
+    public void WonLevelsShowTheirBestStarsAndTheGoldMarkerTheOthersDoNot()
+    {
+        using var w = new CampaignFixture(s =>
+        {
+            s.SetInt(ProgressStore.Level, 2);
+            s.SetInt(ProgressStore.Stars(0), 3);
+            s.SetInt(ProgressStore.Stars(1), 1);
+        });
+        w.Menu.ToLevelSelect();
+        var markers = w.Menu.towerLevel.Select(m => m.GetComponent<MarkerStars>()).ToArray();
+        int Earned(int i) => markers[i].stars.Count(s => s.Owner.ActiveSelf && s.Sprite == FeedbackArt.Star(true));
+        Assert.Equal((3, 1, 0), (Earned(0), Earned(1), Earned(2)));
+        Assert.Same(markers[1].wonPicture, markers[1].marker.Sprite);
+        Assert.NotSame(markers[2].wonPicture, markers[2].marker.Sprite);
+        Assert.All(markers[2].stars, s => Assert.False(s.Owner.ActiveSelf));
+    }
+}
