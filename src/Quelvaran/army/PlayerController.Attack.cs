@@ -26,7 +26,7 @@ public partial class PlayerController
         }
         attackTarget = FindEnemy(Owner.Position, SearchRadius);
         if (attackTarget == null) return;
-        if (attackTarget.GetComponent<EnemyController>() is { index: 2 }) Schedule("AttackWitch", 2f);
+        if (attackTarget.GetComponent<EnemyController>() is { index: 2 }) Schedule(nameof(AttackWitch), 2f);
         if (Vector3.Distance(Owner.Position, attackTarget.Position) < shootRange)
         {
             PlayState(UnitAct.Move);
@@ -74,7 +74,7 @@ public partial class PlayerController
         if (enemy.curretnHealth <= 0f) PlayState(UnitAct.Idle);
     }
 
-    public void ContAttack() => ScheduleRepeating("LocateEnemy", 0f, 1.5f);
+    public void ContAttack() => ScheduleRepeating(nameof(LocateEnemy), 0f, 1.5f);
 
     public void PlayShoot()
     {
@@ -113,7 +113,7 @@ public partial class PlayerController
         arrow.SetActive(true);
         arrow.LocalScale = p.X < t.X ? new Vector3(0.3f, 0.3f, 1f) : new Vector3(-0.3f, 0.3f, 1f);
         arrowLanding = t;
-        Tweens.MoveTo(arrow, t, d / ArrowSpeed, Ease.Linear, Owner, "ShootComplete");
+        Tweens.MoveTo(arrow, t, d / ArrowSpeed, Ease.Linear, Owner, nameof(ShootComplete));
     }
 
     /// <summary>Where the last released arrow's flight ends.</summary>

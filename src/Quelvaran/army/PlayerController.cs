@@ -53,15 +53,15 @@ public partial class PlayerController : Component
         switch (index)
         {
             case 0:
-                ScheduleRepeating("PlayShoot", 0f, 1.5f);
+                ScheduleRepeating(nameof(PlayShoot), 0f, 1.5f);
                 break;
             case 2:
-                ScheduleRepeating("LocatePlayer", 0f, 1.5f);
-                ScheduleRepeating("PlayRescure", 0.1f, 1.5f);
+                ScheduleRepeating(nameof(LocatePlayer), 0f, 1.5f);
+                ScheduleRepeating(nameof(PlayRescure), 0.1f, 1.5f);
                 break;
             case 1: case 3: case 4: case 5:
-                ScheduleRepeating("LocateEnemy", 0f, 1.5f);
-                ScheduleRepeating("PlayAttack", 0.1f, 1.5f);
+                ScheduleRepeating(nameof(LocateEnemy), 0f, 1.5f);
+                ScheduleRepeating(nameof(PlayAttack), 0.1f, 1.5f);
                 break;
         }
         rootHealth = currentHealth = UnitStates.IsHero(index) ? 10f : FullHealthOfLevel();
@@ -72,15 +72,15 @@ public partial class PlayerController : Component
         switch (index)
         {
             case 0:
-                CancelSchedule("PlayShoot");
+                CancelSchedule(nameof(PlayShoot));
                 break;
             case 2:
-                CancelSchedule("LocatePlayer");
-                CancelSchedule("PlayRescure");
+                CancelSchedule(nameof(LocatePlayer));
+                CancelSchedule(nameof(PlayRescure));
                 break;
             case 1:
-                CancelSchedule("LocateEnemy");
-                CancelSchedule("PlayAttack");
+                CancelSchedule(nameof(LocateEnemy));
+                CancelSchedule(nameof(PlayAttack));
                 break;
         }
     }

@@ -22,7 +22,7 @@ public static class EnemyAnimations
             .Pose("body", K(0f, 0f, 0f, -2f), K(0.3f, 0f, 0f, 2f), K(0.6f, 0f, 0f, -2f)))
         .Add(new AnimationClip("enemy0attack", 0.9f, true).Frames("body", EnemyArtGoblin.Swing)
             .Pose("body", K(0f, 0f, 0f, 4f), K(0.45f, 0f, 0f, -6f), K(0.9f, 0f, 0f, 4f))
-            .Event(0.5f, "GiveDame"))
+            .Event(0.5f, nameof(EnemyController.GiveDame)))
         .Add(FallingDeath("enemy0die", EnemyArtGoblin.Dazed));
 
     public static AnimatorController Witch => witch ??= new AnimatorController()
@@ -30,12 +30,12 @@ public static class EnemyAnimations
             .Pose("body", K(0f, 0f, 0f, -2f), K(0.35f, 0f, 0f, 2f), K(0.7f, 0f, 0f, -2f)))
         .Add(new AnimationClip("enemy2attack", 0.9f, true).Frames("body", EnemyArtWitch.Swing)
             .Pose("body", K(0f, 0f, 0f, 3f), K(0.45f, 0f, 0f, -5f), K(0.9f, 0f, 0f, 3f))
-            .Event(0.5f, "GiveDame"))
+            .Event(0.5f, nameof(EnemyController.GiveDame)))
         .Add(new AnimationClip("enemy2spell", 1.5f, true)
             .Frames("body", EnemyArtWitch.Walk[0], EnemyArtWitch.Walk[1], EnemyArtWitch.Spell[1],
                 EnemyArtWitch.Spell[2], EnemyArtWitch.Spell[3], EnemyArtWitch.Walk[3])
             .Pose("body", K(0f, 0f, 0f, 0f), K(0.75f, 0f, 0.08f, -4f), K(1.5f, 0f, 0f, 0f))
-            .Event(0.8f, "Rescure1"))
+            .Event(0.8f, nameof(EnemyController.Rescure1)))
         .Add(FallingDeath("enemy2die", EnemyArtWitch.Dazed));
 
     /// <summary>A single-picture figure tips over backwards, shrinks a little and ends its life.</summary>
@@ -44,7 +44,7 @@ public static class EnemyAnimations
             .Pose("body", new PoseKey(0f, Vector2.Zero, 0f), new PoseKey(0.15f, new Vector2(0f, 0.3f), 10f),
                 new PoseKey(0.55f, new Vector2(-0.6f, 0f), 85f, new Vector2(1f, 1f)),
                 new PoseKey(0.9f, new Vector2(-0.7f, -0.1f), 90f, new Vector2(0.85f, 0.85f)))
-            .Event(0.9f, "DisAppear");
+            .Event(0.9f, nameof(EnemyController.DisAppear));
 
     public static AnimatorController Skeleton => skeleton ??= new AnimatorController()
         .Add(new AnimationClip("walk", 0.8f, true)
@@ -65,7 +65,7 @@ public static class EnemyAnimations
             .Pose(Body + "/armL", K(0f, 0.413f, 0.599f, -45f), K(0.35f, 0.413f, 0.599f, -55f), K(0.55f, 0.413f, 0.599f, -35f), K(1f, 0.413f, 0.599f, -45f))
             .Pose(Hip + "/legL", K(0f, 0.151f, -0.123f, 12f), K(1f, 0.151f, -0.123f, 12f))
             .Pose(Hip + "/legR", K(0f, -0.264f, -0.12f, -14f), K(1f, -0.264f, -0.12f, -14f))
-            .Event(0.55f, "GiveDame"))
+            .Event(0.55f, nameof(EnemyController.GiveDame)))
         .Add(new AnimationClip("death", 1.2f, false)
             .Frames(Body + "/head/headAlive", EnemyArtSkeleton.Eye, null, null)
             .Pose(Hip, K(0f, 0f, 0.875f, 0f), K(0.5f, 0.1f, 0.45f, -10f), K(0.8f, 0.15f, 0.2f, -20f), K(1.2f, 0.15f, 0.18f, -20f))
@@ -75,7 +75,7 @@ public static class EnemyAnimations
             .Pose(Body + "/armL", K(0f, 0.413f, 0.599f, -40f), K(1f, 0.413f, 0.599f, 20f))
             .Pose(Hip + "/legL", K(0f, 0.151f, -0.123f, 0f), K(0.8f, 0.151f, -0.123f, 70f), K(1.2f, 0.151f, -0.123f, 75f))
             .Pose(Hip + "/legR", K(0f, -0.264f, -0.12f, 0f), K(0.8f, -0.264f, -0.12f, -65f), K(1.2f, -0.264f, -0.12f, -70f))
-            .Event(1.2f, "DisAppear"));
+            .Event(1.2f, nameof(EnemyController.DisAppear)));
 
     public static AnimatorController Boss(int i)
     {
@@ -99,13 +99,13 @@ public static class EnemyAnimations
                 .Pose(BossBody + "/armR/club", K(0f, -0.5f, -1.9f, 0f), K(0.45f, -0.5f, -1.9f, 70f), K(0.75f, -0.5f, -1.9f, 155f), K(0.95f, -0.5f, -1.9f, 140f), K(1.3f, -0.5f, -1.9f, 0f))
                 .Pose(BossBody + "/armL", K(0f, 0.75f, 2.55f, 0f), K(0.45f, 0.75f, 2.55f, 25f), K(0.75f, 0.75f, 2.55f, -20f), K(1.3f, 0.75f, 2.55f, 0f))
                 .Pose(BossHead + "/jaw", K(0f, -0.35f, 0.15f, 0f), K(0.75f, -0.35f, 0.05f, 8f), K(1.3f, -0.35f, 0.15f, 0f))
-                .Event(0.75f, "GiveDame"))
+                .Event(0.75f, nameof(EnemyController.GiveDame)))
             .Add(new AnimationClip("die", 1.6f, false)
                 .Frames(BossHead + "/eyeAngry", (Sprite)null).Frames(BossHead + "/eyeDead", art.EyeDead)
                 .Pose("rig", K(0f, 0f, 0f, 0f), K(0.3f, 0f, 0f, 6f), K(1.1f, 0.6f, 0.1f, -82f), K(1.3f, 0.6f, 0.25f, -78f), K(1.6f, 0.6f, 0.1f, -82f))
                 .Pose(BossHead + "/jaw", K(0f, -0.35f, 0.15f, 0f), K(0.6f, -0.35f, -0.05f, 14f), K(1.6f, -0.35f, -0.05f, 14f))
                 .Pose(BossBody + "/armR", K(0f, -0.9f, 2.6f, 0f), K(1.1f, -0.9f, 2.6f, -70f), K(1.6f, -0.9f, 2.6f, -70f))
                 .Pose(BossBody + "/armL", K(0f, 0.75f, 2.55f, 0f), K(1.1f, 0.75f, 2.55f, 60f), K(1.6f, 0.75f, 2.55f, 60f))
-                .Event(1.6f, "DisAppear"));
+                .Event(1.6f, nameof(EnemyController.DisAppear)));
     }
 }

@@ -23,7 +23,7 @@ public static class PlayerArtClips
             c.Add(Clip(kind, level, UnitAct.Idle, 1.2f, true));
             c.Add(Clip(kind, level, UnitAct.Move, 0.6f, true));
             c.Add(Action(kind, level));
-            c.Add(Clip(kind, level, UnitAct.Die, 1f, false).Event(1f, "DisAppear"));
+            c.Add(Clip(kind, level, UnitAct.Die, 1f, false).Event(1f, nameof(PlayerController.DisAppear)));
         }
         c.DefaultState = UnitStates.Name(kind, 0, UnitAct.Idle);
         return controllers[kind] = c;
@@ -32,11 +32,11 @@ public static class PlayerArtClips
     private static AnimationClip Action(int kind, int level) => kind switch
     {
         // shot: draw, hold, loose; it loops so one shot leaves per search while the target stays in range
-        0 => Clip(kind, level, UnitAct.Action, 1.5f, true).Event(1.125f, "Shoot"),
+        0 => Clip(kind, level, UnitAct.Action, 1.5f, true).Event(1.125f, nameof(PlayerController.Shoot)),
         // swing: wind up, strike, follow through; loops while the enemy stands
-        1 => Clip(kind, level, UnitAct.Action, 1f, true).Event(0.5f, "GiveDame"),
+        1 => Clip(kind, level, UnitAct.Action, 1f, true).Event(0.5f, nameof(PlayerController.GiveDame)),
         // spell: raise the staff, the heal at its height, lower it; the idle request of the next search restarts it
-        _ => Clip(kind, level, UnitAct.Action, 1.2f, false).Event(0.6f, "Rescure"),
+        _ => Clip(kind, level, UnitAct.Action, 1.2f, false).Event(0.6f, nameof(PlayerController.Rescure)),
     };
 
     private static AnimationClip Clip(int kind, int level, UnitAct act, float length, bool loop) =>

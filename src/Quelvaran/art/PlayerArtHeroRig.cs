@@ -86,7 +86,7 @@ public static class PlayerArtHeroRig
         .Pose("rig/handL", Key(0f, handLRest), Key(0.3f, handLRest, -20f), Key(0.5f, handLRest, 10f), Key(1f, handLRest))
         .Pose("rig/legL", Key(0f, legLRest), Key(0.5f, legLRest, 18f), Key(1f, legLRest))
         .Pose("rig/legR", Key(0f, legRRest), Key(0.5f, legRRest, -10f), Key(1f, legRRest))
-        .Event(0.5f, "GiveDame");
+        .Event(0.5f, nameof(PlayerController.GiveDame));
 
     private static AnimationClip Death() => new AnimationClip("death1", 1.2f, false)
         .Pose("rig", RigKeys(Key(0f, Vector2.Zero), Key(0.25f, new Vector2(0.1f, 0.15f), -15f), Key(0.7f, new Vector2(0.6f, 0.15f), -84f),
@@ -95,7 +95,7 @@ public static class PlayerArtHeroRig
         .Pose("rig/handL", Key(0f, handLRest), Key(0.7f, handLRest, -50f))
         .Pose("rig/legL", Key(0f, legLRest), Key(0.7f, legLRest, 20f))
         .Pose("rig/legR", Key(0f, legRRest), Key(0.7f, legRRest, -15f))
-        .Event(1.2f, "DisAppear");
+        .Event(1.2f, nameof(PlayerController.DisAppear));
 
     private static PoseKey Key(float t, Vector2 at, float rotation = 0f) => new(t, at, rotation);
 

@@ -172,24 +172,30 @@ public partial class GameManager : Component
         return new Vector3(x, y, 0f);
     }
 
+    /// <summary>The pause controls' indexes: the HUD's pause button, then the panel's retry, resume and menu.</summary>
+    public const int PauseOpen = 0, PauseRetry = 1, PauseResume = 2, PauseToMenu = 3;
+
+    /// <summary>The switches' indexes.</summary>
+    public const int MusicSwitch = 0, SoundSwitch = 1;
+
     public void Pause(int index)
     {
         switch (index)
         {
-            case 0:
+            case PauseOpen:
                 GameClock.Hold(pausePanel);
                 RequestInterstitial();
                 pausePanel.SetActive(true);
                 break;
-            case 1:
+            case PauseRetry:
                 ReleaseClock();
                 Scenes.Load(BattleScene.Index);
                 break;
-            case 2:
+            case PauseResume:
                 GameClock.Release(pausePanel);
                 pausePanel.SetActive(false);
                 break;
-            case 3:
+            case PauseToMenu:
                 ReleaseClock();
                 Scenes.Load(MenuScene.Index);
                 break;
@@ -230,8 +236,8 @@ public partial class GameManager : Component
     {
         switch (index)
         {
-            case 0: Flip(AudioSettings.Music, Audio.instance.source2, musicSpr, UIManager.instance.SetMusicSpr); break;
-            case 1: Flip(AudioSettings.Sound, Audio.instance.source, soundSpr, UIManager.instance.SetSoundSpr); break;
+            case MusicSwitch: Flip(AudioSettings.Music, Audio.instance.source2, musicSpr, UIManager.instance.SetMusicSpr); break;
+            case SoundSwitch: Flip(AudioSettings.Sound, Audio.instance.source, soundSpr, UIManager.instance.SetSoundSpr); break;
         }
     }
 

@@ -15,16 +15,19 @@ public partial class Menu
 
     public void Shop() => OpenPanel(shopPanel);
 
+    /// <summary>The close buttons' indexes, one for each panel.</summary>
+    public const int ExitUpgrades = 0, ExitHeroes = 1, ExitShop = 2, ExitBattleInfo = 3, ExitCredits = 4;
+
     public void Exit(int index)
     {
         if (transparentPanel.ActiveInHierarchy) transparentPanel.SetActive(false);
         switch (index)
         {
-            case 0: ClosePanel(updatePanel); break;
-            case 1: ClosePanel(heroPanel); break;
-            case 2: ClosePanel(shopPanel); break;
-            case 3: battleInfo.SetActive(false); break;
-            case 4: creditPanel.SetActive(false); break;
+            case ExitUpgrades: ClosePanel(updatePanel); break;
+            case ExitHeroes: ClosePanel(heroPanel); break;
+            case ExitShop: ClosePanel(shopPanel); break;
+            case ExitBattleInfo: battleInfo.SetActive(false); break;
+            case ExitCredits: creditPanel.SetActive(false); break;
         }
     }
 

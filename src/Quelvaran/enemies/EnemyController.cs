@@ -63,13 +63,13 @@ public partial class EnemyController : Component
         if (index == 2)
         {
             witchIsAttack = false;
-            ScheduleRepeating("FindEnemy", 0f, 3f);
-            ScheduleRepeating("Rescure", 0f, 1.5f);
+            ScheduleRepeating(nameof(FindEnemy), 0f, 3f);
+            ScheduleRepeating(nameof(Rescure), 0f, 1.5f);
         }
         else
         {
-            ScheduleRepeating("Attack", 0f, 3f);
-            ScheduleRepeating("CheckDame", 0.1f, 1.5f);
+            ScheduleRepeating(nameof(Attack), 0f, 3f);
+            ScheduleRepeating(nameof(CheckDame), 0.1f, 1.5f);
         }
     }
 
@@ -79,13 +79,13 @@ public partial class EnemyController : Component
         targetName = "";
         if (index == 2)
         {
-            CancelSchedule("FindEnemy");
-            CancelSchedule("Rescure");
+            CancelSchedule(nameof(FindEnemy));
+            CancelSchedule(nameof(Rescure));
         }
         else
         {
-            CancelSchedule("Attack");
-            CancelSchedule("CheckDame");
+            CancelSchedule(nameof(Attack));
+            CancelSchedule(nameof(CheckDame));
         }
     }
 

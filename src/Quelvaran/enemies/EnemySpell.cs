@@ -19,7 +19,7 @@ public partial class EnemyController
         {
             var e = ally.GetComponent<EnemyController>();
             if (!ally.ActiveInHierarchy || !(e.curretnHealth < e.rootHealth)) continue;
-            Schedule("StartRescure", 2f);
+            Schedule(nameof(StartRescure), 2f);
             rescureTarget = ally;
         }
     }

@@ -34,7 +34,7 @@ public partial class EnemyController
         target = FindPlayer(Owner.Position, SearchRadius);
         if (target != null)
         {
-            CancelSchedule("Attack");
+            CancelSchedule(nameof(Attack));
             attack = true;
         }
         else
@@ -93,19 +93,19 @@ public partial class EnemyController
         FaceLeft();
         attack = false;
         randomMove = true;
-        Schedule("ContAttack", 3f);
+        Schedule(nameof(ContAttack), 3f);
     }
 
     public void ContAttack()
     {
         randomMove = false;
-        ScheduleRepeating("Attack", 0f, 1.5f);
+        ScheduleRepeating(nameof(Attack), 0f, 1.5f);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
         if (other.Owner.Tag != "castle") return;
-        CancelSchedule("Attack");
+        CancelSchedule(nameof(Attack));
         castle = other.Owner;
         attack = true;
         PlayLiving(attackState);

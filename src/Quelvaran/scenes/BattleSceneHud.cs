@@ -40,7 +40,7 @@ public static partial class BattleScene
         var reservePlate = CuePlate("ReservePlate", top, 5.95f, 1.9f, "totallimit");
         Picture("ReserveIcon", reservePlate.body, -0.55f, 0.02f, 0.62f, 0.62f, HudArt.Helmet);
         ui.totalUnit = Dark(Label("ReserveText", reservePlate.body, 0.3f, 0f, 1.1f, 0.7f, "", 32f));
-        wiring.Press("PauseButton", top, 8.25f, 4.45f, 0.95f, HudArt.PauseButton, "Pause", 0);
+        wiring.Press("PauseButton", top, 8.25f, 4.45f, 0.95f, HudArt.PauseButton, nameof(GameManager.Pause), GameManager.PauseOpen);
 
         var countdown = Node("CountDown", top, 0f, 0.6f);
         var beat = Node("Body", countdown, 0f, 0f);

@@ -16,11 +16,11 @@ public static partial class BattleScene
         Picture("Board", card, 0f, 0f, 5.83f, 4.44f, HudArt.Board);
         Label("Title", card, 0f, 1.85f, 2.6f, 0.6f, "Paused", 40f);
 
-        ui.music = wiring.Press("MusicSwitch", card, -0.75f, 0.75f, 1.1f, HudArt.MusicIcons[1], "MusicAndSound", 0);
-        ui.sound = wiring.Press("SoundSwitch", card, 0.75f, 0.75f, 1.1f, HudArt.SoundIcons[1], "MusicAndSound", 1);
-        ButtonWithCaption(wiring, card, -1.6f, HudArt.RetryButton, "Retry", 1);
-        ButtonWithCaption(wiring, card, 0f, HudArt.ResumeButton, "Resume", 2);
-        ButtonWithCaption(wiring, card, 1.6f, HudArt.HomeButton, "Menu", 3);
+        ui.music = wiring.Press("MusicSwitch", card, -0.75f, 0.75f, 1.1f, HudArt.MusicIcons[1], nameof(GameManager.MusicAndSound), GameManager.MusicSwitch);
+        ui.sound = wiring.Press("SoundSwitch", card, 0.75f, 0.75f, 1.1f, HudArt.SoundIcons[1], nameof(GameManager.MusicAndSound), GameManager.SoundSwitch);
+        ButtonWithCaption(wiring, card, -1.6f, HudArt.RetryButton, "Retry", GameManager.PauseRetry);
+        ButtonWithCaption(wiring, card, 0f, HudArt.ResumeButton, "Resume", GameManager.PauseResume);
+        ButtonWithCaption(wiring, card, 1.6f, HudArt.HomeButton, "Menu", GameManager.PauseToMenu);
         panel.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.35f });
         panel.SetActive(false);
         return panel;
@@ -28,7 +28,7 @@ public static partial class BattleScene
 
     private static void ButtonWithCaption(Wiring wiring, SceneObject parent, float x, Sprite face, string caption, int pauseIndex)
     {
-        wiring.Press(caption + "Button", parent, x, -0.7f, 1.25f, face, "Pause", pauseIndex);
+        wiring.Press(caption + "Button", parent, x, -0.7f, 1.25f, face, nameof(GameManager.Pause), pauseIndex);
         Dark(Label(caption + "Caption", parent, x, -1.55f, 1.6f, 0.45f, caption, 24f));
     }
 
@@ -57,10 +57,10 @@ public static partial class BattleScene
         var summary = Summary(panel, card);
         var buttons = Node("Buttons", card, 0f, 0f);
         var next = Picture("RetryNextButton", buttons, 0.95f, -1.45f, 3.1f, 0.95f, HudArt.GreenPill, touches: true);
-        wiring.Bind(next.Owner, "RetryNext");
+        wiring.Bind(next.Owner, nameof(GameManager.RetryNext));
         ui.retryOrNextLevel = Label("Label", next.Owner, 0f, 0.03f, 2.9f, 0.75f, "Next Level", 36f);
         var menu = Picture("MenuButton", buttons, -1.55f, -1.45f, 1.9f, 0.95f, HudArt.OrangePill, touches: true);
-        wiring.Bind(menu.Owner, "ToMenu");
+        wiring.Bind(menu.Owner, nameof(GameManager.ToMenu));
         Label("Label", menu.Owner, 0f, 0.03f, 1.7f, 0.7f, "Menu", 32f);
         buttons.SetActive(false);
 

@@ -99,7 +99,7 @@ public static partial class MenuScene
             menu.equipBtn[k] = CaptionButton("Equip" + k, card, x, -2.88f, 1.75f, 0.62f, MenuArt.Blue, "Equip", 24f,
                 menuObject, nameof(Menu.EquipHero), k);
         }
-        var close = Press("Close", card, 5.15f, 3.45f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), 3);
+        var close = Press("Close", card, 5.15f, 3.45f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), Menu.ExitBattleInfo);
         close.GetComponent<Button>().Bind(menuObject, nameof(Menu.ScrollAgain));
         info.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
         info.SetActive(false);
@@ -118,7 +118,7 @@ public static partial class MenuScene
             "A tale of castles, cards and courage.\n\n" +
             "Design, code, pictures, music and sounds: the Quelvaran team. Every picture and every note is made " +
             "by the game's own code.\n\nThank you for holding the castle!", 26f);
-        Press("Close", card, 4.4f, 3.0f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), 4);
+        Press("Close", card, 4.4f, 3.0f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), Menu.ExitCredits);
         credits.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
         credits.SetActive(false);
         menu.creditPanel = credits;

@@ -33,7 +33,7 @@ public static partial class MenuScene
 
     private static SceneObject UpgradePanel(SceneObject layer, SceneObject menuObject, Menu menu)
     {
-        var panel = SlidingPanel("UpdatePanel", layer, menuObject, "Upgrades", 0);
+        var panel = SlidingPanel("UpdatePanel", layer, menuObject, "Upgrades", Menu.ExitUpgrades);
         menu.castleCost = Tuning.CastleCost();
         menu.armysizeCost = Tuning.ArmySizeCost();
         menu.manaCost = Tuning.ManaCost();
@@ -81,7 +81,7 @@ public static partial class MenuScene
 
     private static SceneObject HeroPanel(SceneObject layer, SceneObject menuObject, Menu menu)
     {
-        var panel = SlidingPanel("HeroPanel", layer, menuObject, "Heroes", 1);
+        var panel = SlidingPanel("HeroPanel", layer, menuObject, "Heroes", Menu.ExitHeroes);
         menu.hero = Tuning.Heroes();
         menu.names = MenuSceneTexts.HeroNames();
         menu.heroSprite = HeroArt.Portraits;
@@ -120,7 +120,7 @@ public static partial class MenuScene
 
     private static SceneObject ShopPanel(SceneObject layer, SceneObject menuObject)
     {
-        var panel = SlidingPanel("ShopPanel", layer, menuObject, "Shop", 2);
+        var panel = SlidingPanel("ShopPanel", layer, menuObject, "Shop", Menu.ExitShop);
         string[] names = { "Coin Pouch", "Treasure Chest", "Dragon Hoard", "Watch a video" };
         // the video card is there only when ads are on
         int packs = GameOptions.AdsOff ? 3 : 4;

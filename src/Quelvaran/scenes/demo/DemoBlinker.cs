@@ -13,7 +13,7 @@ public class DemoBlinker : Component
     protected override void OnStart()
     {
         lamp = Owner.GetComponent<SpriteRenderer>();
-        ScheduleRepeating("Blink", Interval, Interval);
+        ScheduleRepeating(nameof(Blink), Interval, Interval);
     }
 
     public void Blink()

@@ -21,8 +21,8 @@ public class DemoDropTarget : Component, IDropHandler
         Drops++;
         if (image != null) image.Color = lit;
         if (Label != null) Label.Value = "Dropped! x" + Drops;
-        CancelSchedule("Calm");
-        Schedule("Calm", 0.8f);
+        CancelSchedule(nameof(Calm));
+        Schedule(nameof(Calm), 0.8f);
     }
 
     public void Calm()

@@ -16,6 +16,6 @@ public class DemoShuttle : Component
     public void Turn()
     {
         towardB = !towardB;
-        Tweens.MoveTo(Owner, towardB ? B : A, Seconds, Ease, Owner, "Turn");
+        Tweens.MoveTo(Owner, towardB ? B : A, Seconds, Ease, Owner, nameof(Turn));
     }
 }
