@@ -20,10 +20,11 @@ public sealed class ArmyFixture : IDisposable
         Host = new HeadlessHost(dir, seed, s => s.Register(0, "ArmyField", Build));
         Gm = new GameManager
         {
-            armySize = Enumerable.Repeat(3, 10).ToArray(),
+            // every upgrade table climbs, so a level read as another shows
+            armySize = Enumerable.Range(0, 10).Select(i => 3 + i).ToArray(),
             swordDame = Enumerable.Range(0, 10).Select(i => 0.1f * (i + 1)).ToArray(),
             archerDame = Enumerable.Range(0, 10).Select(i => 0.05f * (i + 1)).ToArray(),
-            wizadRescurePercent = Enumerable.Repeat(0.25f, 10).ToArray(),
+            wizadRescurePercent = Enumerable.Range(0, 10).Select(i => 0.25f + 0.05f * i).ToArray(),
             unitInBattle = 5,
         };
         Pools = new ObjectPooling();

@@ -39,16 +39,19 @@ public class ArmyRescueTests
     }
 
     [Theory]
-    [InlineData(4f, 5f)]
-    [InlineData(9.5f, 10f)] // 11.875 by the fraction: the heal stops at full health
-    public void HealGrowsTheHealthLeftByTheFractionUpToFullHealth(float before, float after)
+    [InlineData(0, 4f, 5f)] // the fixture's fractions: 0.25 at level 0, 0.40 at 3, 0.70 at 9
+    [InlineData(3, 4f, 5.6f)]
+    [InlineData(ProgressStore.MaxUpgradeLevel, 5f, 8.5f)]
+    [InlineData(0, 9.5f, 10f)] // 11.875 by the fraction: the heal stops at full health
+    public void HealGrowsTheHealthLeftByTheFractionOfTheWitchUpgradeUpToFullHealth(int witchLevel, float before, float after)
     {
         using var f = new ArmyFixture();
+        f.Host.Settings.SetInt(ProgressStore.WitchLevel, witchLevel);
         var (witch, archers, _) = Field(f);
         Hurt(archers[3], before);
         witch.LocatePlayer();
         witch.Rescure();
-        Assert.Equal(after, archers[3].currentHealth);
+        Assert.Equal(after, archers[3].currentHealth, 4);
         Assert.Same(witch.Owner, f.Gm.witchEff.Owner.Parent);
         Assert.True(f.Gm.witchEff.IsPlaying);
 

@@ -76,20 +76,23 @@ public class ArmyUnitLifeTests
         Assert.Equal(1, f.Gm.totalKilled);
     }
 
-    [Fact]
-    public void OnlyTheDeathThatReachesTheArmySizeLosesAndKnightDeathsDoNotCount()
+    [Theory]
+    [InlineData(0, 3)] // the fixture's army sizes: 3 at level 0, 5 at 2, 12 at 9
+    [InlineData(2, 5)]
+    [InlineData(ProgressStore.MaxUpgradeLevel, 12)]
+    public void OnlyTheDeathThatReachesTheArmySizeOfItsUpgradeLosesAndKnightDeathsDoNotCount(int armyLevel, int armySize)
     {
         using var f = new ArmyFixture();
+        f.Host.Settings.SetInt(ProgressStore.ArmySizeLevel, armyLevel);
         var knight = f.Hero(0, -3f, 0f);
-        var units = Enumerable.Range(0, 3).Select(i => f.Deploy(PlayerTemplates.Archer(), i, 0f)).ToArray();
+        var units = Enumerable.Range(0, armySize).Select(i => f.Deploy(PlayerTemplates.Archer(), i, 0f)).ToArray();
         knight.DisAppear();
         Assert.Equal(0, f.Gm.totalKilled);
-        units[0].DisAppear();
-        units[1].DisAppear();
+        foreach (var u in units[..^1]) u.DisAppear();
         Assert.Equal(1f, Time.Scale);
         Assert.False(f.Notice.ActiveSelf);
-        units[2].DisAppear();
-        Assert.Equal(3, f.Gm.totalKilled);
+        units[^1].DisAppear();
+        Assert.Equal(armySize, f.Gm.totalKilled);
         Assert.Equal(0f, Time.Scale);
         Assert.True(f.Notice.ActiveSelf);
     }

@@ -52,16 +52,17 @@ public class BattleCardTests
         b.Step();
     }
 
-    [Fact]
-    public void CardPictureNamesCarryKindAndLevel()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void CardPictureNamesCarryKindAndLevel(int kind)
     {
-        var tables = new[] { ("cher", CardArt.Archer), ("word", CardArt.Sword), ("witch", CardArt.Witch) };
-        var kinds = new[] { "cher", "word", "witch" };
-        foreach (var (kind, pictures) in tables)
-        {
-            Assert.Equal(3, pictures.Length);
-            Assert.All(pictures, p => Assert.Equal(kind, kinds.First(k => p.Name.Contains(k))));
-            Assert.Equal(3, pictures.Select(p => p.Name).Distinct().Count());
-        }
+        var tables = new[] { CardArt.Archer, CardArt.Sword, CardArt.Witch };
+        Assert.Equal(3, tables[kind].Length); // one picture for each unit level, 0 to 2
+        Assert.All(tables[kind], p => Assert.Equal(kind, Slot.KindOf(p.Name)));
+        // two cards merge only when their names are equal, so no two levels of any kind share a name
+        var others = tables.SelectMany(t => t).Select(p => p.Name).ToList();
+        Assert.All(tables[kind], p => Assert.Single(others, p.Name));
     }
 }

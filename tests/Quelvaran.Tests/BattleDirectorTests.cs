@@ -92,12 +92,14 @@ public class BattleDirectorTests
             unitPerLevel = 4,
             wave = new[] { new Wave { goblin = 1 }, new Wave { goblin = 2 }, new Wave { goblin = 1 } },
         });
+        var goblins = ObjectPooling.instance.pooledGoblin;
         b.Step(200);
         Assert.False(b.Director.coutDownObj.ActiveSelf);
-        // what the kill accounting does when the wave's last enemy dies
-        b.Director.currentWave = 1;
-        b.Hud.SetWaveText(1);
-        b.Director.nextWave = true;
+        // the wave's only goblin dies: its death state ends in the kill accounting
+        goblins[0].GetComponent<EnemyController>().curretnHealth = -1f;
+        for (int i = 0; i < 180 && goblins[0].ActiveSelf; i++) b.Step();
+        Assert.False(goblins[0].ActiveSelf);
+        Assert.Equal(1, b.Director.currentWave);
         b.Step();
         Assert.True(b.Director.coutDownObj.ActiveSelf);
         Assert.False(b.Director.nextWave);
@@ -106,7 +108,7 @@ public class BattleDirectorTests
         b.Step(180);
         Assert.Equal("0", b.Hud.countDown.Value);
         Assert.Equal(2, b.Director.enemyPerWaves);
-        Assert.True(ObjectPooling.instance.pooledGoblin[1].ActiveSelf);
+        Assert.Equal(1, goblins.Count(g => g.ActiveSelf)); // the new wave's first goblin
     }
 
     [Fact]

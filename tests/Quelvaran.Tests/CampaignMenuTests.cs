@@ -182,16 +182,24 @@ public class CampaignMenuTests
         w.Menu.PlayGame();
         w.Step(60);
         Assert.Equal(BattleScene.Index, Scenes.LoadedIndex);
-        w.Store.SetInt("level", 1);
-        w.Store.SetInt("coin", 100);
-        GameManager.instance.win = true;
-        GameManager.instance.RetryNext();
+        int coins = w.Store.GetInt("coin");
+        // every enemy of the level dies as it comes: the last kill wins the battle
+        var gm = GameManager.instance;
+        for (int i = 0; i < 60 * 120 && !gm.win; i++)
+        {
+            foreach (var e in ObjectPooling.instance.enemy)
+                if (e.ActiveInHierarchy) e.GetComponent<EnemyController>().curretnHealth = -1f;
+            w.Step();
+        }
+        Assert.True(gm.win);
+        Assert.Equal(1, w.Store.GetInt("level"));
+        gm.RetryNext(); // "Next Level"
         w.Step();
         Assert.Equal(1, Menu.level);
         GameManager.instance.ToMenu();
         w.Step();
         var m = w.Find<Menu>();
-        Assert.Equal("100", m.coinsText.Value);
+        Assert.Equal((coins + gm.coinReward[0]).ToString(System.Globalization.CultureInfo.InvariantCulture), m.coinsText.Value);
         Assert.True(m.towerLevel[1].ActiveSelf && !m.towerLevel[2].ActiveSelf);
         Assert.False(m.roadMap.ActiveSelf);
     }

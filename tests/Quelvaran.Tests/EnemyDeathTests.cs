@@ -83,18 +83,17 @@ public class EnemyDeathTests
         Assert.Equal(120 + b.Director.coinReward[level], b.Host.Settings.GetInt("coin"));
     }
 
-    [Fact]
-    public void AWinsRewardOnAnEditedBalanceNeitherKeepsADebtNorWrapsAround()
+    [Theory]
+    [InlineData(-50, false)]
+    [InlineData(int.MaxValue - 1, true)]
+    public void AWinsRewardOnAnEditedBalanceNeitherKeepsADebtNorWrapsAround(int stored, bool full)
     {
-        foreach (var (stored, full) in new[] { (-50, false), (int.MaxValue - 1, true) })
-        {
-            using var b = new BattleFixture(0,
-                settings: s => s.SetInt("coin", stored),
-                before: gm => gm.levels = Enumerable.Range(0, 20).Select(_ => BattleFixture.OneWave(1)).ToArray());
-            Kill(b, NextOnField(b));
-            Assert.True(b.Director.win);
-            Assert.Equal(full ? int.MaxValue : b.Director.coinReward[0], b.Host.Settings.GetInt("coin"));
-        }
+        using var b = new BattleFixture(0,
+            settings: s => s.SetInt("coin", stored),
+            before: gm => gm.levels = Enumerable.Range(0, 20).Select(_ => BattleFixture.OneWave(1)).ToArray());
+        Kill(b, NextOnField(b));
+        Assert.True(b.Director.win);
+        Assert.Equal(full ? int.MaxValue : b.Director.coinReward[0], b.Host.Settings.GetInt("coin"));
     }
 
     [Fact]
