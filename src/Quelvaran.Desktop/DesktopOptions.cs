@@ -8,10 +8,11 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Quelvaran.Desktop [--scene N] [--level N] [--data-dir DIR] [--seed N]\n" +
         "                         [--screenshot FILE --frames N [--stage NAME]] [--record-audio FILE [--frames N]]\n" +
-        "                         [--no-ads] [--bench]\n" +
+        "                         [--read-only] [--no-ads] [--bench]\n" +
         "  --scene N          scene to start in (0 campaign, 1 battle, 2 demo; default 0)\n" +
         "  --level N          current level index before the first scene loads\n" +
         "  --data-dir DIR     folder for progress and the log (default: the user's data folder)\n" +
+        "  --read-only        read the progress in the data folder but save nothing (also while another copy runs on it)\n" +
         "  --seed N           seed of the game's random numbers (default: from the clock)\n" +
         "  --screenshot FILE  run exactly --frames N frame ticks, draw, save the window as PNG, exit\n" +
         "  --record-audio FILE  play as usual and write what the sound device is given (the mixed stereo stream) as\n" +
@@ -32,6 +33,7 @@ public sealed class DesktopOptions
     public int? Frames;
     public bool NoAds;
     public bool Bench;
+    public bool ReadOnly;
 
     /// <summary>The scene to load first: the bench's own scene when benchmarking, else the one asked for.</summary>
     public int FirstScene => Bench ? BenchScene.Index : Scene;
@@ -47,6 +49,7 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--no-ads": o.NoAds = true; continue;
+                case "--read-only": o.ReadOnly = true; continue;
                 case "--bench": o.Bench = true; continue;
                 case "--scene" or "--level" or "--seed" or "--frames" or "--data-dir" or "--screenshot" or "--record-audio" or "--stage":
                     if (i + 1 >= args.Count) { error = $"{a} needs a value"; return null; }

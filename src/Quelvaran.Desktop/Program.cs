@@ -30,8 +30,15 @@ public static class Program
         SoundBank.Prepare();
         using var device = new DeviceAudioOutput();
         var recorder = options.RecordAudio != null ? new RecordingAudioDevice(device) : null;
-        using var engine = StartEngine(options, device, (IAudioDevice)recorder ?? device);
+        var folder = DataFolder.Resolve(options.DataDir, options.ReadOnly);
+        using var engine = StartEngine(options, folder, device, (IAudioDevice)recorder ?? device);
         using var game = new QuelvaranGame(engine, options);
+        var noDisplay = DisplayCheck.Problem(DisplayCheck.CurrentDriver(), Environment.GetEnvironmentVariable("DISPLAY"));
+        if (noDisplay != null)
+        {
+            Log.Write("Quelvaran: " + noDisplay);
+            return 1;
+        }
         // Ctrl+C in a terminal or a polite kill closes the window the way its close button does
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
@@ -42,7 +49,7 @@ public static class Program
         }
         game.Run();
         if (recorder != null && !SaveRecording(recorder, engine.Audio.Mix, options.RecordAudio)) return 1;
-        return game.ExitCode;
+        return folder.InUse && game.ExitCode == 0 ? FolderInUseExit : game.ExitCode;
     }
 
     private static bool SaveRecording(RecordingAudioDevice recorder, MixBus mix, string path)
@@ -62,16 +69,26 @@ public static class Program
         return true;
     }
 
-    private static EngineCore StartEngine(DesktopOptions options, DeviceAudioOutput device, IAudioDevice audio)
+    /// <summary>The exit code of a copy that did not start because another one runs on its data folder.</summary>
+    public const int FolderInUseExit = 4;
+
+    private static EngineCore StartEngine(DesktopOptions options, DataFolder folder, DeviceAudioOutput device, IAudioDevice audio)
     {
         int seed = options.Seed ?? Environment.TickCount;
-        var engine = new EngineCore(DataFolder.Resolve(options.DataDir), seed, audio);
+        var engine = new EngineCore(folder, seed, audio);
         Log.Write($"Quelvaran starting: data folder {engine.Data.Path}, seed {seed}");
         device.ReportState();
         GameOptions.AdsOff = options.NoAds;
         if (options.Level.HasValue) Menu.level = options.Level.Value;
         GameScenes.Register(engine.Scenes);
         BenchScene.Register(engine.Scenes);
+        if (folder.InUse)
+        {
+            Log.Write(FolderInUseScene.Message(folder.Path));
+            FolderInUseScene.Register(engine.Scenes, folder.Path);
+            Scenes.Load(FolderInUseScene.Index);
+            return engine;
+        }
         int scene = options.FirstScene;
         if (!engine.Scenes.IsRegistered(scene))
         {

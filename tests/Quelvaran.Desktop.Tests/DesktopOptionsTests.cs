@@ -29,6 +29,7 @@ public class DesktopOptionsTests
     [InlineData("frames=5 audio=a.wav", "--record-audio", "a.wav", "--frames", "5")]
     [InlineData("noads", "--no-ads")]
     [InlineData("bench", "--bench")]
+    [InlineData("readonly", "--read-only")]
     public void EachOptionSetsOnlyItsOwnValue(string expected, params string[] args)
     {
         var o = DesktopOptions.Parse(args, out var error);
@@ -43,6 +44,7 @@ public class DesktopOptionsTests
         if (o.RecordAudio != null) set.Add($"audio={o.RecordAudio}");
         if (o.NoAds) set.Add("noads");
         if (o.Bench) set.Add("bench");
+        if (o.ReadOnly) set.Add("readonly");
         Assert.Equal(expected, string.Join(" ", set));
     }
 
@@ -50,7 +52,7 @@ public class DesktopOptionsTests
     public void DefaultsWhenNothingIsGiven()
     {
         var o = DesktopOptions.Parse(Array.Empty<string>(), out _);
-        Assert.Equal((0, null, null, null, false), (o.Scene, o.Level, o.DataDir, o.Seed, o.NoAds));
+        Assert.Equal((0, null, null, null, false, false), (o.Scene, o.Level, o.DataDir, o.Seed, o.NoAds, o.ReadOnly));
     }
 
     [Theory]

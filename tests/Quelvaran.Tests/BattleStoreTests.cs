@@ -29,13 +29,30 @@ public class BattleStoreTests
     [Theory]
     [InlineData(-2, 3)]
     [InlineData(2, 5)]
-    public void StoredExtraSlotsMoveTheSlotBoundaryButNeverBelowThree(int stored, int boundary)
+    [InlineData(4, 7)] // the last entry that still leaves a card
+    [InlineData(5, 7)] // one more would leave no card, and no way to win
+    [InlineData(2147483645, 7)] // + 3 would overflow
+    [InlineData(int.MaxValue, 7)]
+    public void StoredExtraSlotsMoveTheSlotBoundaryButKeepACardAndNeverGoBelowThree(int stored, int boundary)
     {
         using var b = new BattleFixture(settings: s => s.SetInt("totalslot", stored));
+        Assert.Equal(8, b.Hud.slots.Length);
         Assert.Equal(boundary, b.Hud.totalSlot);
         Assert.All(b.Hud.slots.Take(boundary), e => Assert.Same(b.Hud.slotUnlock, e.Sprite));
         Assert.All(b.Hud.slots.Skip(boundary), e => Assert.Contains(e.Sprite, UnitManager.instance.unitSprite));
-        Assert.Equal(stored < 0 ? 1 : 0, b.Host.LogLines.Count(l => l.StartsWith("stored totalslot")));
+        bool clamped = boundary != stored + 3;
+        Assert.Equal(clamped ? 1 : 0, b.Host.LogLines.Count(l => l.StartsWith("stored totalslot")));
+        // the battle goes on: its countdown runs and its cards take drags
+        b.Step(60);
+        Assert.False(b.Hud.slots[7].IgnoreTouches);
+    }
+
+    [Fact]
+    public void AnEditedFileThatEquipsSeveralHeroesFieldsOneWithALine()
+    {
+        using var b = new BattleFixture(settings: s => s.SetInts(("usehero1", 1), ("usehero3", 1)));
+        Assert.Equal(new[] { false, true, false, false }, b.Director.hero.Select(h => h.ActiveSelf));
+        Assert.Single(b.Host.LogLines, l => l.Contains("equip 2 heroes"));
     }
 
     [Theory]

@@ -41,8 +41,8 @@ public partial class GameManager : Component
         instance = this;
         // every reader of the level index indexes the tables with it: an index outside them is brought inside once
         Menu.level = ProgressStore.LevelIndex(levels.Length);
-        for (int i = 0; i < hero.Length; i++)
-            if (ProgressStore.Get(ProgressStore.UseHero(i)) == 1) hero[i].SetActive(true);
+        int equipped = ProgressStore.EquippedHero(hero.Length);
+        if (equipped >= 0) hero[equipped].SetActive(true);
     }
 
     protected override void OnStart()

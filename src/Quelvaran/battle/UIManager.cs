@@ -35,7 +35,7 @@ public class UIManager : Component
 
     public void SlotSystem()
     {
-        totalSlot = ProgressStore.ExtraSlots() + 3;
+        totalSlot = ProgressStore.ExtraSlots(slots.Length) + 3;
         for (int i = 0; i < slots.Length; i++)
         {
             if (i < totalSlot)

@@ -52,13 +52,28 @@ public static class ProgressStore
         return clamped;
     }
 
-    /// <summary>Card-bar slots unlocked beyond the first three (never written by the game): not below 0.</summary>
-    public static int ExtraSlots()
+    /// <summary>
+    /// Card-bar slots unlocked beyond the first three (never written by the game), on a bar of
+    /// <paramref name="entries"/> entries: not below 0, and never so many that no entry is left for a card, since a
+    /// battle without cards cannot be won.
+    /// </summary>
+    public static int ExtraSlots(int entries) => Clamped(TotalSlot, 0, Math.Max(0, entries - 4));
+
+    /// <summary>
+    /// The equipped hero among <paramref name="count"/>, or -1 for none. The battle fields one hero; an edited file
+    /// that equips several fields the first of them.
+    /// </summary>
+    public static int EquippedHero(int count)
     {
-        int v = Get(TotalSlot);
-        if (v >= 0) return v;
-        Report($"stored {TotalSlot} {v} is below 0; reading 0");
-        return 0;
+        int first = -1, equipped = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (Get(UseHero(i)) != 1) continue;
+            equipped++;
+            if (first < 0) first = i;
+        }
+        if (equipped > 1) Report($"stored settings equip {equipped} heroes; the battle fields hero {first} only");
+        return first;
     }
 
     /// <summary>The current level index (<see cref="Menu.level"/>) kept within a level table of <paramref name="count"/> entries.</summary>

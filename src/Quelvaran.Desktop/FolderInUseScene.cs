@@ -1,0 +1,40 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran.Desktop;
+
+/// <summary>
+/// What a second copy of the game shows instead of the game when another copy is already running on the same data
+/// folder: two copies writing one folder would overwrite each other's progress, so this one does not start.
+/// </summary>
+public static class FolderInUseScene
+{
+    public const int Index = 101;
+
+    public static void Register(Scenes scenes, string folder) => scenes.Register(Index, "FolderInUse", () => Build(folder));
+
+    /// <summary>The message, also written to the log.</summary>
+    public static string Message(string folder) =>
+        $"Quelvaran is already running on the data folder {folder}. Close that copy first, or start this one " +
+        "with --read-only to play without saving.";
+
+    private static void Build(string folder)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent(new Canvas());
+        var panel = new SceneObject("Panel", canvas);
+        var picture = new Picture("in-use-panel", 960, 410).RoundRect(4, 4, 952, 402, 28, new Rgba(34, 38, 52)).Outline(new Rgba(230, 190, 90), 4);
+        panel.AddComponent(new Image { Sprite = new Sprite(picture.Name, picture, 64f), Size = new Vector2(15f, 6.4f) });
+        Line(canvas, "Title", "Quelvaran is already running", 2.0f, 44, new Rgba(250, 215, 110));
+        Line(canvas, "Folder", "on the data folder " + folder, 0.8f, 26, Rgba.White);
+        Line(canvas, "Why", "Two copies on one folder would overwrite each other's progress.", -0.2f, 26, Rgba.White);
+        Line(canvas, "What", "Close that copy first, or start this one with --read-only to play without saving.", -1.2f, 26, Rgba.White);
+        Line(canvas, "Close", "Close this window to leave.", -2.3f, 22, new Rgba(180, 185, 200));
+    }
+
+    private static void Line(SceneObject canvas, string name, string text, float y, float size, Rgba colour)
+    {
+        var line = new SceneObject(name, canvas) { LocalPosition = new Vector3(0f, y, 0f) };
+        line.AddComponent(new Text { Value = text, FontSize = size, Size = new Vector2(14.5f, 1f), Color = colour });
+    }
+}

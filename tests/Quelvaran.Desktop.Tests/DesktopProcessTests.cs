@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Quelvaran.Engine;
+
+namespace Quelvaran.Desktop.Tests;
+
+/// <summary>The desktop game as a process: how it starts, or refuses to, on a given display and data folder.</summary>
+public class DesktopProcessTests
+{
+    private static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "Quelvaran.Desktop.dll");
+
+    private static (int Code, string Output) Run(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo(display == null ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (display == null)
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+        else start.Environment["DISPLAY"] = display;
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the game ended");
+        return (p.ExitCode, output.Result + errors.Result);
+    }
+
+    private static string NewDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "qv-desktop-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>A display number with no X server behind it: no socket, no lock file, nothing listening.</summary>
+    private static int FreeDisplay()
+    {
+        var listening = File.Exists("/proc/net/unix") ? File.ReadAllText("/proc/net/unix") : "";
+        for (int n = 737; n < 800; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock") && !listening.Contains($"/tmp/.X11-unix/X{n}\n"))
+                return n;
+        throw new InvalidOperationException("no free display number");
+    }
+
+    [Fact]
+    public void WithoutAnXServerBehindDisplayTheGameSaysSoAndExitsWithoutAPicture()
+    {
+        var dir = NewDir();
+        var shot = Path.Combine(dir, "shot.png");
+        int n = FreeDisplay();
+        var (code, output) = Run($":{n}", "--data-dir", dir, "--screenshot", shot, "--frames", "30");
+        Assert.Equal(1, code);
+        Assert.Contains($"no display answers on DISPLAY=:{n}", output);
+        Assert.False(File.Exists(shot));
+    }
+
+    [Fact]
+    public void ASecondCopyOnAFolderInUseRefusesOrRunsReadOnlyAndWritesNothing()
+    {
+        var dir = NewDir();
+        const string progress = "# Quelvaran stored settings v1\ncoin=10000\nTutorial=1\n# end\n";
+        File.WriteAllText(Path.Combine(dir, "settings.txt"), progress);
+        // this test process is the running copy: it holds the folder's lock
+        using var running = new DataFolder(dir);
+        Assert.True(running.Writable);
+
+        var shot = Path.Combine(dir, "refused.png");
+        var (code, output) = Run(null, "--data-dir", dir, "--screenshot", shot, "--frames", "5");
+        Assert.Equal(Program.FolderInUseExit, code);
+        Assert.Contains($"Quelvaran is already running on the data folder {dir}", output);
+        Assert.True(File.Exists(shot), "the message is shown in the window");
+
+        (code, output) = Run(null, "--data-dir", dir, "--read-only", "--screenshot", Path.Combine(dir, "read-only.png"), "--frames", "5");
+        Assert.Equal(0, code);
+        Assert.Contains("started read-only", output);
+        Assert.Equal(progress, File.ReadAllText(Path.Combine(dir, "settings.txt")));
+        Assert.False(File.Exists(Path.Combine(dir, "settings.bak")));
+    }
+}
