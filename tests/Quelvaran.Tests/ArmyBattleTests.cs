@@ -32,6 +32,29 @@ public class ArmyBattleTests
     }
 
     [Fact]
+    public void ASwordsmanKeepsTheLiveEnemyItIsClosingOnAndStrikesItThoughItCreepsAway()
+    {
+        using var b = EnemyTestKit.QuietBattle();
+        var sword = EnemyTestKit.Sword(-2f, 0f);
+        var first = EnemyTestKit.Witch(1f, 0f);
+        first.witchIsAttack = true;
+        b.Step(12);
+        Assert.Same(first.Owner, sword.attackTarget);
+        // a second witch, nearer than the first once the swordsman has closed in
+        var second = EnemyTestKit.Witch(0.6f, 0.3f);
+        second.witchIsAttack = true;
+        for (int i = 0; i < 60 * 10; i++)
+        {
+            b.Step();
+            // the first witch takes a creeping step after the swordsman's in every tick
+            first.Owner.Position -= new Vector3(0.00035f, 0f, 0f);
+        }
+        Assert.Same(first.Owner, sword.attackTarget);
+        Assert.True(first.curretnHealth < first.rootHealth, "the swordsman struck its witch");
+        Assert.Equal(second.rootHealth, second.curretnHealth);
+    }
+
+    [Fact]
     public void ArcherInRangeLoosesArrowsOnItsOwn()
     {
         using var b = new ArmyBattle(BattleFixture.OneWave(1));

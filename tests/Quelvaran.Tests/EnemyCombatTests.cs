@@ -114,7 +114,8 @@ public class EnemyCombatTests
     [Theory]
     [InlineData(0.75f, true, "enemy0attack")]
     [InlineData(-0.75f, true, "enemy0attack")]
-    [InlineData(0.751f, true, "enemy0move")] // just short of the fighting point
+    [InlineData(0.76f, true, "enemy0attack")] // a step off the point: the unit moved after the chase landed
+    [InlineData(0.81f, true, "enemy0move")] // short of the fighting point
     [InlineData(0.75f, false, "enemy0move")] // target gone: lost, and the goblin drifts
     public void TheCheckAsksForTheAttackStateOnlyOnTheFightingPointOfAnActiveTarget(float offset, bool targetActive, string state)
     {

@@ -24,9 +24,12 @@ public partial class PlayerController
             TurnOnAttacker();
             return;
         }
-        attackTarget = FindEnemy(Owner.Position, SearchRadius);
+        var before = attackTarget;
+        // a live target within reach is kept: re-picking the nearest every search let a unit swing for ever
+        // between two enemies close together and never reach either
+        if (!IsLiveEnemyInReach(attackTarget)) attackTarget = FindEnemy(Owner.Position, SearchRadius);
         if (attackTarget == null) return;
-        if (attackTarget.GetComponent<EnemyController>() is { index: 2 }) Schedule(nameof(AttackWitch), 2f);
+        if (attackTarget != before && attackTarget.GetComponent<EnemyController>() is { index: 2 }) Schedule(nameof(AttackWitch), 2f);
         if (Vector3.Distance(Owner.Position, attackTarget.Position) < shootRange)
         {
             PlayState(UnitAct.Move);
@@ -34,6 +37,10 @@ public partial class PlayerController
         }
         else RandomMove();
     }
+
+    private bool IsLiveEnemyInReach(SceneObject enemy) =>
+        enemy != null && enemy.ActiveInHierarchy && enemy.GetComponent<EnemyController>() is { curretnHealth: > 0f }
+        && Vector3.Distance(Owner.Position, enemy.Position) < SearchRadius;
 
     /// <summary>An engaged unit turns on the last active enemy in the pools' list that engaged it by name.</summary>
     private void TurnOnAttacker()
@@ -55,8 +62,7 @@ public partial class PlayerController
     public void PlayAttack()
     {
         if (attackTarget == null) return;
-        float x = Owner.Position.X, tx = attackTarget.Position.X;
-        bool onSpot = x == tx + 0.75f || x == tx - 0.75f;
+        bool onSpot = StrikingSpot.Reached(Owner.Position.X, attackTarget.Position.X);
         PlayState(onSpot && attackTarget.ActiveInHierarchy ? UnitAct.Action : UnitAct.Move);
     }
 

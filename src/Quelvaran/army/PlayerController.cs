@@ -126,7 +126,7 @@ public partial class PlayerController : Component
         if (shadowSpr != null) shadowSpr.SortingOrder = spr.SortingOrder - 1;
     }
 
-    /// <summary>Walks towards the striking spot 0.75 beside the target at 0.5 units a second, landing on it exactly.</summary>
+    /// <summary>Walks towards the striking spot beside the target at 0.5 units a second, landing on it exactly.</summary>
     private void Chase()
     {
         var p = Owner.Position;
@@ -135,12 +135,12 @@ public partial class PlayerController : Component
         if (p.X > t.X)
         {
             if (!beingMoved) FaceLeft();
-            spot = new Vector2(t.X + 0.75f, t.Y);
+            spot = new Vector2(t.X + StrikingSpot.Offset, t.Y);
         }
         else if (p.X < t.X)
         {
             if (!beingMoved) FaceRight();
-            spot = new Vector2(t.X - 0.75f, t.Y);
+            spot = new Vector2(t.X - StrikingSpot.Offset, t.Y);
         }
         else return;
         float step = 0.5f * Time.Delta;

@@ -15,7 +15,6 @@ public partial class EnemyController : Component
     private const float DriftRise = 0.0009f;
     private const float CastingStep = 0.00035f;
     private const float ChaseSpeed = 0.5f;
-    private const float StrikeOffset = 0.75f;
 
     public int index;
     public Animator anim;
@@ -143,7 +142,7 @@ public partial class EnemyController : Component
             var t = target.Position;
             bool rightOfTarget = Owner.Position.X > t.X;
             FaceTarget();
-            var spot = new Vector3(rightOfTarget ? t.X + StrikeOffset : t.X - StrikeOffset, t.Y, 0f);
+            var spot = new Vector3(rightOfTarget ? t.X + StrikingSpot.Offset : t.X - StrikingSpot.Offset, t.Y, 0f);
             Owner.Position = MoveTowards(Owner.Position, spot, ChaseSpeed * Time.Delta);
         }
     }

@@ -46,8 +46,7 @@ public partial class EnemyController
     public void CheckDame()
     {
         if (target == null) return;
-        float x = Owner.Position.X, tx = target.Position.X;
-        if (x == tx + StrikeOffset || x == tx - StrikeOffset)
+        if (StrikingSpot.Reached(Owner.Position.X, target.Position.X))
         {
             if (target.ActiveInHierarchy) PlayLiving(attackState);
             else LoseTarget();
