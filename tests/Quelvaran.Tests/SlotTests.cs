@@ -92,7 +92,7 @@ public class SlotTests
             Assert.True(unit.health.Count >= tables[kind].Length);
             for (int level = 0; level < tables[kind].Length; level++)
                 foreach (UnitAct act in Enum.GetValues<UnitAct>())
-                    Assert.True(unit.Owner.GetComponent<Animator>().Controller.Has(UnitStates.Name(kind, level, act)));
+                    Assert.True(unit.Owner.GetComponent<Animator>().Controller.Has(UnitKind.Of(kind).State(level, act)));
         }
     }
 }

@@ -11,7 +11,8 @@ public static class HeroDrawingOrder
         Set(u.legL, b - 1);
         Set(u.legR, b - 2);
         Set(u.shadowSpr, b - 10);
-        if (u.index == 5)
+        var figure = u.Kind.Figure;
+        if (figure == HeroFigure.Champion)
         {
             Set(u.handRSpr, b - 21);
             Set(u.armR, b - 20);
@@ -32,7 +33,7 @@ public static class HeroDrawingOrder
         Set(u.handLSpr, b + 2);
         Set(u.sheildSpr, b + 7);
         Set(u.healdSpr, b + 3);
-        if (u.index != 3) return;
+        if (figure != HeroFigure.Knight) return;
         Set(u.helmetSpr, b + 5);
         SetEyes(u, b + 4);
     }

@@ -8,11 +8,11 @@ public partial class PlayerController
 {
     private const float StepSeconds = 2f;
 
-    private SceneObject StepTarget => index switch
+    private SceneObject StepTarget => Kind.Aim switch
     {
-        0 => shootTarget,
-        2 => rescureTarget,
-        1 or 3 or 4 or 5 => attackTarget,
+        UnitAim.Shoot => shootTarget,
+        UnitAim.Rescue => rescureTarget,
+        UnitAim.Strike => attackTarget,
         _ => null,
     };
 

@@ -5,7 +5,7 @@ namespace Quelvaran;
 
 /// <summary>
 /// Every unit that fights for the player, by kind number <see cref="index"/>: 0 archer, 1 swordsman, 2 witch,
-/// 3 to 5 heroes. This file holds the unit's life: creation, enable and disable, the frame tick (health bar,
+/// 3 to 5 heroes; what differs between the kinds is in <see cref="UnitKind"/>. This file holds the unit's life: creation, enable and disable, the frame tick (health bar,
 /// death state, drawing order, melee chase, heal effect return) and death. The unit's decisions live in the
 /// other parts of the class: targeting and attack, the witch's heal and the approach step.
 /// </summary>
@@ -35,8 +35,8 @@ public partial class PlayerController : Component
     public List<SwordDame> swordDame = new();
     public List<WitchRescure> witchRescure = new();
 
-    /// <summary>Melee kinds: the swordsman and the heroes.</summary>
-    private bool IsMelee => index == 1 || UnitStates.IsHero(index);
+    /// <summary>What this unit's kind number makes it.</summary>
+    public UnitKind Kind => UnitKind.Of(index);
 
     protected override void OnCreate()
     {
@@ -50,39 +50,14 @@ public partial class PlayerController : Component
 
     protected override void OnEnable()
     {
-        switch (index)
-        {
-            case 0:
-                ScheduleRepeating(nameof(PlayShoot), 0f, 1.5f);
-                break;
-            case 2:
-                ScheduleRepeating(nameof(LocatePlayer), 0f, 1.5f);
-                ScheduleRepeating(nameof(PlayRescure), 0.1f, 1.5f);
-                break;
-            case 1: case 3: case 4: case 5:
-                ScheduleRepeating(nameof(LocateEnemy), 0f, 1.5f);
-                ScheduleRepeating(nameof(PlayAttack), 0.1f, 1.5f);
-                break;
-        }
-        rootHealth = currentHealth = UnitStates.IsHero(index) ? 10f : FullHealthOfLevel();
+        var kind = Kind;
+        foreach (var s in kind.Schedules) ScheduleRepeating(s.Operation, s.Delay, s.Interval);
+        rootHealth = currentHealth = kind.FixedHealth ?? FullHealthOfLevel();
     }
 
     protected override void OnDisable()
     {
-        switch (index)
-        {
-            case 0:
-                CancelSchedule(nameof(PlayShoot));
-                break;
-            case 2:
-                CancelSchedule(nameof(LocatePlayer));
-                CancelSchedule(nameof(PlayRescure));
-                break;
-            case 1:
-                CancelSchedule(nameof(LocateEnemy));
-                CancelSchedule(nameof(PlayAttack));
-                break;
-        }
+        foreach (var s in Kind.Schedules) CancelSchedule(s.Operation);
     }
 
     /// <summary>Entry <see cref="unitLevel"/> of <see cref="health"/>; a level without an entry takes the nearest one.</summary>
@@ -103,8 +78,9 @@ public partial class PlayerController : Component
         ShowHealth();
         if (currentHealth <= 0f) PlayState(UnitAct.Die);
         SetDrawingOrder();
-        if (IsMelee && attackTarget != null) Chase();
-        if (index == 2) ReturnHealEffect();
+        var kind = Kind;
+        if (kind.Chases && attackTarget != null) Chase();
+        if (kind.LendsHealEffect) ReturnHealEffect();
     }
 
     private void ShowHealth()
@@ -116,13 +92,14 @@ public partial class PlayerController : Component
     private void SetDrawingOrder()
     {
         int s = (int)Camera.Main.WorldToScreen(Owner.Position).Y;
-        if (UnitStates.IsHero(index))
+        var kind = Kind;
+        if (kind.IsHero)
         {
-            HeroDrawingOrder.Apply(this, -20 - s);
+            HeroDrawingOrder.Apply(this, kind.DrawBase - s);
             return;
         }
         if (spr == null) return;
-        spr.SortingOrder = index == 1 ? -5 - nameIndex - s : -s;
+        spr.SortingOrder = kind.DrawBase - (kind.DrawnByPoolOrder ? nameIndex : 0) - s;
         if (shadowSpr != null) shadowSpr.SortingOrder = spr.SortingOrder - 1;
     }
 
@@ -165,7 +142,7 @@ public partial class PlayerController : Component
     public void DisAppear()
     {
         EffectSound.PlayAnyOfFour(Audio.instance?.deadClip);
-        if (index != 3) CountDeath();
+        if (Kind.CountsDeath) CountDeath();
         beingAttack = false;
         Owner.SetActive(false);
     }
@@ -182,19 +159,9 @@ public partial class PlayerController : Component
 
     // ---- facing and states, shared by every part of the unit ----
 
-    public void FaceRight() => Owner.LocalScale = index switch
-    {
-        3 or 4 => new Vector3(-0.3f, 0.3f, 0f),
-        5 => new Vector3(-0.4f, 0.4f, 0f),
-        _ => new Vector3(0.3f, 0.3f, 0f),
-    };
+    public void FaceRight() => Owner.LocalScale = Kind.Scale(right: true);
 
-    public void FaceLeft() => Owner.LocalScale = index switch
-    {
-        3 or 4 => new Vector3(0.3f, 0.3f, 0f),
-        5 => new Vector3(0.4f, 0.4f, 0f),
-        _ => new Vector3(-0.3f, 0.3f, 0f),
-    };
+    public void FaceLeft() => Owner.LocalScale = Kind.Scale(right: false);
 
     /// <summary>Faces towards x: right when x is further right, left when further left, unchanged when level.</summary>
     private void FaceTowards(float x)
@@ -206,7 +173,7 @@ public partial class PlayerController : Component
 
     private void PlayState(UnitAct act)
     {
-        var state = UnitStates.Name(index, unitLevel, act);
+        var state = Kind.State(unitLevel, act);
         if (state != null) anim?.Play(state);
     }
 }

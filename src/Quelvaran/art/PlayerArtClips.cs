@@ -25,7 +25,7 @@ public static class PlayerArtClips
             c.Add(Action(kind, level));
             c.Add(Clip(kind, level, UnitAct.Die, 1f, false).Event(1f, nameof(PlayerController.DisAppear)));
         }
-        c.DefaultState = UnitStates.Name(kind, 0, UnitAct.Idle);
+        c.DefaultState = UnitKind.Of(kind).State(0, UnitAct.Idle);
         return controllers[kind] = c;
     }
 
@@ -40,7 +40,7 @@ public static class PlayerArtClips
     };
 
     private static AnimationClip Clip(int kind, int level, UnitAct act, float length, bool loop) =>
-        HealthFrame(new AnimationClip(UnitStates.Name(kind, level, act), length, loop).Frames("", PlayerArtUnits.Frames(kind, level, act)),
+        HealthFrame(new AnimationClip(UnitKind.Of(kind).State(level, act), length, loop).Frames("", PlayerArtUnits.Frames(kind, level, act)),
             PlayerArtBits.UnitBarHeight, act == UnitAct.Die);
 
     /// <summary>The frame of the health bar ("healthback") shows while the unit lives and is folded away while it dies.</summary>

@@ -27,15 +27,16 @@ public static class PlayerArtHeroRig
         u.swordSpr = Part(handR.Owner, "sword", PlayerArtHeroes.Sword(l), new Vector2(0f, -1.0f), 40f);
         u.bodySpr = Part(rig, "body", PlayerArtHeroes.Body(l), new Vector2(0f, 1.75f));
         u.healdSpr = Part(rig, "head", PlayerArtHeroes.Head(l), new Vector2(-0.1f, 3.0f));
-        if (u.index == 3) u.helmetSpr = Part(rig, "helmet", PlayerArtHeroes.Helmet(l), new Vector2(-0.1f, 3.1f));
-        if (u.index != 4)
+        var figure = u.Kind.Figure;
+        if (figure == HeroFigure.Knight) u.helmetSpr = Part(rig, "helmet", PlayerArtHeroes.Helmet(l), new Vector2(-0.1f, 3.1f));
+        if (figure != HeroFigure.Berserker)
         {
             u.eyeLSpr = Part(rig, "eyeL", PlayerArtHeroes.Eye(l), new Vector2(-0.55f, 3.05f));
             u.eyeRSpr = Part(rig, "eyeR", PlayerArtHeroes.Eye(l), new Vector2(-0.3f, 3.05f));
             u.eyeD1Spr = Part(rig, "eyeD1", PlayerArtHeroes.Pupil(l), new Vector2(-0.57f, 3.05f));
             u.eyeD2Spr = Part(rig, "eyeD2", PlayerArtHeroes.Pupil(l), new Vector2(-0.32f, 3.05f));
         }
-        if (u.index == 5)
+        if (figure == HeroFigure.Champion)
         {
             u.armR = Part(rig, "armR", PlayerArtHeroes.Arm(l), new Vector2(0.36f, 2.4f));
             u.armL = Part(rig, "armL", PlayerArtHeroes.Arm(l), new Vector2(-0.36f, 2.4f));

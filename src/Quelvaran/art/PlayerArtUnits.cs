@@ -26,7 +26,7 @@ public static class PlayerArtUnits
         if (cache.TryGetValue((kind, level, act), out var frames)) return frames;
         var poses = PosesOf(act);
         frames = new Sprite[poses.Length];
-        for (int i = 0; i < poses.Length; i++) frames[i] = Figure(kind, level, poses[i], $"{UnitStates.Name(kind, level, act)}-{i}");
+        for (int i = 0; i < poses.Length; i++) frames[i] = Figure(kind, level, poses[i], $"{UnitKind.Of(kind).State(level, act)}-{i}");
         return cache[(kind, level, act)] = frames;
     }
 

@@ -91,7 +91,8 @@ public class PlayerArmy : Component
         into.unitLevel++;
         into.rootHealth *= 2f;
         into.currentHealth = into.rootHealth;
-        if (into.index is >= 0 and <= 2) into.anim.Play(UnitStates.Name(into.index, into.unitLevel, UnitAct.Idle));
+        var kind = into.Kind;
+        if (!kind.IsHero && kind != UnitKind.None) into.anim.Play(kind.State(into.unitLevel, UnitAct.Idle));
         effect.Owner.Position = into.Owner.Position;
         effect.Owner.SetParent(into.Owner);
         effect.Owner.SetActive(true);
@@ -105,13 +106,13 @@ public class PlayerArmy : Component
         if (unit != null)
         {
             unit.beingMoved = true;
-            if (held.Tag != "castle" && unit.index is >= 0 and <= 5)
+            if (held.Tag != "castle" && unit.Kind != UnitKind.None)
             {
                 if (q.X > held.Position.X) unit.FaceRight();
                 else unit.FaceLeft();
             }
             // each kind walks in its own move state: archer, sword or witch + level + "move", and "walk" for heroes
-            unit.anim.Play(UnitStates.Name(unit.index, unit.unitLevel, UnitAct.Move));
+            unit.anim.Play(unit.Kind.State(unit.unitLevel, UnitAct.Move));
         }
         float seconds = Vector3.Distance(held.Position, q) / speed;
         Tweens.MoveTo(held, q, seconds, Ease.Linear, Owner, nameof(MoveComplete));
