@@ -61,7 +61,7 @@ public class BattleHudTests
         b.Step();
         for (int i = 3; i < hud.slots.Length; i++)
         {
-            Assert.Equal(Rgba.Black, hud.slots[i].Color);
+            Assert.Equal(UIManager.CardDimmed, hud.slots[i].Color);
             Assert.True(hud.slots[i].IgnoreTouches);
         }
         Assert.Equal(Rgba.White, hud.slots[0].Color);
@@ -75,10 +75,10 @@ public class BattleHudTests
         hud.manaStatus.FillAmount = 1f - speed / 2f;
         b.Step();
         Assert.Equal(1f, hud.manaStatus.FillAmount);
-        hud.slots[3].Color = Rgba.Black;
+        hud.slots[3].Color = UIManager.CardDimmed;
         b.Step(5);
         Assert.Equal(1f, hud.manaStatus.FillAmount);
-        Assert.Equal(Rgba.Black, hud.slots[3].Color); // at full mana the gate is not run
+        Assert.Equal(UIManager.CardDimmed, hud.slots[3].Color); // at full mana the gate is not run
     }
 
     [Theory]
@@ -92,7 +92,13 @@ public class BattleHudTests
         b.Hud.manaStatus.FillAmount = mana;
         b.Hud.CheckMana();
         Assert.All(b.Hud.slots.Skip(3), s => Assert.Equal(!open, s.IgnoreTouches));
-        Assert.All(b.Hud.slots.Skip(3), s => Assert.Equal(open ? Rgba.White : Rgba.Black, s.Color));
+        Assert.All(b.Hud.slots.Skip(3), s => Assert.Equal(open ? Rgba.White : UIManager.CardDimmed, s.Color));
+        // below the gate each card shows how near the mana is to it, in its own picture
+        for (int i = 3; i < b.Hud.slots.Length; i++)
+        {
+            Assert.Equal(open ? 0f : mana / UIManager.CardGate, b.Hud.cardCharge[i].FillAmount, 4);
+            Assert.Same(b.Hud.slots[i].Sprite, b.Hud.cardCharge[i].Sprite);
+        }
     }
 
     [Fact]

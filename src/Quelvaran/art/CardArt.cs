@@ -24,8 +24,13 @@ public static class CardArt
     /// <summary>The pictures a fresh card may show: each kind at level 0.</summary>
     public static Sprite[] Fresh => new[] { Archer[0], Sword[0], Witch[0] };
 
-    public static Sprite SlotLock => slotLock ??= Make("slot-lock", W, H, Ppu, p => { Socket(p); Padlock(p, false); });
-    public static Sprite SlotUnlock => slotUnlock ??= Make("slot-unlock", W, H, Ppu, p => { Socket(p); Padlock(p, true); });
+    public static Sprite SlotLock => slotLock ??= Make("slot-lock", W, H, Ppu, p => { Socket(p); Padlock(p); });
+
+    /// <summary>
+    /// An entry of the bar that holds no card: a wooden plaque with a carved shield, part of the bar itself (an
+    /// open padlock there read as something broken).
+    /// </summary>
+    public static Sprite SlotUnlock => slotUnlock ??= Make("slot-unlock", W, H, Ppu, Plaque);
 
     /// <summary>The recess of the card bar a card rests in.</summary>
     public static Sprite Holder => holder ??= Make("card-holder", W, H, Ppu, Socket);
@@ -59,22 +64,33 @@ public static class CardArt
         p.RoundRect(8, 8, W - 16, H - 16, 12, Hex(0x4A3B47, 200));
     }
 
-    private static void Padlock(Picture p, bool open)
+    private static void Padlock(Picture p)
     {
-        var metal = open ? Hex(0x8FD16A) : Hex(0xE9C46A);
-        // an open lock's shackle is lifted clear of the body on its right leg
-        float lift = open ? 16 : 0;
-        p.Line(44, 68, 44, 50 - lift, 9, Ink);
-        p.Line(76, open ? 40 : 68, 76, 50 - lift, 9, Ink);
-        p.Ellipse(60, 50 - lift, 18, 17, Ink);
-        p.Ellipse(60, 50 - lift, 11.5f, 10.5f, Hex(0x4A3B47));
-        p.Rect(48.5f, 50 - lift, 23, open ? 14 + lift : 18, Hex(0x4A3B47));
-        if (open) p.Rect(71.5f, 46, 9, 22, Hex(0x4A3B47));
+        var metal = Hex(0xE9C46A);
+        p.Line(44, 68, 44, 50, 9, Ink);
+        p.Line(76, 68, 76, 50, 9, Ink);
+        p.Ellipse(60, 50, 18, 17, Ink);
+        p.Ellipse(60, 50, 11.5f, 10.5f, Hex(0x4A3B47));
+        p.Rect(48.5f, 50, 23, 18, Hex(0x4A3B47));
         p.RoundRect(34, 64, 52, 42, 8, Ink);
         p.RoundRect(38, 68, 44, 34, 6, metal);
         p.RoundRect(40, 70, 40, 10, 5, Shade(metal, 0.4f));
         p.Circle(60, 84, 5, Ink);
         p.Rect(58, 84, 4, 10, Ink);
+    }
+
+    private static void Plaque(Picture p)
+    {
+        p.RoundRect(4, 4, W - 8, H - 8, 14, Ink);
+        p.RoundRect(8, 8, W - 16, H - 16, 11, Hex(0x7A4A26));
+        p.RoundRect(14, 14, W - 28, H - 28, 8, Hex(0x8E5A30));
+        p.RoundRect(14, 14, W - 28, 10, 5, Hex(0xA8713F));
+        // a shield carved into the wood, with a nail in each corner
+        p.Polygon(Hex(0x5E3619), V(36, 42), V(84, 42), V(84, 76), V(60, 102), V(36, 76));
+        p.Polygon(Hex(0x9A6638), V(41, 47), V(79, 47), V(79, 74), V(60, 95), V(41, 74));
+        p.Line(60, 50, 60, 90, 3, Hex(0x7A4A26));
+        p.Line(44, 62, 76, 62, 3, Hex(0x7A4A26));
+        foreach (var (x, y) in new[] { (22f, 22f), (98f, 22f), (22f, 118f), (98f, 118f) }) p.Circle(x, y, 3.5f, Hex(0x4A2C16));
     }
 
     private static void Star(Picture p, float cx, float cy, float r, Rgba c)

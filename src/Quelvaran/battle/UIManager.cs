@@ -10,6 +10,9 @@ public class UIManager : Component
     /// <summary>Below this much mana the cards cannot be picked up.</summary>
     public const float CardGate = 0.3f;
 
+    /// <summary>The tint of a card below the gate: dimmed, its picture still plain to see.</summary>
+    public static readonly Rgba CardDimmed = new(88, 84, 98);
+
     public Image[] slots;
     public Sprite slotLock, slotUnlock;
     public int totalSlot;
@@ -19,6 +22,8 @@ public class UIManager : Component
     public Text retryOrNextLevel;
     public Sprite[] winNotice, loseNotice;
     public Image manaStatus;
+    /// <summary>Per card-bar entry, the card's picture in full colour over the dimmed card, filled to the mana's share of the gate (none for entries without a card).</summary>
+    public Image[] cardCharge;
     public int fillSpeedIndex;
     public Text countDown;
     public Image sound, music;
@@ -86,11 +91,17 @@ public class UIManager : Component
 
     public void CheckMana()
     {
-        bool low = manaStatus.FillAmount < CardGate;
+        float mana = manaStatus.FillAmount;
+        bool low = mana < CardGate;
         for (int i = totalSlot; i < slots.Length; i++)
         {
-            slots[i].Color = low ? Rgba.Black : Rgba.White;
+            slots[i].Color = low ? CardDimmed : Rgba.White;
             slots[i].IgnoreTouches = low;
+            var charge = cardCharge[i];
+            if (charge == null) continue;
+            // the card's own colours rise from the bottom as the mana nears the gate
+            charge.Sprite = slots[i].Sprite;
+            charge.FillAmount = low ? mana / CardGate : 0f;
         }
     }
 

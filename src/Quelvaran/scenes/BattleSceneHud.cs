@@ -109,6 +109,7 @@ public static partial class BattleScene
         ui.manaStatus.FillAmount = 0.6f;
 
         ui.slots = new Image[CardBarEntries];
+        ui.cardCharge = new Image[CardBarEntries];
         for (int i = 0; i < CardBarEntries; i++)
         {
             float x = -4.2f + i * 1.45f, y = -4.2f;
@@ -121,6 +122,9 @@ public static partial class BattleScene
             holder.Owner.AddComponent<Slot>();
             Picture("Item", holder.Owner, 0f, -0.05f, 1.1f, 1.3f, CardArt.Holder);
             ui.slots[i] = Card(holder.Owner);
+            ui.cardCharge[i] = Picture("Charge", ui.slots[i].Owner, 0f, 0f, 1.2f, 1.4f, null);
+            ui.cardCharge[i].FillMethod = FillMethod.Vertical;
+            ui.cardCharge[i].FillAmount = 0f;
         }
     }
 
