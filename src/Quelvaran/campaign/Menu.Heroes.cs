@@ -59,7 +59,11 @@ public partial class Menu
     {
         int price = hero[heroType].price;
         int balance = CampaignStore.Coins();
-        if (price >= balance) return;
+        if (price >= balance)
+        {
+            Refuse(buyHeroBtn);
+            return;
+        }
         ProgressStore.Set((ProgressStore.Hero(heroType), 1), (ProgressStore.Coin, balance - price));
         MenuAudio.PlayCoin();
         SetCoinText();
@@ -75,12 +79,21 @@ public partial class Menu
 
     public void EquipHero(int index)
     {
-        if (ProgressStore.Get(ProgressStore.Hero(index)) != 1) return;
+        if (!IsBought(index))
+        {
+            if (index >= 0 && index < equipBtn.Length) Refuse(equipBtn[index]);
+            return;
+        }
         var flags = new (string, int)[heroCanEquip.Length];
         for (int k = 0; k < flags.Length; k++) flags[k] = (ProgressStore.UseHero(k), k == index ? 1 : 0);
         ProgressStore.Set(flags);
         LoadEqipedHero();
     }
+
+    public static bool IsBought(int index) => ProgressStore.Get(ProgressStore.Hero(index)) == 1;
+
+    /// <summary>Whether the selected hero can be bought now: more coins than its price (a bought hero hides its button).</summary>
+    public bool CanBuyHero() => CampaignStore.Coins() > hero[heroType].price;
 
     public void LoadEqipedHero()
     {

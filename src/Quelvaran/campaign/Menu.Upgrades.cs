@@ -67,10 +67,22 @@ public partial class Menu
                     SetCostUpgrade();
                     LoadUpgrade();
                 }
+                else Refuse(upgradeButton);
             }
         }
         SetCoinText();
     }
+
+    /// <summary>Whether the selected kind's next level can be bought now: not at its last level, and more coins than its price.</summary>
+    public bool CanBuyUpgrade()
+    {
+        if (!IsUpgradeKind(upgradeType)) return false;
+        int n = ProgressStore.UpgradeLevel(upgradeKeys[upgradeType]);
+        return n < ProgressStore.MaxUpgradeLevel && CampaignStore.Coins() > CostTable(upgradeType)[n];
+    }
+
+    /// <summary>A press on a control that cannot act: it shakes and knocks, and nothing else changes.</summary>
+    private static void Refuse(SceneObject control) => control.GetComponent<CanActLook>()?.Refuse();
 
     public void LoadUpgrade()
     {

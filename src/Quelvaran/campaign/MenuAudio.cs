@@ -18,6 +18,8 @@ public static class MenuAudio
 
     public static void PlayCoin() => PlayEffect(SoundBank.Coin);
 
+    public static void PlayDenied() => PlayEffect(SoundBank.Denied);
+
     private static void PlayEffect(SoundClip clip)
     {
         var a = Audio.instance;

@@ -98,8 +98,14 @@ public static partial class MenuScene
             DarkLabel("Equipped" + k, card, x, -2.88f, 1.9f, 0.5f, "Equipped", 22f);
             menu.equipBtn[k] = CaptionButton("Equip" + k, card, x, -2.88f, 1.75f, 0.62f, MenuArt.Blue, "Equip", 24f,
                 menuObject, nameof(Menu.EquipHero), k);
+            int hero = k;
+            menu.equipBtn[k].AddComponent(new CanActLook
+            {
+                face = menu.equipBtn[k].GetComponent<Image>(), caption = menu.equipBtn[k].Find("Caption").GetComponent<Text>(),
+                able = () => Menu.IsBought(hero),
+            });
         }
-        var close = Press("Close", card, 5.15f, 3.45f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), Menu.ExitBattleInfo);
+        var close = Press("Close", card, 5.05f, 3.2f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), Menu.ExitBattleInfo);
         close.GetComponent<Button>().Bind(menuObject, nameof(Menu.ScrollAgain));
         info.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
         info.SetActive(false);

@@ -27,7 +27,8 @@ public static partial class MenuScene
         panel.Position = Menu.PanelClosed;
         Picture("Board", panel, 0f, 0f, PanelW, PanelH, MenuArt.Panel, touches: true);
         RibbonTitle(panel, 0f, 4.05f, 6.4f, title);
-        Press("Close", panel, PanelW / 2f - 0.5f, PanelH / 2f - 0.45f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), exitIndex);
+        // low enough in the corner to stay clear of the coin counter, which is drawn above the panels
+        Press("Close", panel, PanelW / 2f - 0.55f, PanelH / 2f - 0.95f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), exitIndex);
         return panel;
     }
 
@@ -76,6 +77,7 @@ public static partial class MenuScene
         Picture("Coin", buy, -1.05f, 0.08f, 0.7f, 0.7f, MenuArt.Coin);
         menu.costUpgrade = Label("CostUpgrade", buy, 0.4f, 0.08f, 2.2f, 0.8f, "0", 40f);
         menu.upgradeButton = buy;
+        buy.AddComponent(new CanActLook { face = buy.GetComponent<Image>(), price = menu.costUpgrade, able = menu.CanBuyUpgrade });
         return panel;
     }
 
@@ -113,6 +115,11 @@ public static partial class MenuScene
         menu.speed = Stat("Speed", -0.25f);
         menu.heroCost = DarkLabel("HeroCost", stats, 0.3f, -1.25f, 2.8f, 0.7f, "0", 34f);
         menu.buyHeroBtn = CaptionButton("BuyHero", stats, 0f, -2.45f, 3.4f, 1.1f, MenuArt.Green, "Buy", 36f, menuObject, nameof(Menu.BuyHero));
+        menu.buyHeroBtn.AddComponent(new CanActLook
+        {
+            face = menu.buyHeroBtn.GetComponent<Image>(), caption = menu.buyHeroBtn.Find("Caption").GetComponent<Text>(),
+            price = menu.heroCost, able = menu.CanBuyHero,
+        });
         // the coin beside the price leaves with the buy button once the hero is bought
         Picture("Coin", menu.buyHeroBtn, -1.3f, 1.2f, 0.72f, 0.72f, MenuArt.Coin);
         return panel;

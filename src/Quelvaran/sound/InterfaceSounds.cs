@@ -42,4 +42,22 @@ public static class InterfaceSounds
         }
         return buffer;
     }
+
+    /// <summary>A dull low double knock: the control cannot do that now.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static AudioBuffer Denied()
+    {
+        var buffer = AudioBuffer.Seconds(0.22f);
+        var tone = new Oscillator(196f);
+        var soften = new StateVariableFilter(900f, 0.8f);
+        int second = AudioBuffer.ToSamples(0.11f);
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float t = (i < second ? i : i - second) * AudioBuffer.Dt;
+            if (i == second) tone.Frequency = 165f;
+            float v = soften.Low(tone.Square()) * MathF.Exp(-t / 0.035f);
+            buffer.Add(i, v);
+        }
+        return buffer;
+    }
 }

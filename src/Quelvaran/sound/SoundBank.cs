@@ -17,6 +17,7 @@ public static class SoundBank
     private static readonly Lazy<SoundClip> witchSpell = Make("witch-spell", MagicSounds.Spell, 0.8f);
     private static readonly Lazy<SoundClip> click = Make("click", InterfaceSounds.Click, 0.6f);
     private static readonly Lazy<SoundClip> coin = Make("coin", InterfaceSounds.Coin, 0.7f);
+    private static readonly Lazy<SoundClip> denied = Make("denied", InterfaceSounds.Denied, 0.6f);
     private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, 0.75f));
     private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, 0.8f));
 
@@ -30,6 +31,7 @@ public static class SoundBank
     public static SoundClip WitchSpell => witchSpell.Value;
     public static SoundClip Click => click.Value;
     public static SoundClip Coin => coin.Value;
+    public static SoundClip Denied => denied.Value;
     public static SoundClip[] SwordHits => swordHits.Value;
     public static SoundClip[] Deaths => deaths.Value;
 
@@ -41,7 +43,7 @@ public static class SoundBank
     public static Task Prepare() => Task.WhenAll(
         Task.Run(() =>
         {
-            foreach (var clip in new[] { click, coin, arrowShot, arrowHit, witchRescue, witchSpell, win, lose })
+            foreach (var clip in new[] { click, coin, denied, arrowShot, arrowHit, witchRescue, witchSpell, win, lose })
                 _ = clip.Value;
             _ = swordHits.Value;
             _ = deaths.Value;

@@ -1,0 +1,53 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+public class CampaignAffordTests
+{
+    [Theory]
+    [InlineData(150, false)] // the price exactly is not enough
+    [InlineData(151, true)]
+    public void TheBuyButtonIsGreyedWithItsPriceInRedUntilThereAreMoreCoinsThanThePrice(int coins, bool able)
+    {
+        using var w = new CampaignFixture(s => s.SetInt(ProgressStore.Coin, coins));
+        var look = w.Menu.upgradeButton.GetComponent<CanActLook>();
+        w.Step();
+        Assert.Equal(150, w.Menu.castleCost[0]);
+        Assert.Equal(able, look.face.Sprite != look.greyFace);
+        Assert.Equal(able, w.Menu.costUpgrade.Color != CanActLook.PriceRed);
+
+        w.Menu.Upgrade();
+        Assert.Equal(!able, look.IsShaking);
+        Assert.Equal(able ? 1 : 0, w.Store.GetInt(ProgressStore.CastleLevel));
+    }
+
+    [Fact]
+    public void EquipIsGreyedForAHeroNotBoughtAndAPressShakesIt()
+    {
+        using var w = new CampaignFixture(s => s.SetInt(ProgressStore.Hero(1), 1));
+        w.Menu.SelectLevel(0);
+        w.Step();
+        bool Greyed(int k) => w.Menu.equipBtn[k].GetComponent<CanActLook>() is var l && l.face.Sprite == l.greyFace;
+        Assert.Equal(new[] { true, false, true, true }, Enumerable.Range(0, 4).Select(Greyed));
+        w.Menu.EquipHero(2);
+        Assert.True(w.Menu.equipBtn[2].GetComponent<CanActLook>().IsShaking);
+        Assert.Equal(0, w.Store.GetInt(ProgressStore.UseHero(2)));
+    }
+
+    [Fact]
+    public void EveryCloseButtonStaysClearOfTheCoinCounter()
+    {
+        using var w = new CampaignFixture();
+        var counter = w.Root("CoinCounter").Find("Plate").GetComponent<Image>().WorldRect();
+        var panels = new[] { w.Menu.updatePanel, w.Menu.heroPanel, w.Menu.shopPanel };
+        foreach (var p in panels) p.Position = Menu.PanelOpen;
+        w.Menu.battleInfo.SetActive(true);
+        var closes = panels.Select(p => p.Find("Close")).Append(w.Menu.battleInfo.Find("Card/Close"));
+        foreach (var close in closes)
+        {
+            var (min, max) = close.GetComponent<Image>().WorldRect();
+            bool overlaps = min.X < counter.Max.X && max.X > counter.Min.X && min.Y < counter.Max.Y && max.Y > counter.Min.Y;
+            Assert.False(overlaps, close.Parent.Name + " close button under the coin counter");
+        }
+    }
+}
