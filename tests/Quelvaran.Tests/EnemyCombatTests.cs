@@ -154,4 +154,24 @@ public class EnemyCombatTests
         Assert.True(e.attack);
         Assert.Equal(0.75f - 10 * 0.5f / 60f, e.Owner.Position.X, 3);
     }
+
+    [Fact]
+    public void ASwordsmanMergedAwayWhileEngagedCanBeEngagedAgainWhenRedeployed()
+    {
+        using var b = QuietBattle();
+        var sword = Sword(0f, 0f);
+        var first = Goblin(2f, 0f);
+        b.Step();
+        Assert.True(sword.beingAttack);
+        // merged into another unit: back in its pool while the goblin still has its name
+        sword.Owner.SetActive(false);
+        b.Host.StepSeconds(2f);
+
+        var again = Sword(-4f, 3f);
+        Assert.Same(sword, again);
+        var second = Goblin(-2f, 3f);
+        b.Host.StepSeconds(3f);
+        Assert.Same(again.Owner, second.target);
+        Assert.Same(second.Owner, again.attackTarget);
+    }
 }

@@ -42,20 +42,29 @@ public class EnemyMovementTests
         Assert.Equal(y + 30 * risePerTick, p.Y, 4);
     }
 
-    [Fact]
-    public void ADriftingGoblinThatDiesStartsItsNextSpawnStillDrifting()
+    [Theory]
+    [InlineData(0)] // a goblin that died drifting
+    [InlineData(2)] // an enemy witch that died casting, creeping at its casting pace
+    public void APooledEnemyStartsItsNextSpawnWalkingLeftAtItsPace(int kind)
     {
         using var b = QuietBattle();
-        var e = Goblin(5f, 0f);
+        var e = Kind(kind, 5f, 0f);
         e.randomMove = true;
+        e.rescure = true;
+        e.target = Dummy(4f, 0f).Owner;
         e.curretnHealth = -0.1f;
         b.Step(60);
         Assert.False(e.Owner.ActiveSelf);
-        var again = Goblin(5f, 0f);
+        e.target.SetActive(false);
+        var again = Kind(kind, 5f, 1f);
         Assert.Same(e, again);
-        Assert.True(again.randomMove);
+        Assert.Null(again.target);
         Assert.False(again.isDie);
         Assert.Equal("", again.targetName);
+        b.Step(60);
+        // the walking pace, level: no drift, no creep
+        Assert.Equal(5f - 60 * 0.009f, again.Owner.Position.X, 4);
+        Assert.Equal(1f, again.Owner.Position.Y);
     }
 
     [Fact]

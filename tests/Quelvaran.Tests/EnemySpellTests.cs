@@ -65,7 +65,7 @@ public class EnemySpellTests
     }
 
     [Fact]
-    public void AWitchOnceCastingCreepsOnItsNextSpawnAndDropsAPatientThatLeftTheField()
+    public void AWitchDropsAPatientThatLeftTheFieldAndGivesTheEffectBack()
     {
         using var b = QuietBattle();
         var goblin = Goblin(2f, 0f);
@@ -81,12 +81,6 @@ public class EnemySpellTests
         var effect = b.Director.witchEffEnemy.Owner;
         Assert.Same(b.Director.Owner, effect.Parent);
         Assert.False(effect.ActiveSelf);
-
-        witch.Owner.SetActive(false);
-        var again = Witch(6f, 1f);
-        Assert.Same(witch, again);
-        b.Step(60);
-        Assert.Equal(6f - 60 * 0.00035f, again.Owner.Position.X, 4);
     }
 
     [Fact]

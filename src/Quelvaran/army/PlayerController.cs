@@ -50,6 +50,11 @@ public partial class PlayerController : Component
 
     protected override void OnEnable()
     {
+        // a pooled copy starts its new life clean: targets, a patient, an attacker or a move of its last life
+        // would steer it (a unit still marked engaged is never engaged again and hunts only its old attacker)
+        attackTarget = shootTarget = rescureTarget = arrow = null;
+        beingAttack = false;
+        beingMoved = false;
         var kind = Kind;
         foreach (var s in kind.Schedules) ScheduleRepeating(s.Operation, s.Delay, s.Interval);
         rootHealth = currentHealth = kind.FixedHealth ?? FullHealthOfLevel();

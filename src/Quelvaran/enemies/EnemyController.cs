@@ -57,6 +57,11 @@ public partial class EnemyController : Component
         anim.Play(moveState);
         rootHealth = curretnHealth = index == 3 ? 10f : 1f;
         attack = false;
+        // a pooled copy starts its new life clean: no drift, no casting creep, no target from its last life
+        randomMove = false;
+        rescure = false;
+        target = null;
+        rescureTarget = null;
         randomDir = GameRandom.Range(0, 2);
         castle = null;
         if (index == 2)
