@@ -29,7 +29,7 @@ public partial class PlayerController
         // between two enemies close together and never reach either
         if (!IsLiveEnemyInReach(attackTarget)) attackTarget = FindEnemy(Owner.Position, SearchRadius);
         if (attackTarget == null) return;
-        if (attackTarget != before && attackTarget.GetComponent<EnemyController>() is { index: 2 }) Schedule(nameof(AttackWitch), 2f);
+        if (attackTarget != before && attackTarget.GetComponent<EnemyController>()?.Kind == EnemyKind.Witch) Schedule(nameof(AttackWitch), 2f);
         if (Vector3.Distance(Owner.Position, attackTarget.Position) < shootRange)
         {
             PlayState(UnitAct.Move);
@@ -56,7 +56,7 @@ public partial class PlayerController
 
     public void AttackWitch()
     {
-        if (attackTarget?.GetComponent<EnemyController>() is { index: 2 } witch) witch.witchIsAttack = true;
+        if (attackTarget?.GetComponent<EnemyController>() is { } witch && witch.Kind == EnemyKind.Witch) witch.witchIsAttack = true;
     }
 
     public void PlayAttack()

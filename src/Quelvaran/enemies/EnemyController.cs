@@ -4,8 +4,8 @@ using Quelvaran.Engine;
 namespace Quelvaran;
 
 /// <summary>
-/// Every enemy on the field: goblins (0), shield skeletons (1), enemy witches (2) and bosses (3), by kind number.
-/// This file holds the unit's life cycle and its frame tick: the skeleton rig, death, the health bar, movement
+/// Every enemy on the field: goblins (0), shield skeletons (1), enemy witches (2) and bosses (3), by kind number;
+/// what differs between the kinds is in <see cref="EnemyKind"/>. This file holds the unit's life cycle and its frame tick: the skeleton rig, death, the health bar, movement
 /// and the drawing order. Targeting, death accounting and the witch's spell live in the other parts of the class.
 /// </summary>
 public partial class EnemyController : Component
@@ -39,23 +39,25 @@ public partial class EnemyController : Component
     public SpriteRenderer bodySpr, handRSpr, swordSpr, handLSpr, sheildSpr, healdSpr, eyeLSpr, legLSpr, legRSpr;
     public SpriteRenderer Club, jaw, eyeAngry, eyeDead, skirt, skirtUpper;
 
+    private EnemyKind kind;
     private string moveState, attackState, deathState;
 
-    private bool MirroredArt => index == 1 || index == 3;
+    /// <summary>What this enemy's kind number makes it.</summary>
+    public EnemyKind Kind => kind ??= EnemyKind.Of(index);
 
     protected override void OnCreate()
     {
         anim = Owner.GetComponent<Animator>();
-        if (index != 1) spr = Owner.GetComponentInChildren<SpriteRenderer>();
-        moveState = MirroredArt ? "walk" : "enemy" + index + "move";
-        attackState = MirroredArt ? "attack1" : "enemy" + index + "attack";
-        deathState = index == 1 ? "death" : index == 3 ? "die" : "enemy" + index + "die";
+        if (Kind.Figure != EnemyFigure.Skeleton) spr = Owner.GetComponentInChildren<SpriteRenderer>();
+        moveState = Kind.MoveState;
+        attackState = Kind.AttackState;
+        deathState = Kind.DeathState;
     }
 
     protected override void OnEnable()
     {
         anim.Play(moveState);
-        rootHealth = curretnHealth = index == 3 ? 10f : 1f;
+        rootHealth = curretnHealth = Kind.FullHealth;
         attack = false;
         // a pooled copy starts its new life clean: no drift, no casting creep, no target from its last life
         randomMove = false;
@@ -64,38 +66,20 @@ public partial class EnemyController : Component
         rescureTarget = null;
         randomDir = GameRandom.Range(0, 2);
         castle = null;
-        if (index == 2)
-        {
-            witchIsAttack = false;
-            ScheduleRepeating(nameof(FindEnemy), 0f, 3f);
-            ScheduleRepeating(nameof(Rescure), 0f, 1.5f);
-        }
-        else
-        {
-            ScheduleRepeating(nameof(Attack), 0f, 3f);
-            ScheduleRepeating(nameof(CheckDame), 0.1f, 1.5f);
-        }
+        if (Kind.Casts) witchIsAttack = false;
+        foreach (var s in Kind.Schedules) ScheduleRepeating(s.Operation, s.Delay, s.Interval);
     }
 
     protected override void OnDisable()
     {
         isDie = false;
         targetName = "";
-        if (index == 2)
-        {
-            CancelSchedule(nameof(FindEnemy));
-            CancelSchedule(nameof(Rescure));
-        }
-        else
-        {
-            CancelSchedule(nameof(Attack));
-            CancelSchedule(nameof(CheckDame));
-        }
+        foreach (var s in Kind.Schedules) CancelSchedule(s.Operation);
     }
 
     protected override void OnFrame()
     {
-        if (index == 1) PoseRig();
+        if (Kind.Figure == EnemyFigure.Skeleton) PoseRig();
         // blows stop at 0, so an enemy left at exactly 0 must die too or it would stand for ever
         if (curretnHealth <= 0f)
         {
@@ -128,7 +112,7 @@ public partial class EnemyController : Component
 
     private void Move()
     {
-        if (index == 2)
+        if (Kind.Casts)
         {
             MoveWitch();
             return;
@@ -206,9 +190,9 @@ public partial class EnemyController : Component
         return from + d / dist * maxStep;
     }
 
-    private void FaceLeft() => SetFacing(MirroredArt ? Facing : -Facing);
+    private void FaceLeft() => SetFacing(Kind.ArtLooksLeft ? Facing : -Facing);
 
-    private void FaceRight() => SetFacing(MirroredArt ? -Facing : Facing);
+    private void FaceRight() => SetFacing(Kind.ArtLooksLeft ? -Facing : Facing);
 
     private void FaceTarget()
     {
@@ -227,49 +211,5 @@ public partial class EnemyController : Component
 
     private void SetFacing(float f) => Owner.LocalScale = new Vector3(f, Facing, 0f);
 
-    private void OrderSprites()
-    {
-        int s = (int)Camera.Main.WorldToScreen(Owner.Position).Y;
-        switch (index)
-        {
-            case 0:
-            case 2:
-                spr.SortingOrder = -s;
-                shadowSpr.SortingOrder = spr.SortingOrder - 1;
-                break;
-            case 1:
-            {
-                int b = -25 - s;
-                bodySpr.SortingOrder = b;
-                handRSpr.SortingOrder = b - 5;
-                swordSpr.SortingOrder = b - 4;
-                handLSpr.SortingOrder = b + 2;
-                sheildSpr.SortingOrder = b + 7;
-                healdSpr.SortingOrder = b + 3;
-                eyeLSpr.SortingOrder = b + 4;
-                legLSpr.SortingOrder = b - 1;
-                legRSpr.SortingOrder = b - 2;
-                shadowSpr.SortingOrder = b - 10;
-                break;
-            }
-            case 3:
-            {
-                int b = -20 - s;
-                bodySpr.SortingOrder = b;
-                handLSpr.SortingOrder = b + 3;
-                handRSpr.SortingOrder = b - 20;
-                Club.SortingOrder = b - 19;
-                healdSpr.SortingOrder = b + 20;
-                jaw.SortingOrder = b + 21;
-                eyeAngry.SortingOrder = b + 22;
-                eyeDead.SortingOrder = b + 22;
-                skirt.SortingOrder = b + 1;
-                skirtUpper.SortingOrder = b + 4;
-                legLSpr.SortingOrder = b - 10;
-                legRSpr.SortingOrder = b - 10;
-                shadowSpr.SortingOrder = b - 10;
-                break;
-            }
-        }
-    }
+    private void OrderSprites() => EnemyDrawingOrder.Apply(this, (int)Camera.Main.WorldToScreen(Owner.Position).Y);
 }

@@ -8,8 +8,6 @@ public partial class EnemyController
 {
     private const float SearchRadius = 5f;
     private const float BlowReach = 1f;
-    private const float UnitBlow = 0.05f;
-    private const float BossBlow = 0.3f;
     private const float CastleBlow = 0.05f;
 
     private static readonly int PlayerLayer = Layers.Mask("Archer");
@@ -66,7 +64,7 @@ public partial class EnemyController
             FaceTarget();
             var unit = target.GetComponent<PlayerController>();
             if (unit.currentHealth > 0f && Vector3.Distance(Owner.Position, target.Position) < BlowReach)
-                unit.currentHealth -= index == 3 ? BossBlow : UnitBlow;
+                unit.currentHealth -= Kind.Blow;
             if (unit.currentHealth <= 0f) LoseTarget();
         }
         if (castle != null) StrikeCastle();
