@@ -95,4 +95,22 @@ public class SlotTests
                     Assert.True(unit.Owner.GetComponent<Animator>().Controller.Has(UnitKind.Of(kind).State(level, act)));
         }
     }
+
+    [Fact]
+    public void EveryCardPictureDeploysItsOwnKindAndNoOtherPictureDeploysAny()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        var cards = UnitManager.instance;
+        var tables = new[] { cards.archerSprite, cards.swordSprite, cards.witchSprite };
+        for (int kind = 0; kind < 3; kind++)
+            foreach (var picture in tables[kind])
+                Assert.Same(UnitKind.Of(kind), UnitManager.KindOf(picture.Name));
+        foreach (var picture in cards.unitSprite) Assert.NotSame(UnitKind.None, UnitManager.KindOf(picture.Name));
+        // a name that merely sounds like a card is not one
+        Assert.Same(UnitKind.None, UnitManager.KindOf("archer"));
+        Assert.Same(UnitKind.None, UnitManager.KindOf(""));
+        var card = b.Card(3).GetComponent<UnitManager>();
+        card.spr.Sprite = cards.witchSprite[1];
+        Assert.Same(UnitKind.Witch, card.Kind);
+    }
 }

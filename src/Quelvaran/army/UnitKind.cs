@@ -28,6 +28,8 @@ public sealed class UnitKind
     public static readonly UnitKind Archer = new(0, "archer", "shoot")
     {
         Aim = UnitAim.Shoot,
+        CardPictures = cards => cards.archerSprite,
+        TakeFromPool = pools => pools.GetAcher(),
         Schedules = new[] { new UnitSchedule(nameof(PlayerController.PlayShoot), 0f, SearchEvery) },
     };
 
@@ -35,6 +37,8 @@ public sealed class UnitKind
     {
         Aim = UnitAim.Strike,
         Schedules = Striking,
+        CardPictures = cards => cards.swordSprite,
+        TakeFromPool = pools => pools.GetSword(),
         // swordsmen of one height stand in pool order, so their blades overlap the same way every time
         DrawnByPoolOrder = true,
         DrawBase = -5,
@@ -49,6 +53,8 @@ public sealed class UnitKind
             new UnitSchedule(nameof(PlayerController.PlayRescure), 0.1f, SearchEvery),
         },
         LendsHealEffect = true,
+        CardPictures = cards => cards.witchSprite,
+        TakeFromPool = pools => pools.GetWitch(),
     };
 
     public static readonly UnitKind Knight = Hero(3, HeroFigure.Knight, 0.3f, countsDeath: false);
@@ -58,6 +64,9 @@ public sealed class UnitKind
     public static readonly UnitKind None = new(-1, null, null) { Schedules = Array.Empty<UnitSchedule>() };
 
     private static readonly UnitKind[] all = { Archer, Swordsman, Witch, Knight, Berserker, Champion };
+
+    /// <summary>The kinds a card can deploy, in the order a card's picture is looked for in their tables.</summary>
+    public static readonly UnitKind[] OnCards = { Archer, Swordsman, Witch };
     private static readonly string[] heroStates = { "Idle", "walk", "attack", "death1" };
 
     private static UnitSchedule[] Striking => new[]
@@ -97,6 +106,12 @@ public sealed class UnitKind
     public bool LendsHealEffect { get; private init; }
 
     public bool Chases => Aim == UnitAim.Strike;
+
+    /// <summary>The card pictures of this kind by card level, from the holder of the card pictures; null for a kind no card deploys.</summary>
+    public Func<UnitManager, Sprite[]> CardPictures { get; private init; }
+
+    /// <summary>The first free unit of this kind in the pools, or null.</summary>
+    public Func<ObjectPooling, SceneObject> TakeFromPool { get; private init; }
 
     private readonly string prefix;
     private readonly string[] acts;

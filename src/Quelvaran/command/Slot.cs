@@ -21,15 +21,8 @@ public class Slot : Component, IDropHandler
         if (item == null && DragHandeler.itemBeingDragged != null) DragHandeler.itemBeingDragged.SetParent(Owner);
     }
 
-    /// <summary>Kind read from a card picture name: 0 archer, 1 swordsman, 2 witch, -1 none.</summary>
-    public static int KindOf(string pictureName)
-    {
-        if (pictureName == null) return -1;
-        if (pictureName.Contains("cher")) return 0;
-        if (pictureName.Contains("word")) return 1;
-        if (pictureName.Contains("witch")) return 2;
-        return -1;
-    }
+    /// <summary>The kind number of the card picture of this name: 0 archer, 1 swordsman, 2 witch, -1 none.</summary>
+    public static int KindOf(string pictureName) => UnitManager.KindOf(pictureName).Index;
 
     /// <summary>Strictly inside: right of the left eighth, above the bottom 16.25 %, below the top 15 %.</summary>
     public static bool InDeployRect(Vector3 p)
@@ -50,7 +43,7 @@ public class Slot : Component, IDropHandler
         var heldCard = held.GetComponent<UnitManager>();
         var heldImage = held.GetComponent<Image>();
         if (heldCard == null || heldImage == null || DragHandeler.unit1 != heldImage.PictureName) return false;
-        var pictures = PicturesOf(KindOf(DragHandeler.unit1));
+        var pictures = PicturesOf(UnitManager.KindOf(DragHandeler.unit1));
         if (pictures == null || heldCard.unitLevel + 1 >= pictures.Length) return false;
         heldCard.unitLevel++;
         heldImage.Sprite = pictures[heldCard.unitLevel];
@@ -58,16 +51,10 @@ public class Slot : Component, IDropHandler
         return true;
     }
 
-    private static Sprite[] PicturesOf(int kind)
+    private static Sprite[] PicturesOf(UnitKind kind)
     {
         var cards = UnitManager.instance;
-        return kind switch
-        {
-            0 => cards?.archerSprite,
-            1 => cards?.swordSprite,
-            2 => cards?.witchSprite,
-            _ => null,
-        };
+        return cards == null || kind.CardPictures == null ? null : kind.CardPictures(cards);
     }
 
     /// <summary>The dragged card goes back to level 0 and shows a fresh random type.</summary>
@@ -87,7 +74,8 @@ public class Slot : Component, IDropHandler
         bool reserve = gm.totalUnit > 0;
         if (room && reserve)
         {
-            var unit = TakeFromPool(KindOf(DragHandeler.unit1));
+            var kind = UnitManager.KindOf(DragHandeler.unit1);
+            var unit = kind.TakeFromPool?.Invoke(ObjectPooling.instance);
             if (unit == null) return false;
             unit.Position = new Vector3(p.X, p.Y, 0f);
             var pc = unit.GetComponent<PlayerController>();
@@ -104,17 +92,5 @@ public class Slot : Component, IDropHandler
         else if (!room && reserve) gm.waveAnim?.Play("unitlimit");
         else if (room) gm.totalAnim?.Play("totallimit");
         return true;
-    }
-
-    private static SceneObject TakeFromPool(int kind)
-    {
-        var pools = ObjectPooling.instance;
-        return kind switch
-        {
-            0 => pools.GetAcher(),
-            1 => pools.GetSword(),
-            2 => pools.GetWitch(),
-            _ => null,
-        };
     }
 }
