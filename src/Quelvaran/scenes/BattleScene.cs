@@ -29,7 +29,7 @@ public static partial class BattleScene
             sheildman = EnemyTemplates.Sheildman(),
             enemyWitch = EnemyTemplates.EnemyWitch(),
         });
-        var castleEffects = CastleWithEffects();
+        var castleEffects = CastleWithEffects(hud);
         var heroes = new[] { PlayerTemplates.Hero(0), PlayerTemplates.Hero(1), PlayerTemplates.Hero(2), PlayerTemplates.Hero(3) };
 
         // the director comes after the HUD and the pools, so the heroes it switches on find them made
@@ -109,10 +109,13 @@ public static partial class BattleScene
     }
 
     /// <summary>The castle at the left edge and its destruction effects, which start switched off.</summary>
-    private static SceneObject[] CastleWithEffects()
+    private static SceneObject[] CastleWithEffects(HudParts hud)
     {
         var castle = new SceneObject("Castle") { Tag = "castle" };
-        castle.AddComponent(new SpriteRenderer { Sprite = CastleArt.Castle, SortingOrder = -1000 });
+        // the picture is a child of the wall, so it can shake at a blow while the wall stands still
+        var picture = new SceneObject("Look", castle);
+        picture.AddComponent(new SpriteRenderer { Sprite = CastleArt.Castle, SortingOrder = -1000 });
+        castle.AddComponent(new CastleAlarm { bar = hud.ui.castleHealthBar, barFlash = hud.castleFlash, heart = hud.heart, look = picture });
         // the wall reaches the full height of the view: an enemy chasing a unit moved high or low still meets it
         castle.AddComponent(new BoxCollider { Size = new Vector2(2.2f, 2f * Camera.Main.HalfHeight), Offset = new Vector2(1.0f, 0f) });
         castle.AddComponent<Castle>();

@@ -11,7 +11,7 @@ public static partial class BattleScene
 
     private static readonly Rgba TextInk = new(70, 40, 30);
 
-    private sealed record HudParts(UIManager ui, Animator waveAnim, Animator totalAnim, SceneObject countdown);
+    private sealed record HudParts(UIManager ui, Animator waveAnim, Animator totalAnim, SceneObject countdown, Image castleFlash, Image heart);
 
     private static HudParts Hud(Wiring wiring, SpriteRenderer[] layers)
     {
@@ -26,10 +26,16 @@ public static partial class BattleScene
 
         var top = new SceneObject("HUD");
         top.AddComponent(new Canvas { Order = 1 });
-        Picture("CastleIcon", top, -8.35f, 4.45f, 0.72f, 0.72f, HudArt.Heart);
+        var heart = Picture("CastleIcon", top, -8.35f, 4.45f, 0.72f, 0.72f, HudArt.Heart);
         Picture("CastleBarFrame", top, -6.45f, 4.45f, 3.2f, 0.5f, HudArt.BarFrame);
         ui.castleHealthBar = Picture("CastleHealthBar", top, -6.45f, 4.45f, 3.08f, 0.38f, HudArt.HealthFill);
         ui.castleHealthBar.FillMethod = FillMethod.Horizontal;
+        var castleFlash = Picture("CastleBarFlash", top, -6.45f, 4.45f, 3.08f, 0.38f, FeedbackArt.White);
+        castleFlash.Color = Rgba.Clear;
+
+        Picture("LevelPlate", top, -3.45f, 4.45f, 2.2f, 0.88f, HudArt.Plate);
+        var levelLabel = Dark(Label("LevelText", top, -3.45f, 4.45f, 2f, 0.7f, "", 30f));
+        top.AddComponent(new LevelLabel { text = levelLabel });
 
         Picture("WavePlate", top, 0f, 4.45f, 3.1f, 0.88f, HudArt.Plate);
         Picture("WaveIcon", top, -1.12f, 4.47f, 0.6f, 0.6f, HudArt.Flag);
@@ -55,9 +61,23 @@ public static partial class BattleScene
                 .Pose("Body", Key(0f, 1.22f), Key(0.25f, 1f), Key(1f, 1f))),
         });
 
+        HitNumbers(top);
         CardBar(ui);
         new SceneObject("UIManager").AddComponent(ui);
-        return new HudParts(ui, unitPlate.cue, reservePlate.cue, countdown);
+        return new HudParts(ui, unitPlate.cue, reservePlate.cue, countdown, castleFlash, heart);
+    }
+
+    /// <summary>The floating damage and heal numbers, made once and reused.</summary>
+    private static void HitNumbers(SceneObject top)
+    {
+        var layer = Node("HitNumbers", top, 0f, 0f);
+        var texts = new Text[32];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = Label("Number" + i, layer, 0f, 0f, 1.4f, 0.6f, "", 32f);
+            texts[i].Color = Rgba.White;
+        }
+        layer.AddComponent(new HitNumbers { texts = texts });
     }
 
     private static Text Dark(Text t)

@@ -98,6 +98,7 @@ public static class EnemyTemplates
         t.LocalScale = new Vector3(0.3f, 0.3f, 0f);
         t.AddComponent(new Animator { Controller = anim });
         var e = t.AddComponent(new EnemyController { index = kind });
+        t.AddComponent<HitFlash>();
         t.AddComponent(new CircleCollider { Radius = radius, Offset = new Vector2(0f, bodyHeight), IsTrigger = true });
         return (t, e);
     }

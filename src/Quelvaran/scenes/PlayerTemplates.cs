@@ -42,6 +42,7 @@ public static class PlayerTemplates
         o.AddComponent(new Animator { Controller = PlayerArtHeroRig.Controller });
         o.AddComponent(new CircleCollider { Radius = 1.5f, Offset = new Vector2(0f, 2f) });
         o.AddComponent(u);
+        o.AddComponent<HitFlash>();
         o.SetActive(false);
         return o;
     }
@@ -65,6 +66,7 @@ public static class PlayerTemplates
         u.shadowSpr = Shadow(t, 1f);
         HealthBar(t, PlayerArtBits.UnitBarHeight);
         t.AddComponent(u);
+        t.AddComponent<HitFlash>();
         return t;
     }
 

@@ -1,0 +1,92 @@
+using Quelvaran.Engine;
+using static Quelvaran.Tests.EnemyTestKit;
+
+namespace Quelvaran.Tests;
+
+public class BattleFeedbackTests
+{
+    private static List<string> NumbersShown(BattleFixture b) =>
+        HitNumbers.instance.texts.Where(t => t.Owner.ActiveSelf).Select(t => t.Value).ToList();
+
+    [Fact]
+    public void AStruckEnemyFlashesAndShowsTheDamageAndAHealShowsGreen()
+    {
+        using var b = QuietBattle();
+        var goblin = Goblin(3f, 0f);
+        b.Step(2);
+        var body = goblin.Owner.GetComponentsInChildren<SpriteRenderer>().First(r => r.Owner.Name is not ("shadow" or "healthback" or "healthbar"));
+        Assert.Equal(Rgba.White, body.Color);
+        Assert.Empty(NumbersShown(b));
+
+        goblin.curretnHealth -= 0.25f;
+        b.Step();
+        Assert.NotEqual(Rgba.White, body.Color);
+        Assert.Equal(new[] { "-25" }, NumbersShown(b));
+        b.Step(20);
+        Assert.Equal(Rgba.White, body.Color);
+
+        goblin.curretnHealth += 0.1f;
+        b.Step();
+        Assert.Contains("+10", NumbersShown(b));
+        Assert.Equal(Rgba.White, body.Color);
+    }
+
+    [Fact]
+    public void APooledUnitSwitchedOnAgainWithFreshHealthShowsNoHeal()
+    {
+        using var b = QuietBattle();
+        var goblin = Goblin(3f, 0f);
+        b.Step(2);
+        goblin.Owner.SetActive(false);
+        goblin.curretnHealth = 0.1f;
+        b.Step();
+        Goblin(3f, 1f);
+        b.Step(2);
+        Assert.DoesNotContain(NumbersShown(b), n => n.StartsWith('+'));
+    }
+
+    [Fact]
+    public void ABlowOnTheCastleFlashesItsBarAndShakesItsPictureButNotItsWall()
+    {
+        using var b = QuietBattle();
+        var castle = Castle.instance;
+        var wall = castle.Owner.Position;
+        var look = castle.Owner.Find("Look");
+        var flash = b.Find("HUD/CastleBarFlash").GetComponent<Image>();
+        b.Step();
+        Assert.Equal(0, flash.Color.A);
+
+        castle.health -= 0.05f;
+        b.Step(3);
+        Assert.True(flash.Color.A > 0);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, look.LocalPosition);
+        Assert.Equal(wall, castle.Owner.Position);
+        Assert.Contains("-5", NumbersShown(b));
+        b.Step(30);
+        Assert.Equal(0, flash.Color.A);
+        Assert.Equal(System.Numerics.Vector3.Zero, look.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(0.34f, false)]
+    [InlineData(0.3f, true)]
+    public void BelowAThirdOfItsHealthTheCastleBarGlowsRed(float share, bool warned)
+    {
+        using var b = QuietBattle();
+        b.Hud.castleHealthBar.FillAmount = share;
+        var seen = new HashSet<Rgba>();
+        for (int i = 0; i < 60; i++)
+        {
+            b.Step();
+            seen.Add(b.Hud.castleHealthBar.Color);
+        }
+        Assert.Equal(warned, seen.Count > 1);
+    }
+
+    [Fact]
+    public void TheHudSaysWhichLevelIsPlayed()
+    {
+        using var b = new BattleFixture(level: 4);
+        Assert.Equal("Level 5", b.Find("HUD/LevelText").GetComponent<Text>().Value);
+    }
+}
