@@ -69,14 +69,20 @@ public class SlotTests
         Assert.Equal(0, b.Gm.unitInBattle);
     }
 
-    [Fact]
-    public void CardReleasedOverItsOwnHolderDrawsAFreshTypeAtLevelZero()
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(2, 2)] // the last level
+    public void ACardPutBackOnItsOwnHolderStaysAsItWas(int kind, int level)
     {
         using var b = new ArmyBattle(BattleFixture.OneWave(1));
-        var card = b.SetCard(3, 0, 1);
+        var card = b.SetCard(3, kind, level);
+        var picture = card.GetComponent<Image>().PictureName;
+        var start = card.Position;
         b.Drag(card.Position, card.Position + new System.Numerics.Vector3(0.3f, 0.3f, 0f));
-        Assert.Equal(0, card.GetComponent<UnitManager>().unitLevel);
-        Assert.Contains(card.GetComponent<Image>().PictureName, UnitManager.instance.unitSprite.Select(s => s.Name));
+        Assert.Equal(level, card.GetComponent<UnitManager>().unitLevel);
+        Assert.Equal(picture, card.GetComponent<Image>().PictureName);
+        Assert.Equal(start, card.Position);
     }
 
     [Fact]

@@ -34,12 +34,15 @@ public class Slot : Component, IDropHandler
 
     /// <summary>
     /// Raises the held card to the next level when the dragged card shows the same picture. False when the drop
-    /// handling ends here: another picture, or a held card already at the last level of its picture table.
+    /// handling ends here: another picture, the dragged card itself, or a held card already at the last level of
+    /// its picture table.
     /// </summary>
     private bool MergeCard()
     {
         if (Owner.ChildCount < 2) return false;
         var held = Owner.GetChild(1);
+        // a card put back on its own holder is not a second card: it stays as it was
+        if (held == DragHandeler.itemBeingDragged) return false;
         var heldCard = held.GetComponent<UnitManager>();
         var heldImage = held.GetComponent<Image>();
         if (heldCard == null || heldImage == null || DragHandeler.unit1 != heldImage.PictureName) return false;
