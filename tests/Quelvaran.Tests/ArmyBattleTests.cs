@@ -219,4 +219,26 @@ public class ArmyBattleTests
         Assert.Equal(0f, Time.Scale);
         Assert.True(b.Gm.finishGameNotice.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0)] // the knight, kind 3
+    [InlineData(1)] // kind 4
+    [InlineData(3)] // the champion, kind 5
+    public void AFallenHeroCountsAsADeathAndOnlyDeployedUnitsLeaveTheFieldCount(int hero)
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1), settings: s => s.SetInt("usehero" + hero, 1));
+        b.DragOut(0, new Vector3(-5f, 0f, 0f));
+        Assert.Equal(1, b.Gm.unitInBattle);
+        var archer = Assert.Single(ArmyBattle.Active(b.Pools.pooledAcher));
+        var heroUnit = b.Gm.hero[hero].GetComponent<PlayerController>();
+        Assert.True(heroUnit.Owner.ActiveSelf);
+        heroUnit.currentHealth = -1f;
+        Assert.True(b.RunUntil(() => !heroUnit.Owner.ActiveSelf, 3f));
+        Assert.Equal(1, b.Gm.totalKilled);
+        Assert.Equal("Unit: 1/4", b.Battle.Hud.unitInBattle.Value);
+        archer.currentHealth = -1f;
+        Assert.True(b.RunUntil(() => !archer.Owner.ActiveSelf, 3f));
+        Assert.Equal(2, b.Gm.totalKilled);
+        Assert.Equal("Unit: 0/4", b.Battle.Hud.unitInBattle.Value);
+    }
 }

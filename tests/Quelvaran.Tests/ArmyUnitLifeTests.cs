@@ -80,14 +80,14 @@ public class ArmyUnitLifeTests
     [InlineData(0, 3)] // the fixture's army sizes: 3 at level 0, 5 at 2, 12 at 9
     [InlineData(2, 5)]
     [InlineData(ProgressStore.MaxUpgradeLevel, 12)]
-    public void OnlyTheDeathThatReachesTheArmySizeOfItsUpgradeLosesAndKnightDeathsDoNotCount(int armyLevel, int armySize)
+    public void OnlyTheDeathThatReachesTheArmySizeOfItsUpgradeLosesAndAHerosDeathCountsToo(int armyLevel, int armySize)
     {
         using var f = new ArmyFixture();
         f.Host.Settings.SetInt(ProgressStore.ArmySizeLevel, armyLevel);
         var knight = f.Hero(0, -3f, 0f);
-        var units = Enumerable.Range(0, armySize).Select(i => f.Deploy(PlayerTemplates.Archer(), i, 0f)).ToArray();
+        var units = Enumerable.Range(0, armySize - 1).Select(i => f.Deploy(PlayerTemplates.Archer(), i, 0f)).ToArray();
         knight.DisAppear();
-        Assert.Equal(0, f.Gm.totalKilled);
+        Assert.Equal(1, f.Gm.totalKilled);
         foreach (var u in units[..^1]) u.DisAppear();
         Assert.Equal(1f, Time.Scale);
         Assert.False(f.Notice.ActiveSelf);
@@ -98,7 +98,7 @@ public class ArmyUnitLifeTests
     }
 
     [Fact]
-    public void ChampionDeathCountsLikeAPooledUnit()
+    public void ChampionDiesInItsOwnStateAndCountsAsALossOutsideTheFieldCount()
     {
         using var f = new ArmyFixture();
         var champion = f.Hero(3, 0f, 0f);
@@ -109,7 +109,7 @@ public class ArmyUnitLifeTests
         f.Host.StepSeconds(1.3f);
         Assert.False(champion.Owner.ActiveSelf);
         Assert.Equal(1, f.Gm.totalKilled);
-        Assert.Equal(4, f.Gm.unitInBattle);
+        Assert.Equal(5, f.Gm.unitInBattle);
     }
 
     [Fact]

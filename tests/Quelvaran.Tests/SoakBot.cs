@@ -159,8 +159,8 @@ public sealed class SoakBot
         if (gm.unitInBattle > gm.CurrentLevel.unitPerLevel) Fault($"level {level}: unitInBattle {gm.unitInBattle} over the cap {gm.CurrentLevel.unitPerLevel}");
         if (gm.totalKill > gm.totalEnemy) Fault($"level {level}: totalKill {gm.totalKill} over totalEnemy {gm.totalEnemy}");
         if (!gm.pausePanel.ActiveSelf && !Ended(gm) && Time.Scale == 0f) Fault($"level {level}: time stopped with no pause and no end (castle {Castle.instance.health}, killed {gm.totalKilled}, kills {gm.totalKill}/{gm.totalEnemy}, tick {GameTicks})");
-        // a fallen hero of kind 4 or 5 is taken off the field count though it was never put on it (the designed quirk)
-        int onField = CountPlayerUnits(h => h.index < 3) - FallenCountedHeroes(gm);
+        // the field count holds the deployed units; the heroes stand outside it
+        int onField = CountPlayerUnits(h => h.index < 3);
         if (!Ended(gm) && onField != gm.unitInBattle && !countMismatch)
         {
             countMismatch = true;
@@ -396,15 +396,6 @@ public sealed class SoakBot
         foreach (var r in EngineCore.Current.Scenes.Roots)
             foreach (var p in r.GetComponentsInChildren<PlayerController>())
                 if (p.Owner.ActiveInHierarchy && (which == null || which(p))) n++;
-        return n;
-    }
-
-    private static int FallenCountedHeroes(GameManager gm)
-    {
-        int n = 0;
-        for (int i = 0; i < gm.hero.Length; i++)
-            if (ProgressStore.Get(ProgressStore.UseHero(i)) == 1 && !gm.hero[i].ActiveSelf
-                && gm.hero[i].GetComponent<PlayerController>() is { index: 4 or 5 }) n++;
         return n;
     }
 

@@ -147,17 +147,21 @@ public partial class PlayerController : Component
     public void DisAppear()
     {
         EffectSound.PlayAnyOfFour(Audio.instance?.deadClip);
-        if (Kind.CountsDeath) CountDeath();
+        CountDeath(Kind.InFieldCount);
         beingAttack = false;
         Owner.SetActive(false);
     }
 
-    private static void CountDeath()
+    /// <summary>Every death is a unit lost; only a unit that stood in the field count leaves it.</summary>
+    private static void CountDeath(bool inFieldCount)
     {
         var gm = GameManager.instance;
         if (gm == null) return;
-        gm.unitInBattle--;
-        UIManager.instance?.SetUnitInBattle(gm.unitInBattle);
+        if (inFieldCount)
+        {
+            gm.unitInBattle--;
+            UIManager.instance?.SetUnitInBattle(gm.unitInBattle);
+        }
         gm.totalKilled++;
         if (gm.totalKilled == gm.armySize[ProgressStore.UpgradeLevel(ProgressStore.ArmySizeLevel)]) gm.LoseBattle(BattleLoss.ArmyFell);
     }

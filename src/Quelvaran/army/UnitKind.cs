@@ -57,9 +57,9 @@ public sealed class UnitKind
         TakeFromPool = pools => pools.GetWitch(),
     };
 
-    public static readonly UnitKind Knight = Hero(3, HeroFigure.Knight, 0.3f, countsDeath: false);
-    public static readonly UnitKind Berserker = Hero(4, HeroFigure.Berserker, 0.3f, countsDeath: true);
-    public static readonly UnitKind Champion = Hero(5, HeroFigure.Champion, 0.4f, countsDeath: true);
+    public static readonly UnitKind Knight = Hero(3, HeroFigure.Knight, 0.3f);
+    public static readonly UnitKind Berserker = Hero(4, HeroFigure.Berserker, 0.3f);
+    public static readonly UnitKind Champion = Hero(5, HeroFigure.Champion, 0.4f);
 
     public static readonly UnitKind None = new(-1, null, null) { Schedules = Array.Empty<UnitSchedule>() };
 
@@ -93,8 +93,12 @@ public sealed class UnitKind
     /// <summary>Health one blow takes from an enemy regardless of upgrades (the heroes), or null: the swordsman table.</summary>
     public float? FixedBlow { get; private init; }
 
-    /// <summary>Whether its death counts towards the army lost; the knight's does not.</summary>
-    public bool CountsDeath { get; private init; } = true;
+    /// <summary>
+    /// Whether it stands in the field count (the HUD's unit text and the field cap): the deployed kinds do, the
+    /// heroes, who are on the field from the start without a deployment, do not. Every kind's death counts
+    /// towards the army lost.
+    /// </summary>
+    public bool InFieldCount => !IsHero;
 
     /// <summary>Drawing order at screen height 0; the unit goes further back the higher it stands.</summary>
     public int DrawBase { get; private init; }
@@ -129,7 +133,7 @@ public sealed class UnitKind
             states[l, a] = prefix + l + acts[a];
     }
 
-    private static UnitKind Hero(int index, HeroFigure figure, float facing, bool countsDeath) => new(index, null, null)
+    private static UnitKind Hero(int index, HeroFigure figure, float facing) => new(index, null, null)
     {
         Aim = UnitAim.Strike,
         Schedules = Striking,
@@ -137,7 +141,6 @@ public sealed class UnitKind
         Facing = facing,
         FixedHealth = 10f,
         FixedBlow = 0.2f,
-        CountsDeath = countsDeath,
         DrawBase = -20,
     };
 
