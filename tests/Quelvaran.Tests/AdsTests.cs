@@ -16,6 +16,14 @@ public class AdsTests
         public bool IsShowing => false;
     }
 
+    /// <summary>An interstitial service that shows nothing, so game time runs on after its requests.</summary>
+    private sealed class SilentInterstitial : IInterstitialAdService
+    {
+        public void ShowInterstitial() { }
+        public void ShowRewardedVideo(Action<int> rewarded) { }
+        public bool IsShowing => false;
+    }
+
     private static CampaignFixture WithVideo(CountingVideo video) => new(adsOn: true, before: () => AdServices.Video = video);
 
     [Fact]
@@ -32,6 +40,39 @@ public class AdsTests
         Assert.Equal(1, video.Shown);
         w.Step(4);
         Assert.Equal(2, video.Shown);
+    }
+
+    [Fact]
+    public void AVideoDueWhileThePointerIsHeldWaitsForTheRelease()
+    {
+        var video = new CountingVideo();
+        using var w = WithVideo(video);
+        w.Step(3500);
+        w.Host.PointerDown(5f, 5f);
+        w.Step(600);
+        Assert.Equal(0, video.Shown);
+        w.Host.PointerUp(5f, 5f);
+        w.Step(2);
+        Assert.Equal(1, video.Shown);
+    }
+
+    [Theory]
+    [InlineData(50f, 70f)]  // an interstitial 10 s before the video: the video waits until 20 s after it
+    [InlineData(30f, 60f)]  // 30 s before: the video keeps its minute
+    public void AVideoDoesNotFollowAnotherAdWithinTwentySeconds(float interstitialAt, float videoAt)
+    {
+        var video = new CountingVideo();
+        using var w = new CampaignFixture(adsOn: true, before: () =>
+        {
+            AdServices.Video = video;
+            AdServices.Interstitial = new SilentInterstitial();
+        });
+        w.Host.StepSeconds(interstitialAt);
+        GameManager.RequestInterstitial();
+        w.Host.StepSeconds(videoAt - interstitialAt - 0.1f);
+        Assert.Equal(0, video.Shown);
+        w.Host.StepSeconds(0.2f);
+        Assert.Equal(1, video.Shown);
     }
 
     [Fact]

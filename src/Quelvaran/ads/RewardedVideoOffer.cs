@@ -5,7 +5,11 @@ namespace Quelvaran;
 /// <summary>The control that offers a rewarded video (made only when ads are on); watched to the end, it pays a 200-coin grant.</summary>
 public class RewardedVideoOffer : Component
 {
-    public void WatchVideo() => AdServices.Interstitial.ShowRewardedVideo(Rewarded);
+    public void WatchVideo()
+    {
+        AdServices.Interstitial.ShowRewardedVideo(Rewarded);
+        AdPacing.Note();
+    }
 
     /// <summary>The reward: the coin grant of pack 3 on the campaign screen, or straight into the store without one.</summary>
     public static void Rewarded(int amount)

@@ -21,6 +21,7 @@ public class ads : Component
 
     protected override void OnFrame()
     {
+        if (AdServices.Video.IsShowing || AdServices.Interstitial.IsShowing) AdPacing.Note();
         time += Time.Delta;
         if (time <= 60f) return;
         time = 0f;
@@ -29,7 +30,13 @@ public class ads : Component
 
     private IEnumerator ShowVideo()
     {
-        while (!AdServices.Video.IsReady(placementIdVideo)) yield return Wait.Seconds(0.25f);
+        while (true)
+        {
+            if (!AdServices.Video.IsReady(placementIdVideo)) yield return Wait.Seconds(0.25f);
+            else if (!AdPacing.VideoMayShow) yield return null;
+            else break;
+        }
         AdServices.Video.Show(placementIdVideo);
+        AdPacing.Note();
     }
 }

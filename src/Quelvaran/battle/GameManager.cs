@@ -251,6 +251,8 @@ public partial class GameManager : Component
     /// <summary>Asks the interstitial service for an ad (at a pause, a win or a loss).</summary>
     public static void RequestInterstitial()
     {
-        if (!GameOptions.AdsOff) AdServices.Interstitial.ShowInterstitial();
+        if (GameOptions.AdsOff) return;
+        AdServices.Interstitial.ShowInterstitial();
+        AdPacing.Note();
     }
 }
