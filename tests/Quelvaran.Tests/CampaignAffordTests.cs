@@ -5,9 +5,9 @@ namespace Quelvaran.Tests;
 public class CampaignAffordTests
 {
     [Theory]
-    [InlineData(150, false)] // the price exactly is not enough
-    [InlineData(151, true)]
-    public void TheBuyButtonIsGreyedWithItsPriceInRedUntilThereAreMoreCoinsThanThePrice(int coins, bool able)
+    [InlineData(149, false)]
+    [InlineData(150, true)] // the price exactly buys and leaves 0
+    public void TheBuyButtonIsGreyedWithItsPriceInRedUntilTheCoinsReachThePrice(int coins, bool able)
     {
         using var w = new CampaignFixture(s => s.SetInt(ProgressStore.Coin, coins));
         var look = w.Menu.upgradeButton.GetComponent<CanActLook>();
@@ -19,6 +19,7 @@ public class CampaignAffordTests
         w.Menu.Upgrade();
         Assert.Equal(!able, look.IsShaking);
         Assert.Equal(able ? 1 : 0, w.Store.GetInt(ProgressStore.CastleLevel));
+        Assert.Equal(able ? 0 : coins, w.Store.GetInt(ProgressStore.Coin));
     }
 
     [Fact]

@@ -9,9 +9,9 @@ public class CampaignProgressTests
     private static int Marked(Menu m, Image[] row) => row.Count(p => p.Sprite == m.upgraded);
 
     [Theory]
-    [InlineData(100, false, 100, 0)]
-    [InlineData(101, true, 1, 1)]
-    public void AnUpgradeNeedsStrictlyMoreCoinsThanItsPrice(int balance, bool bought, int balanceAfter, int levelAfter)
+    [InlineData(99, false, 99, 0)]
+    [InlineData(100, true, 0, 1)] // exactly the price buys it and leaves 0
+    public void AnUpgradeNeedsAtLeastItsPrice(int balance, bool bought, int balanceAfter, int levelAfter)
     {
         using var w = new CampaignFixture(s => s.SetInt("coin", balance));
         w.Menu.castleCost[0] = 100;
@@ -81,21 +81,21 @@ public class CampaignProgressTests
     }
 
     [Fact]
-    public void AHeroIsBoughtOnceWithStrictlyMoreCoinsThanItsPrice()
+    public void AHeroIsBoughtOnceWithAtLeastItsPrice()
     {
-        using var w = new CampaignFixture(s => s.SetInt("coin", 3000));
+        using var w = new CampaignFixture(s => s.SetInt("coin", 2999));
         var m = w.Menu;
         m.hero[2].price = 3000;
         m.SelectHero(2);
         m.BuyHero();
         Assert.Equal(0, w.Store.GetInt("hero2"));
-        Assert.Equal(3000, w.Store.GetInt("coin"));
+        Assert.Equal(2999, w.Store.GetInt("coin"));
 
-        w.Store.SetInt("coin", 5000);
+        w.Store.SetInt("coin", 3000);
         m.BuyHero();
         Assert.Equal(1, w.Durable("hero2"));
-        Assert.Equal(2000, w.Durable("coin"));
-        Assert.Equal("2000", m.coinsText.Value);
+        Assert.Equal(0, w.Durable("coin"));
+        Assert.Equal("0", m.coinsText.Value);
         Assert.Equal("Purchased", m.heroCost.Value);
         Assert.False(m.buyHeroBtn.ActiveSelf);
         Assert.Equal(m.heroSprite[2], m.heroCanEquip[2].Sprite);

@@ -59,7 +59,7 @@ public partial class Menu
     {
         int price = hero[heroType].price;
         int balance = CampaignStore.Coins();
-        if (price >= balance)
+        if (balance < price)
         {
             Refuse(buyHeroBtn);
             return;
@@ -92,8 +92,8 @@ public partial class Menu
 
     public static bool IsBought(int index) => ProgressStore.Get(ProgressStore.Hero(index)) == 1;
 
-    /// <summary>Whether the selected hero can be bought now: more coins than its price (a bought hero hides its button).</summary>
-    public bool CanBuyHero() => CampaignStore.Coins() > hero[heroType].price;
+    /// <summary>Whether the selected hero can be bought now: at least its price in coins (a bought hero hides its button).</summary>
+    public bool CanBuyHero() => CampaignStore.Coins() >= hero[heroType].price;
 
     public void LoadEqipedHero()
     {

@@ -60,7 +60,7 @@ public partial class Menu
             {
                 int balance = CampaignStore.Coins();
                 int price = CostTable(upgradeType)[n];
-                if (balance > price)
+                if (balance >= price)
                 {
                     ProgressStore.Set((key, n + 1), (ProgressStore.Coin, balance - price));
                     MenuAudio.PlayCoin();
@@ -73,12 +73,12 @@ public partial class Menu
         SetCoinText();
     }
 
-    /// <summary>Whether the selected kind's next level can be bought now: not at its last level, and more coins than its price.</summary>
+    /// <summary>Whether the selected kind's next level can be bought now: not at its last level, and at least its price in coins.</summary>
     public bool CanBuyUpgrade()
     {
         if (!IsUpgradeKind(upgradeType)) return false;
         int n = ProgressStore.UpgradeLevel(upgradeKeys[upgradeType]);
-        return n < ProgressStore.MaxUpgradeLevel && CampaignStore.Coins() > CostTable(upgradeType)[n];
+        return n < ProgressStore.MaxUpgradeLevel && CampaignStore.Coins() >= CostTable(upgradeType)[n];
     }
 
     /// <summary>A press on a control that cannot act: it shakes and knocks, and nothing else changes.</summary>
