@@ -42,6 +42,7 @@ internal static class Activation
         if (c.enabledFlag && !c.live)
         {
             c.live = true;
+            c.LiveChanged();
             c.OnEnable();
             if (!c.started) EngineCore.Current.QueueStart(c);
         }
@@ -51,6 +52,7 @@ internal static class Activation
     {
         if (!c.live) return;
         c.live = false;
+        c.LiveChanged();
         c.OnDisable();
         EngineCore.Current?.ComponentStopped(c);
     }

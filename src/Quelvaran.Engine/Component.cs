@@ -39,6 +39,9 @@ public abstract class Component
 
     public bool IsLive => live;
 
+    /// <summary>The engine's own note that <see cref="live"/> has just changed (colliders file themselves by it).</summary>
+    internal virtual void LiveChanged() { }
+
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }

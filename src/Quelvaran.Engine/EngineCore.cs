@@ -77,6 +77,7 @@ public sealed class EngineCore : IDisposable
     {
         needsCompact = true;
         Events.Reset();
+        Physics.TouchAllLayers();
     }
 
     /// <summary>Runs one frame tick.</summary>
@@ -138,7 +139,6 @@ public sealed class EngineCore : IDisposable
         animators.RemoveAll(static c => c.removed);
         particles.RemoveAll(static c => c.removed);
         audioSources.RemoveAll(static c => c.removed);
-        Physics.Compact();
         Schedules.DropDead();
         Routines.DropDead();
     }

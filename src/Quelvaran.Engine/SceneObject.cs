@@ -10,7 +10,20 @@ public sealed class SceneObject
 {
     public string Name;
     public string Tag = "Untagged";
-    public int Layer;
+    private int layer;
+
+    /// <summary>The physics layer; the object's live colliders move to the new layer's list at once.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider c && c.live) c.LiveChanged();
+        }
+    }
 
     internal readonly List<Component> components = new();
     internal readonly List<SceneObject> children = new();

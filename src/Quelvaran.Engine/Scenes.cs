@@ -174,8 +174,10 @@ public sealed class Scenes
         core.MarkRemoved();
         foreach (var c in o.components)
         {
+            bool wasLive = c.live;
             c.removed = true;
             c.live = false;
+            if (wasLive) c.LiveChanged();
         }
         core.ObjectDeactivated(o);
         foreach (var ch in o.children) Discard(core, ch);

@@ -85,4 +85,80 @@ public class PhysicsTests
         Assert.Equal(new[] { "enter goblin@4", "stay goblin@4", "stay goblin@5", "exit goblin@6", "enter goblin@7", "stay goblin@7",
             "exit goblin@8" }, seen.Seen);
     }
+
+    private sealed class Journal : Component
+    {
+        public static readonly List<string> Seen = new();
+        protected internal override void OnTriggerEnter(Collider other) => Seen.Add($"{Owner.Name}>{other.Owner.Name} enter");
+        protected internal override void OnTriggerStay(Collider other) => Seen.Add($"{Owner.Name}>{other.Owner.Name} stay");
+        protected internal override void OnTriggerExit(Collider other) => Seen.Add($"{Owner.Name}>{other.Owner.Name} exit");
+    }
+
+    [Fact]
+    public void ContactsComeInTheCollidersCreationOrderWhereverTheyStand()
+    {
+        Journal.Seen.Clear();
+        var bodies = new List<SceneObject>();
+        using var host = TestWorld.Start(() =>
+        {
+            // created right to left, so the sweep meets them in the opposite order to their creation
+            foreach (var (name, x) in new[] { ("d", 1.2f), ("c", 0.8f), ("b", 0.4f), ("a", 0f) })
+            {
+                var o = Body(name, x, 10, 0.3f);
+                o.GetComponent<CircleCollider>().IsTrigger = true;
+                o.AddComponent<Journal>();
+                bodies.Add(o);
+            }
+        });
+        Assert.Equal(new[]
+        {
+            "d>c enter", "c>d enter", "d>c stay", "c>d stay", "c>b enter", "b>c enter", "c>b stay", "b>c stay",
+            "b>a enter", "a>b enter", "b>a stay", "a>b stay",
+        }, Journal.Seen);
+
+        Journal.Seen.Clear();
+        bodies[1].Position = new Vector3(5f, 0f, 0f); // c leaves both its neighbours
+        host.Step();
+        Assert.Equal(new[] { "b>a stay", "a>b stay", "d>c exit", "c>d exit", "c>b exit", "b>c exit" }, Journal.Seen);
+    }
+
+    [Fact]
+    public void IgnoredLayerPairsHaveNoContactsUntilTheNextSceneLoad()
+    {
+        Journal.Seen.Clear();
+        void Build()
+        {
+            Physics.IgnoreLayerCollision(10, 10);
+            foreach (var (name, layer) in new[] { ("goblin", 10), ("witch", 10), ("arrow", 0) })
+            {
+                var o = Body(name, 0f, layer);
+                o.GetComponent<CircleCollider>().IsTrigger = true;
+                o.AddComponent<Journal>();
+            }
+        }
+        using var host = TestWorld.Start(Build);
+        Assert.Equal(new[] { "goblin>arrow enter", "arrow>goblin enter", "goblin>arrow stay", "arrow>goblin stay",
+            "witch>arrow enter", "arrow>witch enter", "witch>arrow stay", "arrow>witch stay" }, Journal.Seen);
+        Assert.True(Physics.GetIgnoreLayerCollision(10, 10));
+
+        host.Engine.Scenes.Register(1, "Plain", () => Body("alone", 0f, 10));
+        host.LoadScene(1);
+        host.Step();
+        Assert.False(Physics.GetIgnoreLayerCollision(10, 10));
+    }
+
+    [Fact]
+    public void AnObjectMovedToAnotherLayerIsFoundOnlyThere()
+    {
+        SceneObject unit = null;
+        using var host = TestWorld.Start(() => unit = Body("unit", 0f, 9));
+        unit.Layer = 0;
+        Assert.Null(Physics.OverlapPoint(Vector2.Zero, Layers.Mask("Archer")));
+        Assert.Same(unit, Physics.OverlapPoint(Vector2.Zero, Layers.Mask("Default")).Owner);
+        unit.SetActive(false);
+        unit.Layer = 9;
+        Assert.Null(Physics.OverlapPoint(Vector2.Zero, Layers.Mask("Archer", "Default")));
+        unit.SetActive(true);
+        Assert.Same(unit, Physics.OverlapPoint(Vector2.Zero, Layers.Mask("Archer")).Owner);
+    }
 }

@@ -3,7 +3,10 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>Ten pre-made copies of each pooled kind, handed out lowest inactive first.</summary>
+/// <summary>
+/// Ten pre-made copies of each pooled kind, handed out lowest inactive first. A mode that fields more than ten of a
+/// kind asks for more with <see cref="Reserve"/>; the campaign never does, so its pools stay at ten.
+/// </summary>
 public class ObjectPooling : Component
 {
     public const int CopiesPerKind = 10;
@@ -13,40 +16,57 @@ public class ObjectPooling : Component
     public SceneObject arrow, archer, sword, witch, goblin, sheildman, enemyWitch;
     public List<SceneObject> pooledArrow = new(), pooledAcher = new(), pooledSword = new(), pooledWitch = new(),
         pooledGoblin = new(), pooledSheildman = new(), pooledEnemyWitch = new();
+
+    /// <summary>Every enemy copy: the goblins, then the shield skeletons, then the enemy witches.</summary>
     public List<SceneObject> enemy = new();
 
     protected override void OnCreate()
     {
         instance = this;
-        Fill(arrow, pooledArrow, i => null);
-        Fill(archer, pooledAcher, i => "archer" + i);
-        Fill(sword, pooledSword, i => "sword" + i);
-        Fill(witch, pooledWitch, i => null);
-        Fill(goblin, pooledGoblin, i => "goblin" + i, enemy);
-        Fill(sheildman, pooledSheildman, i => "sheildman" + i, enemy);
-        Fill(enemyWitch, pooledEnemyWitch, i => "enemyWitch", enemy);
-        for (int i = 0; i < pooledSword.Count; i++)
-        {
-            var unit = pooledSword[i].GetComponent<PlayerController>();
-            if (unit != null) unit.nameIndex = i;
-        }
+        foreach (var list in new[] { pooledArrow, pooledAcher, pooledSword, pooledWitch, pooledGoblin, pooledSheildman, pooledEnemyWitch })
+            Reserve(list, CopiesPerKind);
     }
 
-    /// <summary>Makes the kind's ten copies under the pool, switched off; a null name keeps the copy's own.</summary>
-    private void Fill(SceneObject template, List<SceneObject> list, Func<int, string> name, List<SceneObject> alsoIn = null)
+    /// <summary>Makes copies of the pool's kind under the pool, switched off, until it holds at least that many.</summary>
+    public void Reserve(List<SceneObject> pool, int copies)
     {
+        var template = TemplateOf(pool);
         // copies are born switched off, so none of them runs its unit behaviour before it is handed out
         bool wasActive = template.ActiveSelf;
         template.SetActive(false);
-        for (int i = 0; i < CopiesPerKind; i++)
+        while (pool.Count < copies)
         {
+            int i = pool.Count;
             var copy = SceneObject.Copy(template, Owner);
-            list.Add(copy);
-            alsoIn?.Add(copy);
+            pool.Add(copy);
             copy.LocalPosition = Vector3.Zero;
-            copy.Name = name(i) ?? copy.Name;
+            copy.Name = NameOf(pool, i) ?? copy.Name;
+            if (pool == pooledSword && copy.GetComponent<PlayerController>() is { } unit) unit.nameIndex = i;
+            if (IsEnemy(pool)) enemy.Insert(EnemyEnd(pool), copy);
         }
         template.SetActive(wasActive);
+    }
+
+    private SceneObject TemplateOf(List<SceneObject> pool) =>
+        pool == pooledArrow ? arrow : pool == pooledAcher ? archer : pool == pooledSword ? sword : pool == pooledWitch ? witch :
+        pool == pooledGoblin ? goblin : pool == pooledSheildman ? sheildman : pool == pooledEnemyWitch ? enemyWitch :
+        throw new ArgumentException("not one of the pools", nameof(pool));
+
+    /// <summary>The copy's name; null keeps the copy's own ("Arrow(Clone)", "Witch(Clone)").</summary>
+    private string NameOf(List<SceneObject> pool, int i) =>
+        pool == pooledAcher ? "archer" + i : pool == pooledSword ? "sword" + i : pool == pooledGoblin ? "goblin" + i :
+        pool == pooledSheildman ? "sheildman" + i : pool == pooledEnemyWitch ? "enemyWitch" : null;
+
+    private bool IsEnemy(List<SceneObject> pool) => pool == pooledGoblin || pool == pooledSheildman || pool == pooledEnemyWitch;
+
+    /// <summary>Where the enemy list's run of this kind ends (the pool has just grown by one).</summary>
+    private int EnemyEnd(List<SceneObject> pool)
+    {
+        int end = pooledGoblin.Count;
+        if (pool == pooledGoblin) return end - 1;
+        end += pooledSheildman.Count;
+        if (pool == pooledSheildman) return end - 1;
+        return end + pooledEnemyWitch.Count - 1;
     }
 
     public SceneObject GetArrow() => FirstFree(pooledArrow);

@@ -13,6 +13,7 @@ public static partial class BattleScene
 
     public static void Build()
     {
+        TouchingLayers();
         var layers = Battlefield();
         Scenery.Build();
         var wiring = new Wiring();
@@ -60,6 +61,20 @@ public static partial class BattleScene
         gm.witchEffEnemy = WitchEffect("WitchEffectEnemy", director, new Rgba(200, 110, 255), new Rgba(90, 30, 140, 0));
         wiring.BindAll(director);
         CommandObjects.PlayerArmy();
+    }
+
+    /// <summary>
+    /// What the battle's contacts are for: an enemy stops at the castle wall, an arrow hurts the enemy it meets (both
+    /// castle and arrows are on Default). Enemies touching enemies or units, and units touching arrows, reach no
+    /// behaviour, so those pairs are never computed; with a crowd at the wall they would be most of the work.
+    /// </summary>
+    private static void TouchingLayers()
+    {
+        int units = Layers.NumberOf("Archer"), enemies = Layers.NumberOf("enemy"), open = Layers.NumberOf("Default");
+        Physics.IgnoreLayerCollision(enemies, enemies);
+        Physics.IgnoreLayerCollision(enemies, units);
+        Physics.IgnoreLayerCollision(units, units);
+        Physics.IgnoreLayerCollision(units, open);
     }
 
     /// <summary>Buttons made before the director exists, bound to it once it does.</summary>
