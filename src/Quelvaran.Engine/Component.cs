@@ -21,6 +21,7 @@ public abstract class Component
     internal bool live;
     internal bool removed;
     internal bool enabledFlag = true;
+    internal List<Schedules.Call> schedules; // this component's live scheduled calls, made at its first schedule
 
     public SceneObject Owner => owner;
 
@@ -88,6 +89,7 @@ public abstract class Component
         c.started = false;
         c.live = false;
         c.removed = false;
+        c.schedules = null;
         return c;
     }
 

@@ -8,55 +8,84 @@ namespace Quelvaran.Engine;
 /// Schedules belong to a component while it is live: when it stops being live (its object is deactivated or the
 /// component is disabled) its schedules end, and a schedule that comes due while its component is not live is
 /// dropped. Re-enabling does not bring them back; enable steps make new ones.
+/// Each component also keeps its own live calls, so cancelling by name or asking whether a call is pending looks
+/// at the few calls of one object, never at the whole list; spent calls are kept for reuse, so a steady tick
+/// allocates nothing.
 /// </summary>
 public sealed class Schedules
 {
-    private struct Entry
+    internal sealed class Call
     {
         public Component Target;
         public string Name;
-        public Action<Component> Call;
+        public Action<Component> Operation;
         public double Due;
         public float Interval; // below 0: once
         public bool Live;
     }
 
-    private Entry[] entries = new Entry[64];
+    private Call[] calls = new Call[64];
     private int count;
+    private readonly Stack<Call> spare = new();
     private const double Epsilon = 1e-6;
 
     internal void Add(Component target, string name, float delay, float interval)
     {
-        var call = Operations.Find(target.GetType(), name);
-        if (call == null)
+        var op = Operations.Find(target.GetType(), name);
+        if (op == null)
         {
             Operations.ReportMissing(target.owner, name);
             return;
         }
-        if (count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
-        entries[count++] = new Entry
-        {
-            Target = target, Name = name, Call = call,
-            Due = Time.Now + (delay > 0f ? delay : 0f), Interval = interval, Live = true,
-        };
+        var call = spare.Count > 0 ? spare.Pop() : new Call();
+        call.Target = target;
+        call.Name = name;
+        call.Operation = op;
+        call.Due = Time.Now + (delay > 0f ? delay : 0f);
+        call.Interval = interval;
+        call.Live = true;
+        (target.schedules ??= new List<Call>(4)).Add(call);
+        if (count == calls.Length) Array.Resize(ref calls, calls.Length * 2);
+        calls[count++] = call;
+    }
+
+    /// <summary>Ends a live call: it leaves its component's list now and the firing order at the next compaction.</summary>
+    private static void End(Call call)
+    {
+        call.Live = false;
+        call.Target.schedules.Remove(call);
     }
 
     internal void Cancel(SceneObject owner, string name)
     {
-        for (int i = 0; i < count; i++)
-            if (entries[i].Live && entries[i].Target.owner == owner && entries[i].Name == name) entries[i].Live = false;
+        var comps = owner.components;
+        for (int c = 0; c < comps.Count; c++)
+        {
+            var mine = comps[c].schedules;
+            if (mine == null) continue;
+            for (int i = mine.Count - 1; i >= 0; i--)
+                if (mine[i].Name == name) End(mine[i]);
+        }
     }
 
     internal void CancelAll(Component target)
     {
-        for (int i = 0; i < count; i++)
-            if (entries[i].Target == target) entries[i].Live = false;
+        var mine = target.schedules;
+        if (mine == null) return;
+        for (int i = 0; i < mine.Count; i++) mine[i].Live = false;
+        mine.Clear();
     }
 
     internal bool IsScheduled(SceneObject owner, string name)
     {
-        for (int i = 0; i < count; i++)
-            if (entries[i].Live && entries[i].Target.owner == owner && entries[i].Name == name) return true;
+        var comps = owner.components;
+        for (int c = 0; c < comps.Count; c++)
+        {
+            var mine = comps[c].schedules;
+            if (mine == null) continue;
+            for (int i = 0; i < mine.Count; i++)
+                if (mine[i].Name == name) return true;
+        }
         return false;
     }
 
@@ -74,15 +103,12 @@ public sealed class Schedules
     {
         for (int i = from; i < to; i++)
         {
-            ref var e = ref entries[i];
+            var e = calls[i];
             if (!e.Live || e.Due > Time.Now + Epsilon) continue;
-            if (!e.Target.live) { e.Live = false; continue; }
-            if (e.Interval < 0f) e.Live = false;
+            if (!e.Target.live) { End(e); continue; }
+            if (e.Interval < 0f) End(e);
             else e.Due += e.Interval;
-            // the call may add schedules and grow the array, so nothing is read through e after it
-            var target = e.Target;
-            var call = e.Call;
-            call(target);
+            e.Operation(e.Target);
         }
     }
 
@@ -91,11 +117,17 @@ public sealed class Schedules
         int w = 0;
         for (int r = 0; r < count; r++)
         {
-            if (!entries[r].Live) continue;
-            if (w != r) entries[w] = entries[r];
-            w++;
+            var e = calls[r];
+            if (!e.Live)
+            {
+                e.Target = null;
+                e.Operation = null;
+                spare.Push(e);
+                continue;
+            }
+            calls[w++] = e;
         }
-        for (int i = w; i < count; i++) entries[i] = default;
+        Array.Clear(calls, w, count - w);
         count = w;
     }
 
@@ -103,7 +135,7 @@ public sealed class Schedules
     internal void DropDead()
     {
         for (int i = 0; i < count; i++)
-            if (entries[i].Target.removed) entries[i].Live = false;
+            if (calls[i].Live && calls[i].Target.removed) End(calls[i]);
         Compact();
     }
 }

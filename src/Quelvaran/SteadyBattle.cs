@@ -69,14 +69,16 @@ public sealed class SteadyBattle : IDisposable
         Deploy(pools.pooledWitch);
     }
 
-    /// <summary>Puts every free unit of a kind on the left of the field, as a dropped card does.</summary>
+    /// <summary>Puts every free unit of a kind on the left of the field, counted in as a dropped card does.</summary>
     private void Deploy(List<SceneObject> pool)
     {
+        var gm = GameManager.instance;
         foreach (var unit in pool)
         {
             if (unit.ActiveInHierarchy) continue;
             unit.Position = Place(0.12f, 0.45f);
             unit.SetActive(true);
+            gm.unitInBattle++;
         }
     }
 

@@ -24,7 +24,7 @@ public class ArmyTargetingTests
         var far = b.Pools.GetGoblin(new Vector3(1f, 0f, 0f));
         var near = b.Pools.GetSheildmain(new Vector3(-4f, 3f, 0f));
         Assert.Same(near, u.FindEnemy(u.Owner.Position, 20f));
-        Assert.Equal(2, u.hitCol.Length);
+        Assert.Equal(2, u.hitCol.Count);
         Assert.Same(far, u.hitCol[0].Owner);
     }
 

@@ -275,7 +275,7 @@ public class CommandFieldTests
         var found = army.GetUnit(new Vector3(0.3f, 0.6f, 0f), 0.5f);
 
         Assert.Same(near.Owner, found);
-        Assert.Equal(2, army.hitCol.Length);
+        Assert.Equal(2, army.hitCol.Count);
         Assert.Null(army.GetUnit(new Vector3(0f, -4f, 0f), 0.5f));
     }
 }

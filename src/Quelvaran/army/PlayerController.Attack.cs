@@ -13,7 +13,7 @@ public partial class PlayerController
     /// <summary>The enemy nearest to this unit among those within radius of center, or null.</summary>
     public SceneObject FindEnemy(Vector3 center, float radius)
     {
-        hitCol = Physics.OverlapCircleAll(new Vector2(center.X, center.Y), radius, enemyMask);
+        Physics.OverlapCircleAll(new Vector2(center.X, center.Y), radius, enemyMask, hitCol);
         return NearestHit.Of(hitCol, Owner.Position);
     }
 

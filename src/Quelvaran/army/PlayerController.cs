@@ -16,7 +16,7 @@ public partial class PlayerController : Component
     public Animator anim;
     public SpriteRenderer spr;
     public float shootRange;
-    public Collider[] hitCol;
+    public List<Collider> hitCol = new();
     public SceneObject arrow;
     public SceneObject shootTarget;
     public SceneObject attackTarget;

@@ -59,14 +59,14 @@ public class UIManager : Component
     private static GameManager Director => GameManager.instance;
 
     public void SetWaveText(int currentWave) =>
-        wave.Value = "Wave: " + (currentWave + 1) + "/" + Director.CurrentLevel.wave.Length;
+        wave.Value = CounterText.Of("Wave: ", currentWave + 1, Director.CurrentLevel.wave.Length);
 
     public void SetUnitInBattle(int value) =>
-        unitInBattle.Value = "Unit: " + value + "/" + Director.CurrentLevel.unitPerLevel;
+        unitInBattle.Value = CounterText.Of("Unit: ", value, Director.CurrentLevel.unitPerLevel);
 
-    public void SetTotalUnit(int value) => totalUnit.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void SetTotalUnit(int value) => totalUnit.Value = CounterText.Of(value);
 
-    public void CoutDown(int value) => countDown.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void CoutDown(int value) => countDown.Value = CounterText.Of(value);
 
     public void SetWinNotice() => SetNotice(winNotice, "Next Level");
 

@@ -14,7 +14,7 @@ public class PlayerArmy : Component
 
     public Collider hit;
     public bool canMove;
-    public Collider[] hitCol;
+    public List<Collider> hitCol = new();
     public SceneObject obj;
     public SceneObject selectedArrow;
     public float speed;
@@ -44,7 +44,7 @@ public class PlayerArmy : Component
     /// <summary>The unit found within <paramref name="radius"/> of <paramref name="center"/> nearest to the commander, or null.</summary>
     public SceneObject GetUnit(Vector3 center, float radius)
     {
-        hitCol = Physics.OverlapCircleAll(new Vector2(center.X, center.Y), radius, UnitMask);
+        Physics.OverlapCircleAll(new Vector2(center.X, center.Y), radius, UnitMask, hitCol);
         return NearestHit.Of(hitCol, Owner.Position);
     }
 

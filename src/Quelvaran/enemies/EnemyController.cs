@@ -19,7 +19,7 @@ public partial class EnemyController : Component
     public int index;
     public Animator anim;
     public SpriteRenderer spr;
-    public Collider[] hitCol;
+    public List<Collider> hitCol = new();
     public SceneObject target;
     public SceneObject healthBar;
     public float rootHealth;

@@ -15,7 +15,7 @@ public partial class EnemyController
     /// <summary>The first player unit in the circle that no other enemy has engaged; it becomes engaged.</summary>
     public SceneObject FindPlayer(Vector3 center, float radius)
     {
-        hitCol = Physics.OverlapCircleAll(new Vector2(center.X, center.Y), radius, PlayerLayer);
+        Physics.OverlapCircleAll(new Vector2(center.X, center.Y), radius, PlayerLayer, hitCol);
         foreach (var hit in hitCol)
         {
             var unit = hit.Owner.GetComponentInParent<PlayerController>();
