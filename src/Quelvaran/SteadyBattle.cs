@@ -19,7 +19,6 @@ public sealed class SteadyBattle : IDisposable
     public SteadyBattle(string dataDir, int level, int enemies = 0, int seed = 1)
     {
         Host = Headless.Start(dataDir, seed);
-        Time.Scale = 1f;
         var s = Host.Settings;
         foreach (var k in new[] { ProgressStore.CastleLevel, ProgressStore.ArmySizeLevel, ProgressStore.ManaLevel,
                      ProgressStore.SwordLevel, ProgressStore.ArcherLevel, ProgressStore.WitchLevel })
@@ -94,7 +93,6 @@ public sealed class SteadyBattle : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Time.Scale = 1f;
         Menu.level = 0;
     }
 }

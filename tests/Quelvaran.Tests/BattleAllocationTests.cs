@@ -8,8 +8,8 @@ public sealed class BattleAllocationTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "qv-alloc-" + Guid.NewGuid().ToString("N"));
         using var battle = new SteadyBattle(dir, level: 19);
-        // warm-up: units fall, enemies die and come back, spells and arrows fly, counters show each of their values
-        battle.Step(3 * 3600);
+        // warm-up (five minutes): units fall, enemies die and come back, spells and arrows fly, counters show each of their values
+        battle.Step(5 * 3600);
         var gm = GameManager.instance;
         int killsBefore = gm.totalKill;
         long before = GC.GetAllocatedBytesForCurrentThread();
