@@ -38,16 +38,16 @@ public static class MapArt
     private static Sprite[] MakeBands()
     {
         _ = Road;
-        var pictures = new Picture[4];
-        Parallel.For(0, 4, b => pictures[b] = Paint(b));
-        return Enumerable.Range(0, 4).Select(b => new Sprite("map-" + lands[b].Name, pictures[b], Ppu)).ToArray();
+        var pictures = new Picture[LevelBand.Count];
+        Parallel.For(0, LevelBand.Count, b => pictures[b] = Paint(b));
+        return Enumerable.Range(0, LevelBand.Count).Select(b => new Sprite("map-" + lands[b].Name, pictures[b], Ppu)).ToArray();
     }
 
     /// <summary>The level marker of each land: a banner on a round stone.</summary>
-    public static Sprite[] Markers => markers ??= Enumerable.Range(0, 4).Select(b => Make("marker-" + lands[b].Name, 96, 104, p => PaintMarker(p, b, false))).ToArray();
+    public static Sprite[] Markers => markers ??= Enumerable.Range(0, LevelBand.Count).Select(b => Make("marker-" + lands[b].Name, 96, 104, p => PaintMarker(p, b, false))).ToArray();
 
     /// <summary>The marker of a level already won: a gold rim and a gold pennant on its land's colours.</summary>
-    public static Sprite[] WonMarkers => wonMarkers ??= Enumerable.Range(0, 4).Select(b => Make("marker-won-" + lands[b].Name, 96, 104, p => PaintMarker(p, b, true))).ToArray();
+    public static Sprite[] WonMarkers => wonMarkers ??= Enumerable.Range(0, LevelBand.Count).Select(b => Make("marker-won-" + lands[b].Name, 96, 104, p => PaintMarker(p, b, true))).ToArray();
     private static Sprite[] wonMarkers;
 
     /// <summary>Where the stop of a level lies on the map.</summary>
@@ -59,7 +59,7 @@ public static class MapArt
     {
         var pts = new List<Vector2> { new(-1f, Spot(0).Y - 1.6f) };
         for (int i = 0; i < Tuning.LevelCount; i++) pts.Add(Spot(i));
-        pts.Add(new(BandWidth * 4 + 1f, Spot(Tuning.LevelCount - 1).Y + 1.5f));
+        pts.Add(new(BandWidth * LevelBand.Count + 1f, Spot(Tuning.LevelCount - 1).Y + 1.5f));
         var line = new List<Vector2>();
         for (int i = 0; i + 1 < pts.Count; i++)
         {
@@ -104,7 +104,7 @@ public static class MapArt
             float u = x / (float)(W - 1);
             var c = land.Ground;
             if (u < 0.12f && band > 0) c = Rgba.Lerp(Rgba.Lerp(lands[band - 1].Ground, land.Ground, 0.5f), land.Ground, u / 0.12f);
-            if (u > 0.88f && band < 3) c = Rgba.Lerp(land.Ground, Rgba.Lerp(land.Ground, lands[band + 1].Ground, 0.5f), (u - 0.88f) / 0.12f);
+            if (u > 0.88f && band < LevelBand.Count - 1) c = Rgba.Lerp(land.Ground, Rgba.Lerp(land.Ground, lands[band + 1].Ground, 0.5f), (u - 0.88f) / 0.12f);
             for (int y = 0; y < H; y++) p[x, y] = c;
         }
         var rnd = new Random(17 + band * 101);
@@ -164,7 +164,7 @@ public static class MapArt
     /// <summary>A river runs along each border of two lands; the road crosses it on a bridge.</summary>
     private static void Rivers(Picture p, int band)
     {
-        for (int seam = 1; seam < 4; seam++)
+        for (int seam = 1; seam < LevelBand.Count; seam++)
         {
             float x0 = seam * BandWidth;
             for (int pass = 0; pass < 3; pass++)
@@ -187,7 +187,7 @@ public static class MapArt
 
     private static bool OnBridge(Vector2 m)
     {
-        for (int seam = 1; seam < 4; seam++)
+        for (int seam = 1; seam < LevelBand.Count; seam++)
             if (MathF.Abs(m.X - RiverX(seam * BandWidth, m.Y)) < 0.5f) return true;
         return false;
     }

@@ -15,7 +15,7 @@ public static partial class MenuScene
         viewport.Color = ArtKit.Hex(0x4E7A3A);
         var content = Node("Content", map, 0f, 0f);
         float left = -ScreenW / 2f;
-        for (int b = 0; b < 4; b++)
+        for (int b = 0; b < LevelBand.Count; b++)
         {
             float cx = left + MapArt.BandWidth * (b + 0.5f);
             Picture("Land" + b, content, cx, 0f, MapArt.BandWidth + 0.02f, MapArt.Height, MapArt.Bands[b]);
@@ -40,7 +40,7 @@ public static partial class MenuScene
             marker.SetActive(false);
             menu.towerLevel[i] = marker;
         }
-        var scroll = map.AddComponent(new ScrollView { content = content, minX = ScreenW - 4f * MapArt.BandWidth, maxX = 0f });
+        var scroll = map.AddComponent(new ScrollView { content = content, minX = ScreenW - LevelBand.Count * MapArt.BandWidth, maxX = 0f });
         // the map opens on the furthest level reached
         float furthest = MapArt.Spot(Math.Min(CampaignStore.UnlockedLevel(), Tuning.LevelCount - 1)).X;
         content.LocalPosition = new Vector3(Math.Clamp(ScreenW / 2f - furthest, scroll.minX, scroll.maxX), 0f, 0f);
