@@ -82,7 +82,7 @@ public sealed class DataFolder : IDisposable
         var xdg = env("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "Quelvaran");
         if (!string.IsNullOrEmpty(home) && System.IO.Path.IsPathRooted(home)) return System.IO.Path.Combine(home, ".local", "share", "Quelvaran");
-        problem = "there is no home folder (HOME is unset and the account has none); give one with --data-dir or QUELVARAN_DATA_DIR";
+        problem = "there is no home folder (HOME is unset or not an absolute path, and the account has none); give one with --data-dir or QUELVARAN_DATA_DIR";
         return null;
     }
 
