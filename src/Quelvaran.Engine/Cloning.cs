@@ -23,6 +23,7 @@ internal static class Cloning
         {
             root.parent = parent;
             parent.children.Add(root);
+            root.Moved(); // a copy step may have read its world place before it had a parent
         }
         else
         {

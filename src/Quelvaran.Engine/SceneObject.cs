@@ -35,9 +35,27 @@ public sealed class SceneObject
     internal bool keptAcrossLoads;
     internal int creationIndex;
 
-    public Vector3 LocalPosition;
-    public float LocalRotation;
-    public Vector3 LocalScale = Vector3.One;
+    private Vector3 localPosition;
+    private float localRotation;
+    private Vector3 localScale = Vector3.One;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Moved(); }
+    }
+
+    public float LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; Moved(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Moved(); }
+    }
 
     /// <summary>Makes a live object in the running scene (or, while a scene is being built, in that scene).</summary>
     public SceneObject(string name, SceneObject parent = null)
@@ -185,22 +203,56 @@ public sealed class SceneObject
     }
 
     // ---- transform ----
+    // World values are worked out when first read and kept until this object or one above it moves or changes
+    // parent; each is computed from the parent's kept values exactly as a fresh walk up the tree would, so a kept
+    // value and a recomputed one are the same bit for bit. An object with nothing kept has nothing kept below it,
+    // which lets a move stop at the first such descendant.
+
+    private const int KeptMatrix = 1, KeptPosition = 2, KeptRotation = 4, KeptScale = 8;
+    private int kept;
+    private Matrix3x2 worldMatrix;
+    private Vector3 worldPosition;
+    private float worldRotation;
+    private Vector3 worldScale;
+
+    internal void Moved()
+    {
+        if (kept == 0) return;
+        kept = 0;
+        for (int i = 0; i < children.Count; i++) children[i].Moved();
+    }
 
     public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y) *
-        Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+        Matrix3x2.CreateScale(localScale.X, localScale.Y) *
+        Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f) *
+        Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
 
-    public Matrix3x2 WorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            if ((kept & KeptMatrix) == 0)
+            {
+                worldMatrix = parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+                kept |= KeptMatrix;
+            }
+            return worldMatrix;
+        }
+    }
 
     /// <summary>World position. Setting it keeps the parent and changes the local position.</summary>
     public Vector3 Position
     {
         get
         {
-            if (parent == null) return LocalPosition;
-            var p = Vector2.Transform(new Vector2(LocalPosition.X, LocalPosition.Y), parent.WorldMatrix);
-            return new Vector3(p.X, p.Y, LocalPosition.Z + parent.Position.Z);
+            if (parent == null) return localPosition;
+            if ((kept & KeptPosition) == 0)
+            {
+                var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), parent.WorldMatrix);
+                worldPosition = new Vector3(p.X, p.Y, localPosition.Z + parent.Position.Z);
+                kept |= KeptPosition;
+            }
+            return worldPosition;
         }
         set
         {
@@ -214,12 +266,33 @@ public sealed class SceneObject
     /// <summary>World rotation about z in degrees.</summary>
     public float Rotation
     {
-        get => parent == null ? LocalRotation : LocalRotation + parent.Rotation;
+        get
+        {
+            if (parent == null) return localRotation;
+            if ((kept & KeptRotation) == 0)
+            {
+                worldRotation = localRotation + parent.Rotation;
+                kept |= KeptRotation;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = parent == null ? value : value - parent.Rotation;
     }
 
     /// <summary>Product of the local scales up the tree (no skew is assumed).</summary>
-    public Vector3 WorldScale => parent == null ? LocalScale : LocalScale * parent.WorldScale;
+    public Vector3 WorldScale
+    {
+        get
+        {
+            if (parent == null) return localScale;
+            if ((kept & KeptScale) == 0)
+            {
+                worldScale = localScale * parent.WorldScale;
+                kept |= KeptScale;
+            }
+            return worldScale;
+        }
+    }
 
     /// <summary>Moves the object under a new parent (null: to the scene root), keeping its world position by default.</summary>
     public void SetParent(SceneObject newParent, bool keepWorldPosition = true)
@@ -232,6 +305,7 @@ public sealed class SceneObject
         parent = newParent;
         if (parent != null) parent.children.Add(this);
         else EngineCore.Current?.Scenes.AddRoot(this);
+        Moved();
         if (keepWorldPosition) { Position = world; Rotation = worldRot; }
         if (!isTemplate) Activation.Refresh(this);
     }
