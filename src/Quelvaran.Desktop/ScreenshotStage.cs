@@ -9,7 +9,7 @@ namespace Quelvaran.Desktop;
 /// </summary>
 public sealed class ScreenshotStage
 {
-    public static readonly string[] Names = { "win", "lose", "pause", "fight", "lowmana", "map", "upgrades", "settings" };
+    public static readonly string[] Names = { "win", "lose", "pause", "fight", "lowmana", "map", "upgrades", "settings", "erase" };
 
     private readonly string name;
     private readonly EngineCore engine;
@@ -48,6 +48,9 @@ public sealed class ScreenshotStage
                 break;
             case "map" when tick == 5:
                 Menu().ToLevelSelect();
+                break;
+            case "erase" when tick == 5:
+                engine.Input.FeedKeyDown("D");
                 break;
             case "upgrades" when tick == 5:
                 Menu().ArmyUpgrade();

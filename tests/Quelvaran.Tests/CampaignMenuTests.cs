@@ -130,27 +130,43 @@ public class CampaignMenuTests
     }
 
     [Fact]
-    public void EraseKeyEmptiesTheStoreButTheScreenKeepsShowingUntilRebuilt()
+    public void TheEraseKeyAsksFirstEscOrCancelKeepsEverythingAndEraseShowsTheFreshState()
     {
         using var w = new CampaignFixture(s =>
         {
-            s.SetInt("coin", 900);
+            s.SetInt("coin", 777);
             s.SetInt("level", 6);
             s.SetInt("castlelevel", 3);
             s.SetInt("hero1", 1);
         });
+        var dialog = w.Root("EraseDialog").Find("Dialog");
+        Assert.False(dialog.ActiveSelf);
         w.Host.KeyDown("D");
+        w.Step();
+        Assert.True(dialog.ActiveSelf);
+        Assert.Equal(777, w.Durable("coin"));
+        w.Host.KeyDown("Escape");
+        w.Step();
+        Assert.False(dialog.ActiveSelf);
+
+        w.Host.KeyDown("D");
+        w.Step(30);
+        w.Tap(dialog.Find("Card/Cancel"));
+        Assert.False(dialog.ActiveSelf);
+        Assert.Equal(777, w.Durable("coin"));
+        Assert.Equal(7, ShownMarkers(w.Menu).Length);
+
+        w.Host.KeyDown("D");
+        w.Step(30);
+        w.Tap(dialog.Find("Card/Erase"));
         w.Step();
         Assert.Empty(w.Store.All);
         Assert.Equal(0, w.Durable("coin"));
-        Assert.Equal("900", w.Menu.coinsText.Value);
-        Assert.Equal(7, ShownMarkers(w.Menu).Length);
-        Assert.Equal(3, w.Menu.castleHpLevel.Count(p => p.Sprite == w.Menu.upgraded));
-
-        w.Open();
-        Assert.Equal("0", w.Menu.coinsText.Value);
-        Assert.Equal(new[] { 0 }, ShownMarkers(w.Menu));
-        Assert.Equal(0, w.Menu.castleHpLevel.Count(p => p.Sprite == w.Menu.upgraded));
+        var menu = w.Find<Menu>();
+        Assert.NotSame(w.Menu, menu);
+        Assert.Equal("0", menu.coinsText.Value);
+        Assert.Equal(new[] { 0 }, ShownMarkers(menu));
+        Assert.Equal(0, menu.castleHpLevel.Count(p => p.Sprite == menu.upgraded));
         Assert.True(w.Find<Tutorial>().Owner.ActiveSelf);
     }
 

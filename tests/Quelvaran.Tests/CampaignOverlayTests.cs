@@ -59,7 +59,9 @@ public class CampaignOverlayTests
         Assert.Contains("Saved on : " + w.MarkerFile, w.Host.LogLines);
         w.Host.KeyDown("D");
         w.Step();
-        w.Open();
+        w.Find<EraseDialog>().Erase();
+        w.Step();
+        Assert.Empty(w.Store.All);
         Assert.False(w.Find<disclaimerPopUp>().canva.ActiveSelf);
     }
 

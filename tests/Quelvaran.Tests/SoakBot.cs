@@ -352,9 +352,23 @@ public sealed class SoakBot
             if (!DismissAd()) return false;
             if (PressesErase && rng.Next(40) == 0)
             {
-                // the erase-all key: a fresh start on the same campaign screen
+                // the erase-all key asks first: erase (a fresh start on a rebuilt screen), cancel, or Esc
                 Trail.Add($"{GameTicks}: key D");
-                if (!Act(() => { Host.KeyDown("D"); Host.Step(); }) || !Step(10)) return false;
+                if (!Act(() => { Host.KeyDown("D"); Host.Step(); }) || !Step(30)) return false;
+                int answer = rng.Next(4);
+                if (answer == 3)
+                {
+                    if (!Act(() => { Host.KeyDown("Escape"); Host.Step(); })) return false;
+                }
+                else
+                {
+                    var press = FindButton(answer == 2 ? nameof(EraseDialog.Cancel) : nameof(EraseDialog.Erase));
+                    if (press == null) { Fault("the erase key asked nothing"); return true; }
+                    if (!Tap(press) || !Step(30)) return false;
+                    if (answer != 2 && !ClearOverlays()) return false;
+                }
+                if (Host.Engine.Scenes.Roots.Any(r => r.Name == "EraseDialog" && !r.IsDestroyed && r.Find("Dialog").ActiveSelf))
+                    Fault("the erase question stayed up after its answer");
                 continue;
             }
             var buttons = Buttons();

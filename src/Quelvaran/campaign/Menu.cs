@@ -24,6 +24,7 @@ public partial class Menu : Component
     public Text coinsText;
     public SceneObject Loadingscreen, creditPanel;
     public SceneLoad ao;
+    public EraseDialog eraseDialog;
 
     protected override void OnCreate()
     {
@@ -39,8 +40,8 @@ public partial class Menu : Component
 
     protected override void OnFrame()
     {
-        // erase-all: the screen keeps what it shows until it is built again
-        if (Input.KeyDown("D")) StoredSettings.Current.DeleteAll();
+        // erase-all asks first; the dialog wipes the progress and builds the screen again
+        if (Input.KeyDown("D") && !eraseDialog.IsOpen) eraseDialog.Ask();
     }
 
     public void ShowLevelUnlocked()

@@ -9,7 +9,7 @@ namespace Quelvaran;
 /// The campaign screen, scene 0 "Menu": the title with its buttons, the level map and its toolbar, the battle
 /// info and credits, the sliding upgrade, hero and shop panels, the coin counter, the loading screen, the
 /// tutorial and the disclaimer. Interface layers, bottom to top: the screen (0), pop-ups (10), sliding panels
-/// (20), the coin counter (30), loading (40), tutorial (50), disclaimer (60).
+/// (20), the coin counter (30), loading (40), tutorial (50), disclaimer (60), the erase question (70).
 /// </summary>
 public static partial class MenuScene
 {
@@ -32,6 +32,7 @@ public static partial class MenuScene
         Panels(menuObject, menu);
         CoinCounter(menu);
         Loading(menuObject, menu);
+        menu.eraseDialog = EraseQuestion();
         menuObject.AddComponent(menu);
         TutorialOverlay();
         DisclaimerOverlay();

@@ -55,4 +55,23 @@ public static partial class MenuScene
         CaptionButton("Accept", card, 0f, -2.8f, 3.6f, 1.1f, MenuArt.Green, "I understand", 30f, root, nameof(disclaimerPopUp.closePopUp));
         canva.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
     }
+
+    /// <summary>The question the erase-all key asks before it wipes the progress, over everything of the screen.</summary>
+    private static EraseDialog EraseQuestion()
+    {
+        var root = new SceneObject("EraseDialog");
+        root.AddComponent(new Canvas { Order = 70 });
+        var dialog = Node("Dialog", root, 0f, 0f);
+        Veil("Veil", dialog, 150);
+        var card = Node("Card", dialog, 0f, 0f);
+        Picture("Board", card, 0f, 0f, 9.6f, 5.6f, MenuArt.Popup, touches: true);
+        RibbonTitle(card, 0f, 2.65f, 5.8f, "Erase progress?");
+        Paragraph("Text", card, 0f, 0.35f, 8.0f, 2.4f,
+            "Every level, coin, upgrade and hero will be lost, and the game starts again from the first level.", 29f);
+        CaptionButton("Erase", card, -2.0f, -1.75f, 3.2f, 1.05f, MenuArt.Red, "Erase", 34f, root, nameof(EraseDialog.Erase));
+        CaptionButton("Cancel", card, 2.0f, -1.75f, 3.2f, 1.05f, MenuArt.Green, "Cancel", 34f, root, nameof(EraseDialog.Cancel));
+        dialog.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
+        dialog.SetActive(false);
+        return root.AddComponent(new EraseDialog { dialog = dialog });
+    }
 }
