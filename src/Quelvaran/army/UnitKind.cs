@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quelvaran.Engine;
 
 namespace Quelvaran;
@@ -161,9 +162,9 @@ public sealed class UnitKind
     }
 
     /// <summary>The scale that turns a unit of this kind to the right or to the left.</summary>
-    public System.Numerics.Vector3 Scale(bool right)
+    public Vector3 Scale(bool right)
     {
         float x = right != ArtLooksLeft ? Facing : -Facing;
-        return new System.Numerics.Vector3(x, Facing, 0f);
+        return new Vector3(x, Facing, 0f);
     }
 }
