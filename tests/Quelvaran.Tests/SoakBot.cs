@@ -23,16 +23,41 @@ public sealed class SoakBot
     /// <summary>Whether the campaign wander now and then presses the erase-all key.</summary>
     public bool PressesErase;
 
+    private readonly int seed;
+    /// <summary>The longest battle played to its end, in game seconds (pauses and ads left out), and its level.</summary>
+    public double LongestBattleSeconds;
+    public int LongestBattleLevel;
+
     public SoakBot(HeadlessHost host, int seed)
     {
+        this.seed = seed;
         Host = host;
         hand = new PointerHand(host);
         rng = new Random(seed);
     }
 
+    /// <summary>Findings by kind (the message with its numbers taken out), counted over the whole run.</summary>
+    public readonly SortedDictionary<string, int> Kinds = new(StringComparer.Ordinal);
+    private readonly HashSet<string> seen = new();
+
+    /// <summary>
+    /// Keeps a finding with what replays it: the seed of the host and of this bot, the level and the host's tick
+    /// (a fresh host with the same seed, the same settings and the same run replays the same ticks).
+    /// </summary>
     private void Fault(string what)
     {
-        if (Faults.Count < 200 && !Faults.Contains(what)) Faults.Add(what);
+        string kind = KindOf(what);
+        Kinds[kind] = Kinds.GetValueOrDefault(kind) + 1;
+        if (Faults.Count < 200 && seen.Add(what)) Faults.Add($"seed {seed}, level {Menu.level}, tick {Time.Ticks}: {what}");
+    }
+
+    private static string KindOf(string what)
+    {
+        var k = System.Text.RegularExpressions.Regex.Replace(what, @"^level \d+: ", "");
+        int cut = k.IndexOfAny(new[] { '(', '\n', ':' });
+        if (cut > 0) k = k[..cut];
+        k = System.Text.RegularExpressions.Regex.Replace(k, @"-?\d+(\.\d+)?", "#").Trim();
+        return k.Length > 70 ? k[..70] : k;
     }
 
     /// <summary>Runs ticks; an exception ends the run of ticks and is kept as a fault.</summary>
@@ -116,6 +141,7 @@ public sealed class SoakBot
         int level = Menu.level;
         int capTicks = (int)(capSeconds * 60f);
         int start = GameTicks;
+        double startTime = Time.Now;
         int lastProgress = GameTicks;
         var progress = Signature(gm);
         while (GameTicks - start < capTicks)
@@ -141,6 +167,7 @@ public sealed class SoakBot
             return true;
         }
         if (gm.win) Wins++; else Losses++;
+        if (Time.Now - startTime > LongestBattleSeconds) (LongestBattleSeconds, LongestBattleLevel) = (Time.Now - startTime, level);
         return true;
     }
 
@@ -442,7 +469,9 @@ public sealed class SoakBot
     public string Report()
     {
         var sb = new StringBuilder();
-        sb.AppendLine($"{Battles} battles, {Wins} won, {Losses} lost, {GameTicks / 60f / 60f:0.0} minutes of ticks");
+        sb.AppendLine($"{Battles} battles, {Wins} won, {Losses} lost, {GameTicks / 60f / 60f:0.0} minutes of ticks, " +
+                      $"longest battle {LongestBattleSeconds:0} s (level {LongestBattleLevel + 1}), {Kinds.Values.Sum()} findings");
+        foreach (var (kind, n) in Kinds) sb.AppendLine($"  {n} x {kind}");
         foreach (var f in Faults) sb.AppendLine(f);
         if (Environment.GetEnvironmentVariable("QV_SOAK_TRAIL") == "1") foreach (var t in Trail) sb.AppendLine(t);
         return sb.ToString();
