@@ -28,7 +28,7 @@ public sealed class PlayMode : RunMode
         if (keys.Poll(input, Keys.F11)) GameSettings.SetFullScreen(!Game.IsFullScreen);
         Game.FollowFullScreenSetting();
         pointer.Poll(input, Game.Box);
-        return clock.Advance(time.ElapsedGameTime.TotalSeconds);
+        return clock.Advance(time.ElapsedGameTime.TotalSeconds) * BattleSpeed.TicksPerFrame;
     }
 
     /// <summary>

@@ -78,7 +78,8 @@ public static class Program
         var engine = new EngineCore(folder, seed, audio);
         Log.Write($"Quelvaran starting: data folder {engine.Data.Path}, seed {seed}");
         device.ReportState();
-        GameOptions.AdsOff = options.NoAds;
+        GameOptions.NoAdsSwitch = options.NoAds;
+        GameOptions.AdsOff = options.NoAds || !GameSettings.ShowsAnnouncements;
         if (options.Level.HasValue) Menu.level = options.Level.Value;
         GameScenes.Register(engine.Scenes);
         BenchScene.Register(engine.Scenes);

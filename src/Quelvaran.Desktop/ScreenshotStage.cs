@@ -52,6 +52,9 @@ public sealed class ScreenshotStage
             case "erase" when tick == 5:
                 engine.Input.FeedKeyDown("D");
                 break;
+            case "settings" when tick == 5:
+                SettingsPanel.instance.Open();
+                break;
             case "upgrades" when tick == 5:
                 Menu().ArmyUpgrade();
                 break;

@@ -5,4 +5,7 @@ public static class GameOptions
 {
     /// <summary>No ads at all: set by the desktop option --no-ads, and by the headless host unless a test asks for ads.</summary>
     public static bool AdsOff;
+
+    /// <summary>The --no-ads switch of this run: no ads whatever the stored setting says.</summary>
+    public static bool NoAdsSwitch;
 }

@@ -11,6 +11,24 @@ public static class GameSettings
     /// <summary>The window's size when it last closed, in window pixels (0: never stored).</summary>
     public const string WindowWidth = "windowwidth", WindowHeight = "windowheight";
 
+    /// <summary>1: battles run at double speed (see <see cref="BattleSpeed"/>).</summary>
+    public const string DoubleSpeed = "doublespeed";
+
+    /// <summary>How many tenths below full the music and the effects play (0: full volume).</summary>
+    public const string MusicQuieter = "musicquieter", SoundQuieter = "soundquieter";
+
+    /// <summary>1: the game shows none of its announcements (the ads), as the --no-ads switch does for one run.</summary>
+    public const string NoAnnouncements = "noannouncements";
+
+    public static bool ShowsAnnouncements => ProgressStore.Get(NoAnnouncements) != 1;
+
+    /// <summary>Stores the choice and applies it from now on: an ad already asked for is left to finish.</summary>
+    public static void SetAnnouncements(bool show)
+    {
+        ProgressStore.Set(NoAnnouncements, show ? 0 : 1);
+        GameOptions.AdsOff = GameOptions.NoAdsSwitch || !show;
+    }
+
     public static bool IsFullScreen => ProgressStore.Get(FullScreen) == 1;
 
     public static void SetFullScreen(bool on) => ProgressStore.Set(FullScreen, on ? 1 : 0);

@@ -22,6 +22,8 @@ public class ads : Component
     protected override void OnFrame()
     {
         if (AdServices.Video.IsShowing || AdServices.Interstitial.IsShowing) AdPacing.Note();
+        // the announcements turned off in the settings: no video is asked for from then on
+        if (GameOptions.AdsOff) return;
         time += Time.Delta;
         if (time <= 60f) return;
         time = 0f;

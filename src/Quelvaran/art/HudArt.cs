@@ -101,6 +101,33 @@ public static class HudArt
 
     private static readonly Rgba IconInk = Hex(0xFFFFFF);
 
+    /// <summary>The settings gear on a slate-blue button.</summary>
+    public static Sprite GearButton => RoundButton("settings", 0x6C7A99, p => { Gear(p, 48, 48, 24, IconInk); p.Outline(Ink, 2); });
+
+    /// <summary>The speed button: one arrow at normal speed, two on a bright face at double speed.</summary>
+    public static Sprite SpeedButton(bool fast) => RoundButton(fast ? "speed-double" : "speed-normal", fast ? 0xF2C14Eu : 0x8C93A8u, p =>
+    {
+        if (fast)
+        {
+            p.Polygon(IconInk, V(26, 30), V(48, 48), V(26, 66));
+            p.Polygon(IconInk, V(50, 30), V(72, 48), V(50, 66));
+        }
+        else p.Polygon(IconInk, V(38, 30), V(62, 48), V(38, 66));
+        p.Outline(Ink, 2);
+    });
+
+    /// <summary>A cog: eight teeth round a ring.</summary>
+    public static void Gear(Picture p, float cx, float cy, float r, Rgba c)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8;
+            p.Line(cx + MathF.Cos(a) * r * 0.55f, cy + MathF.Sin(a) * r * 0.55f, cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r, r * 0.34f, c);
+        }
+        p.Circle(cx, cy, r * 0.78f, c);
+        p.Circle(cx, cy, r * 0.32f, Shade(Hex(0x6C7A99), -0.2f));
+    }
+
     public static Sprite PauseButton => RoundButton("pause", 0xF2A93B, p => { p.RoundRect(32, 30, 11, 36, 4, IconInk); p.RoundRect(53, 30, 11, 36, 4, IconInk); p.Outline(Ink, 2); });
     public static Sprite ResumeButton => RoundButton("resume", 0x5BCB4E, p => { p.Polygon(IconInk, V(38, 28), V(70, 48), V(38, 68)); p.Outline(Ink, 2); });
     public static Sprite RetryButton => RoundButton("retry", 0x3FA7F5, p =>

@@ -9,12 +9,38 @@ namespace Quelvaran;
 /// </summary>
 public sealed class AudioSettings
 {
-    public static readonly AudioSettings Music = new(ProgressStore.Music);
-    public static readonly AudioSettings Sound = new(ProgressStore.Sound);
+    public static readonly AudioSettings Music = new(ProgressStore.Music, GameSettings.MusicQuieter, AudioBus.Music);
+    public static readonly AudioSettings Sound = new(ProgressStore.Sound, GameSettings.SoundQuieter, AudioBus.Effects);
 
-    private readonly string switchKey;
+    /// <summary>The volume moves in tenths of full.</summary>
+    public const int VolumeSteps = 10;
 
-    private AudioSettings(string switchKey) => this.switchKey = switchKey;
+    private readonly string switchKey, quieterKey;
+    private readonly AudioBus bus;
+
+    private AudioSettings(string switchKey, string quieterKey, AudioBus bus)
+    {
+        this.switchKey = switchKey;
+        this.quieterKey = quieterKey;
+        this.bus = bus;
+    }
+
+    /// <summary>
+    /// The channel's volume from 0 to 1. It is stored as the tenths below full, so a new player (nothing stored)
+    /// hears everything at full volume; an edited value is kept within 0 and 10 tenths.
+    /// </summary>
+    public float Volume => 1f - ProgressStore.Clamped(quieterKey, 0, VolumeSteps) / (float)VolumeSteps;
+
+    /// <summary>Raises (steps above 0) or lowers the volume by tenths, stores it and lets the channel's mix hear it at once.</summary>
+    public void StepVolume(int steps)
+    {
+        int quieter = Math.Clamp(ProgressStore.Clamped(quieterKey, 0, VolumeSteps) - steps, 0, VolumeSteps);
+        ProgressStore.Set(quieterKey, quieter);
+        ApplyVolume();
+    }
+
+    /// <summary>The stored volume as the gain of the channel's mix.</summary>
+    public void ApplyVolume() => EngineCore.Current.Audio.Mix.SetGain(bus, Volume);
 
     /// <summary>True when muted, false when playing, null when the stored switch is neither.</summary>
     public bool? Muted => ProgressStore.Get(switchKey) switch { 0 => false, 1 => true, _ => null };
@@ -31,6 +57,7 @@ public sealed class AudioSettings
     public void ApplyTo(AudioSource player)
     {
         if (Muted is bool muted) player.Mute = muted;
+        ApplyVolume();
     }
 
     /// <summary>The switch's icon as stored: entry 0 while muted, 1 while playing; null leaves the authored icon.</summary>

@@ -66,6 +66,13 @@ public partial class Menu : Component
         smallPanel.SetActive(true);
     }
 
+    /// <summary>Back from the map to the title; the map's music plays on until a battle or the title's own choice.</summary>
+    public void ToTitle()
+    {
+        roadMap.SetActive(false);
+        smallPanel.SetActive(false);
+    }
+
     public void SelectLevel(int currentLevel)
     {
         level = currentLevel;

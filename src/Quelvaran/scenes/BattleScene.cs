@@ -18,7 +18,8 @@ public static partial class BattleScene
         Scenery.Build();
         var wiring = new Wiring();
         var hud = Hud(wiring, layers);
-        var pausePanel = PausePanel(wiring, hud.ui);
+        var settings = SettingsPanelBuilder.Build(12);
+        var pausePanel = PausePanel(wiring, hud.ui, settings);
         var notice = FinishNotice(wiring, hud.ui);
         new SceneObject("ObjectPooling").AddComponent(new ObjectPooling
         {

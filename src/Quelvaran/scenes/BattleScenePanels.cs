@@ -7,7 +7,7 @@ namespace Quelvaran;
 public static partial class BattleScene
 {
     /// <summary>The pause panel: retry, resume and menu buttons, and the music and sound switches. Starts switched off.</summary>
-    private static SceneObject PausePanel(Wiring wiring, UIManager ui)
+    private static SceneObject PausePanel(Wiring wiring, UIManager ui, SettingsPanel settings)
     {
         var panel = new SceneObject("PausePanel");
         panel.AddComponent(new Canvas { Order = 10 });
@@ -17,6 +17,8 @@ public static partial class BattleScene
         Label("Title", card, 0f, 1.85f, 2.6f, 0.6f, "Paused", 40f);
 
         ui.music = wiring.Press("MusicSwitch", card, -0.75f, 0.75f, 1.1f, HudArt.MusicIcons[1], nameof(GameManager.MusicAndSound), GameManager.MusicSwitch);
+        var gear = UiBuild.Picture("SettingsButton", card, 2.3f, 1.55f, 0.85f, 0.85f, HudArt.GearButton, touches: true);
+        gear.Owner.AddComponent(new Button()).Bind(settings.Owner, nameof(SettingsPanel.Open));
         ui.sound = wiring.Press("SoundSwitch", card, 0.75f, 0.75f, 1.1f, HudArt.SoundIcons[1], nameof(GameManager.MusicAndSound), GameManager.SoundSwitch);
         ButtonWithCaption(wiring, card, -1.6f, HudArt.RetryButton, "Retry", GameManager.PauseRetry);
         ButtonWithCaption(wiring, card, 0f, HudArt.ResumeButton, "Resume", GameManager.PauseResume);

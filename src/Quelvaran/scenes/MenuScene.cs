@@ -34,8 +34,13 @@ public static partial class MenuScene
         Loading(menuObject, menu);
         menu.eraseDialog = EraseQuestion();
         menuObject.AddComponent(menu);
-        TutorialOverlay();
-        DisclaimerOverlay();
+        var settings = SettingsPanelBuilder.Build(35);
+        // on the title itself, so the map covers it when it opens
+        var gear = Press("SettingsButton", menuObject.Find("Title"), -8.25f, 4.3f, 0.95f, 0.95f, MenuArt.RoundButton(MenuArt.Grey), settings.Owner, nameof(SettingsPanel.Open));
+        Picture("Icon", gear, 0f, 0.02f, 0.72f, 0.72f, HudArt.GearButton);
+        var tutorial = TutorialOverlay();
+        var disclaimer = DisclaimerOverlay();
+        menuObject.AddComponent(new MenuKeys { menu = menu, disclaimer = disclaimer, tutorial = tutorial });
     }
 
     private static void Title(SceneObject menuObject, Menu menu)

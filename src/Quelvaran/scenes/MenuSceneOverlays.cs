@@ -7,7 +7,7 @@ namespace Quelvaran;
 public static partial class MenuScene
 {
     /// <summary>The two tutorial pages over everything of the screen.</summary>
-    private static void TutorialOverlay()
+    private static SceneObject TutorialOverlay()
     {
         var overlay = new SceneObject("Tutorial");
         overlay.AddComponent(new Canvas { Order = 50 });
@@ -24,6 +24,7 @@ public static partial class MenuScene
         tutorial.next = CaptionButton("Next", overlay, 3.35f, -2.85f, 3.0f, 1.05f, MenuArt.Green, "Next", 36f, overlay, nameof(Tutorial.Next));
         tutorial.skip = CaptionButton("Skip", overlay, 3.35f, -2.85f, 3.0f, 1.05f, MenuArt.Orange, "Let's go!", 36f, overlay, nameof(Tutorial.Skip));
         overlay.AddComponent(tutorial);
+        return overlay;
     }
 
     private static SceneObject TutorialPage(SceneObject overlay, int number, Sprite picture, string title, string text)
@@ -38,7 +39,7 @@ public static partial class MenuScene
     }
 
     /// <summary>The disclaimer, shown until the player closes it once; on a first run it covers the tutorial until closed.</summary>
-    private static void DisclaimerOverlay()
+    private static disclaimerPopUp DisclaimerOverlay()
     {
         var root = new SceneObject("Disclaimer");
         root.AddComponent(new Canvas { Order = 60 });
@@ -51,9 +52,10 @@ public static partial class MenuScene
             "Quelvaran is a work of fiction: its lands, heroes and monsters are made up.\n\n" +
             "Your progress is kept on this device only. Now and then the game shows its own announcements; " +
             "no personal data is collected.", 29f);
-        root.AddComponent(new disclaimerPopUp { canva = canva });
+        var popUp = root.AddComponent(new disclaimerPopUp { canva = canva });
         CaptionButton("Accept", card, 0f, -2.8f, 3.6f, 1.1f, MenuArt.Green, "I understand", 30f, root, nameof(disclaimerPopUp.closePopUp));
         canva.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
+        return popUp;
     }
 
     /// <summary>The question the erase-all key asks before it wipes the progress, over everything of the screen.</summary>

@@ -1,0 +1,36 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>
+/// The battle's keys and its speed button. Esc closes the settings panel when it is open, and otherwise pauses
+/// the battle or resumes it; Space pauses or resumes; F, like the speed button, switches between normal and
+/// double speed. Once the battle has ended only the end notice's buttons act.
+/// </summary>
+public class BattleKeys : Component
+{
+    public Image speedButton;
+    public Sprite normalFace, doubleFace;
+
+    protected override void OnStart() => ShowSpeed();
+
+    protected override void OnFrame()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        if (Input.KeyDown("F")) ToggleSpeed();
+        bool escape = Input.KeyDown("Escape");
+        if (escape && SettingsPanel.CloseOpen()) return;
+        if (gm.ended || !(escape || Input.KeyDown("Space"))) return;
+        gm.Pause(gm.pausePanel.ActiveSelf ? GameManager.PauseResume : GameManager.PauseOpen);
+    }
+
+    /// <summary>The speed button and the key F.</summary>
+    public void ToggleSpeed()
+    {
+        BattleSpeed.Toggle();
+        ShowSpeed();
+    }
+
+    private void ShowSpeed() => speedButton.Sprite = BattleSpeed.IsDouble ? doubleFace : normalFace;
+}

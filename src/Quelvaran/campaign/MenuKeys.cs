@@ -1,0 +1,57 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>
+/// Esc on the campaign screen closes whatever lies on top: the disclaimer, the settings panel, a sliding panel,
+/// the battle info or the credits; with nothing open over the map it goes back to the title. The tutorial and
+/// the loading screen are left to their own buttons.
+/// </summary>
+public class MenuKeys : Component
+{
+    public Menu menu;
+    public disclaimerPopUp disclaimer;
+    public SceneObject tutorial;
+
+    protected override void OnFrame()
+    {
+        if (Input.KeyDown("Escape")) Escape();
+    }
+
+    public void Escape()
+    {
+        if (disclaimer.canva.ActiveInHierarchy)
+        {
+            disclaimer.closePopUp();
+            return;
+        }
+        if (tutorial.ActiveInHierarchy || menu.Loadingscreen.ActiveSelf) return;
+        if (SettingsPanel.CloseOpen()) return;
+        if (menu.transparentPanel.ActiveSelf)
+        {
+            menu.Exit(TopSlidingPanel());
+            return;
+        }
+        if (menu.creditPanel.ActiveSelf)
+        {
+            menu.Exit(Menu.ExitCredits);
+            return;
+        }
+        if (menu.battleInfo.ActiveSelf)
+        {
+            // as the panel's close button does: the map scrolls again
+            menu.Exit(Menu.ExitBattleInfo);
+            menu.ScrollAgain();
+            return;
+        }
+        if (menu.roadMap.ActiveSelf) menu.ToTitle();
+    }
+
+    /// <summary>The sliding panel that is open or coming in: the one highest on the screen.</summary>
+    private int TopSlidingPanel()
+    {
+        float up = menu.updatePanel.Position.Y, heroes = menu.heroPanel.Position.Y, shop = menu.shopPanel.Position.Y;
+        if (up >= heroes && up >= shop) return Menu.ExitUpgrades;
+        return heroes >= shop ? Menu.ExitHeroes : Menu.ExitShop;
+    }
+}

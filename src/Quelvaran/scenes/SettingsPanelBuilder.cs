@@ -1,0 +1,60 @@
+using Quelvaran.Engine;
+using static Quelvaran.MenuSceneUi;
+using static Quelvaran.UiBuild;
+
+namespace Quelvaran;
+
+/// <summary>The settings panel of either scene, over a veil, starting closed.</summary>
+public static class SettingsPanelBuilder
+{
+    public static SettingsPanel Build(int canvasOrder)
+    {
+        var root = new SceneObject("Settings");
+        root.AddComponent(new Canvas { Order = canvasOrder });
+        var panel = Node("Panel", root, 0f, 0f);
+        Veil("Veil", panel, 160);
+        var card = Node("Card", panel, 0f, -0.1f);
+        Picture("Board", card, 0f, 0f, 9.6f, 7.2f, MenuArt.Popup, touches: true);
+        RibbonTitle(card, 0f, 3.5f, 6f, "Settings");
+
+        var s = new SettingsPanel
+        {
+            panel = panel,
+            switchOn = MenuArt.Button(MenuArt.Green),
+            switchOff = MenuArt.Button(MenuArt.Grey),
+        };
+        (s.musicBar, s.musicValue) = VolumeRow(card, root, 1.75f, "Music", SettingsPanel.MusicDown);
+        (s.effectsBar, s.effectsValue) = VolumeRow(card, root, 0.55f, "Effects", SettingsPanel.EffectsDown);
+        (s.fullScreenSwitch, s.fullScreenState) = SwitchRow(card, root, -0.75f, "Full screen", nameof(SettingsPanel.ToggleFullScreen));
+        (s.announcementsSwitch, s.announcementsState) = SwitchRow(card, root, -1.95f, "Show announcements", nameof(SettingsPanel.ToggleAnnouncements));
+        Press("Close", card, 4.25f, 2.95f, 0.95f, 0.95f, MenuArt.CloseButton, root, nameof(SettingsPanel.Close));
+        panel.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
+        panel.SetActive(false);
+        return root.AddComponent(s);
+    }
+
+    private static (Image bar, Text value) VolumeRow(SceneObject card, SceneObject target, float y, string caption, int down)
+    {
+        DarkLabel(caption + "Caption", card, -2.9f, y, 2.6f, 0.6f, caption, 30f, TextAlign.Left);
+        StepButton(card, target, -1.0f, y, "-", down);
+        Picture(caption + "Frame", card, 1.0f, y, 3.0f, 0.5f, HudArt.BarFrame);
+        var bar = Picture(caption + "Bar", card, 1.0f, y, 2.88f, 0.38f, HudArt.ManaFill);
+        bar.FillMethod = FillMethod.Horizontal;
+        StepButton(card, target, 3.0f, y, "+", down + 1);
+        var value = DarkLabel(caption + "Value", card, 1.0f, y - 0.5f, 1.6f, 0.4f, "", 22f);
+        return (bar, value);
+    }
+
+    private static void StepButton(SceneObject card, SceneObject target, float x, float y, string sign, int change)
+    {
+        var b = Press("Volume" + change, card, x, y, 0.75f, 0.75f, MenuArt.RoundButton(MenuArt.Orange), target, nameof(SettingsPanel.Volume), change);
+        Label("Sign", b, 0f, 0.04f, 0.6f, 0.6f, sign, 40f);
+    }
+
+    private static (Image face, Text state) SwitchRow(SceneObject card, SceneObject target, float y, string caption, string operation)
+    {
+        DarkLabel(caption + "Caption", card, -1.6f, y, 5.2f, 0.6f, caption, 30f, TextAlign.Left);
+        var b = CaptionButton(caption + "Switch", card, 2.6f, y, 1.9f, 0.8f, MenuArt.Green, "On", 30f, target, operation);
+        return (b.GetComponent<Image>(), b.Find("Caption").GetComponent<Text>());
+    }
+}
