@@ -53,7 +53,8 @@ public sealed class AudioMeter
             foreach (short v in s) AddFrame(v * scale, v * scale);
     }
 
-    private void AddFrame(float l, float r)
+    /// <summary>Adds one stereo frame.</summary>
+    public void AddFrame(float l, float r)
     {
         float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
         Peak = MathF.Max(Peak, peak);

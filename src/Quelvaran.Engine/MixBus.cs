@@ -6,6 +6,8 @@ namespace Quelvaran.Engine;
 /// <item>A start of the clip that already started in this same tick adds no second voice: the two would only sound
 /// as one, twice as loud.</item>
 /// <item>Each clip family has a voice limit: a start past it fades out the family's oldest voice.</item>
+/// <item>A clip of a higher rank turns every voice of a lower rank (music and plain effects are rank 0) down for a
+/// moment, so the blows of a fight read over its bed.</item>
 /// <item>Music and effects each have a gain (the players' volumes multiply under it); a clip that ends the music
 /// fades the music out under itself until music starts again.</item>
 /// <item>A limiter keeps the sum under full scale.</item>
@@ -23,6 +25,9 @@ public sealed class MixBus
     private const float StopSeconds = 0.012f;
     private const float MusicFadeSeconds = 1.2f;
     private const float MaxPan = 0.8f;
+    private const float DuckDepth = 0.4f;
+    private const float DuckSeconds = 0.15f;
+    private const float DuckRecovery = 0.15f;
 
     private struct Voice
     {
@@ -35,12 +40,19 @@ public sealed class MixBus
         public long StartTick, Order;
     }
 
+    /// <summary>Sees every start and the sum before the limiter (for measuring tools; none in the game).</summary>
+    public IMixWatcher Watcher;
+
     private readonly Voice[] voices = new Voice[MaxVoices];
     private readonly float[] gains = { 1f, 1f }, heard = { 1f, 1f };
     private readonly Limiter limiter = new(Ceiling, 0.15f, Rate);
     private int nextId;
-    private long nextOrder;
+    private long nextOrder, framesMixed;
+    private const int Ranks = 3;
     private float musicFade = 1f, musicFadeTarget = 1f;
+    /// <summary>Per rank: how long the last start of that rank still ducks, and the level voices of that rank are heard at.</summary>
+    private readonly int[] duckFrames = new int[Ranks];
+    private readonly float[] duck = { 1f, 1f, 1f }, duckWas = { 1f, 1f, 1f };
 
     /// <summary>Most voices sounding at once so far.</summary>
     public int MostVoices { get; private set; }
@@ -87,7 +99,8 @@ public sealed class MixBus
                 if (free < 0) free = i;
                 continue;
             }
-            if (!loop && v.Clip == clip && v.StartTick == tick && !v.Loop)
+            bool joins = v.Clip == clip && v.StartTick == tick || clip.JoinTicks > 0 && v.Clip.Family == clip.Family && tick - v.StartTick <= clip.JoinTicks;
+            if (!loop && !v.Loop && joins)
             {
                 v.Volume = MathF.Max(v.Volume, volume);
                 MergedStarts++;
@@ -105,6 +118,8 @@ public sealed class MixBus
         if (free < 0) free = OldestEffect();
         if (free < 0) return 0;
 
+        Watcher?.Started(framesMixed, clip, bus, volume * gains[(int)bus], pitch, pan);
+        if (clip.Rank > 0) duckFrames[Math.Min(clip.Rank, Ranks - 1)] = (int)(DuckSeconds * Rate);
         if (bus == AudioBus.Music) musicFadeTarget = 1f;
         else if (clip.EndsMusic) musicFadeTarget = 0f;
         pan = Math.Clamp(pan, -MaxPan, MaxPan);
@@ -143,6 +158,8 @@ public sealed class MixBus
     {
         Array.Clear(voices);
         musicFade = musicFadeTarget = 1f;
+        Array.Fill(duck, 1f);
+        Array.Clear(duckFrames);
     }
 
     /// <summary>
@@ -156,6 +173,14 @@ public sealed class MixBus
         float fadeFrom = musicFade;
         float fadeBy = count / (MusicFadeSeconds * Rate);
         musicFade = musicFadeTarget > musicFade ? MathF.Min(musicFadeTarget, musicFade + fadeBy) : MathF.Max(musicFadeTarget, musicFade - fadeBy);
+        bool above = false;
+        for (int r = Ranks - 1; r >= 0; r--)
+        {
+            duckWas[r] = duck[r];
+            duck[r] = above ? DuckDepth : MathF.Min(1f, duck[r] + count / (DuckRecovery * Rate));
+            above |= duckFrames[r] > 0;
+            duckFrames[r] = Math.Max(0, duckFrames[r] - count);
+        }
         int sounding = 0;
         for (int i = 0; i < voices.Length; i++)
         {
@@ -169,14 +194,19 @@ public sealed class MixBus
                 from *= fadeFrom;
                 to *= musicFade;
             }
+            int rank = Math.Min(v.Clip.Rank, Ranks - 1);
+            from *= duckWas[rank];
+            to *= duck[rank];
             if (audible) MixVoice(ref v, frames, from, to);
             else Skip(ref v, count);
         }
         heard[0] = gains[0];
         heard[1] = gains[1];
         MostVoices = Math.Max(MostVoices, sounding);
+        framesMixed += count;
         if (!audible) return;
         foreach (float s in frames) SumPeak = MathF.Max(SumPeak, MathF.Abs(s));
+        Watcher?.Mixed(frames);
         limiter.Process(frames);
     }
 
@@ -246,4 +276,15 @@ public sealed class MixBus
             if (voices[i].Id == id) return i;
         return -1;
     }
+}
+
+/// <summary>What a measuring tool hears of the mix bus.</summary>
+public interface IMixWatcher
+{
+    /// <param name="frame">Frames mixed before the start: the voice's first frame in the stream.</param>
+    /// <param name="gain">Player volume times bus gain.</param>
+    void Started(long frame, SoundClip clip, AudioBus bus, float gain, float pitch, float pan);
+
+    /// <summary>A tick's stereo frames, summed, before the limiter.</summary>
+    void Mixed(ReadOnlySpan<float> frames);
 }

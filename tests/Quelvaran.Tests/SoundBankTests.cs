@@ -4,29 +4,34 @@ namespace Quelvaran.Tests;
 
 public class SoundBankTests
 {
-    private static IEnumerable<SoundClip> AllClips() =>
-        new[]
-        {
-            SoundBank.BattleMusic, SoundBank.MapMusic, SoundBank.Lose, SoundBank.Win, SoundBank.ArrowShot,
-            SoundBank.ArrowHit, SoundBank.WitchRescue, SoundBank.WitchSpell, SoundBank.Click, SoundBank.Coin,
-        }.Concat(SoundBank.SwordHits).Concat(SoundBank.Deaths);
+    private static List<(SoundClip Clip, SoundRole Role)> All => SoundBank.Catalogue();
 
     [Fact]
-    public void EveryClipIsAudibleAndStaysBelowFullScale()
+    public void EveryClipIsAtItsRolesLoudnessAndCleanOnItsOwn()
     {
-        foreach (var clip in AllClips())
+        foreach (var (clip, role) in All)
         {
-            double sum = 0;
-            int peak = 0;
-            foreach (short s in clip.Samples)
-            {
-                sum += s * (double)s;
-                peak = Math.Max(peak, Math.Abs((int)s));
-            }
-            double rms = Math.Sqrt(sum / clip.Samples.Length) / 32767;
-            Assert.True(rms > 0.03, $"{clip.Name} is nearly silent (rms {rms:F3})");
-            Assert.True(peak < 32000, $"{clip.Name} reaches full scale (peak {peak})");
-            Assert.InRange(clip.Length, 0.05f, 60f);
+            var meter = new AudioMeter(clip.SampleRate);
+            meter.AddClip(clip);
+            double loudness = SoundBank.MeasuredLoudness(clip, role);
+            Assert.True(Math.Abs(loudness - SoundBank.TargetLoudness(role)) <= 2,
+                $"{clip.Name} is {loudness:F1} LUFS, its role {role} asks {SoundBank.TargetLoudness(role)}");
+            Assert.True(meter.PeakDbfs <= -1, $"{clip.Name} peaks at {meter.PeakDbfs:F2} dBFS");
+            Assert.Equal(0, meter.PercentWindowsOver);
+            Assert.Equal(MixBus.Rate, clip.SampleRate);
+        }
+    }
+
+    [Fact]
+    public void EveryOneShotDiesAwayInsideItsClip()
+    {
+        foreach (var (clip, role) in All.Where(c => c.Role != SoundRole.Music))
+        {
+            var s = clip.Samples;
+            int peak = s.Max(v => Math.Abs((int)v));
+            int tail = s.Skip(s.Length - clip.SampleRate / 50 * clip.Channels).Max(v => Math.Abs((int)v));
+            double db = AudioMeter.Decibels(tail / (double)peak);
+            Assert.True(db < -35, $"{clip.Name} still sounds at {db:F1} dB of its peak in its last 20 ms: its tail is cut");
         }
     }
 
@@ -39,6 +44,7 @@ public class SoundBankTests
         {
             Assert.Equal(4, set.Length);
             Assert.Equal(4, set.Select(c => c.Name).Distinct().Count());
+            Assert.Single(set.Select(c => c.Family).Distinct());
             for (int a = 0; a < 4; a++)
                 for (int b = a + 1; b < 4; b++)
                     Assert.False(set[a].Samples.AsSpan().SequenceEqual(set[b].Samples), $"{set[a].Name} and {set[b].Name} are the same");
@@ -46,13 +52,19 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void MusicLoopsWithoutASeam()
+    public void MusicIsStereoAtLeastAMinuteLongAndLoopsWithoutASeam()
     {
-        foreach (var music in new[] { SoundBank.BattleMusic, SoundBank.MapMusic })
+        foreach (var music in All.Where(c => c.Role == SoundRole.Music).Select(c => c.Clip))
         {
-            Assert.InRange(music.Length, 30f, 60f);
-            int jump = Math.Abs(music.Samples[^1] - music.Samples[0]);
-            Assert.True(jump < 650, $"{music.Name} jumps by {jump} where it loops");
+            Assert.Equal(2, music.Channels);
+            Assert.True(music.Length >= 60f, $"{music.Name} repeats after {music.Length:F1} s");
+            var s = music.Samples;
+            for (int side = 0; side < 2; side++)
+            {
+                int jump = Math.Abs(s[^(2 - side)] - s[side]);
+                Assert.True(jump < 650, $"{music.Name} jumps by {jump} where it loops");
+            }
+            Assert.False(s.Where((_, i) => i % 2 == 0).SequenceEqual(s.Where((_, i) => i % 2 == 1)), $"{music.Name} has no width");
         }
     }
 

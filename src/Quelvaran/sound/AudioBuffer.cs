@@ -9,7 +9,9 @@ namespace Quelvaran;
 /// </summary>
 public sealed class AudioBuffer
 {
-    public const int Rate = 22050;
+    public const int Rate = MixBus.Rate;
+    /// <summary>Where a one-shot counts as silent: its end is trimmed from the last sample above this share of its peak.</summary>
+    private const float Silence = 0.0005f;
     public const float Dt = 1f / Rate;
 
     public readonly float[] Data;
@@ -20,8 +22,6 @@ public sealed class AudioBuffer
         Data = new float[samples];
         Loops = loops;
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public static AudioBuffer Seconds(float seconds) => new((int)(seconds * Rate));
 
@@ -44,7 +44,6 @@ public sealed class AudioBuffer
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-
     public void Mix(AudioBuffer other, float gain)
     {
         int n = Math.Min(Data.Length, other.Data.Length);
@@ -52,8 +51,9 @@ public sealed class AudioBuffer
     }
 
     /// <summary>
-    /// Feedback echo. A looping buffer first feeds its last seconds through the delay, so the echoes ringing into
-    /// the start are those of the end and the loop stays seamless.
+    /// Turns the buffer into its feedback echo alone (the dry sound is mixed elsewhere). A looping buffer first
+    /// feeds its last seconds through the delay, so the echoes ringing into the start are those of the end and the
+    /// loop stays seamless.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Echo(float delaySeconds, float feedback, float wet)
@@ -70,9 +70,16 @@ public sealed class AudioBuffer
         {
             float x = Data[i], delayed = line[k];
             line[k] = x + delayed * feedback;
-            Data[i] = x + delayed * wet;
+            Data[i] = delayed * wet;
             k = k + 1 == d ? 0 : k + 1;
         }
+    }
+
+    public float Peak()
+    {
+        float max = 1e-9f;
+        foreach (float v in Data) max = Math.Max(max, Math.Abs(v));
+        return max;
     }
 
     /// <summary>
@@ -82,9 +89,7 @@ public sealed class AudioBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioBuffer Saturate(float drive)
     {
-        float max = 1e-9f;
-        foreach (float v in Data) max = Math.Max(max, Math.Abs(v));
-        float gain = drive / max;
+        float gain = drive / Peak();
         for (int i = 0; i < Data.Length; i++)
         {
             float x = Data[i] * gain;
@@ -94,16 +99,14 @@ public sealed class AudioBuffer
     }
 
     /// <summary>
-    /// Scales to the given peak and makes 16-bit samples. A one-shot fades in over a millisecond and out over its last five; a loop
-    /// starts at its quietest point of the last 20 ms, so its last and first samples meet smoothly.
+    /// Makes 16-bit samples at the given gain. A one-shot fades in over a millisecond, ends where it has died
+    /// away to silence, and fades over its last five milliseconds; a loop starts at its quietest point of the last
+    /// 20 ms, so its last and first samples meet smoothly.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public SoundClip ToClip(string name, float peak)
+    public SoundClip ToClip(string name, float gain)
     {
-        float max = 1e-9f;
-        foreach (float v in Data) max = Math.Max(max, Math.Abs(v));
-        float gain = peak / max;
-        int n = Data.Length, seam = Loops ? QuietSeam() : 0;
+        int n = Loops ? Data.Length : AudibleLength(), seam = Loops ? QuietSeam() : 0;
         int fadeIn = Loops ? 0 : Math.Min(n, ToSamples(0.001f)), fade = Loops ? 0 : Math.Min(n, ToSamples(0.005f));
         var samples = new short[n];
         for (int i = 0; i < n; i++)
@@ -113,12 +116,22 @@ public sealed class AudioBuffer
             int fromEnd = n - 1 - i;
             if (fromEnd < fade) v *= fromEnd / (float)fade;
             if (i < fadeIn) v *= i / (float)fadeIn;
-            samples[i] = (short)Math.Clamp((int)MathF.Round(v * 32767f), -32767, 32767);
+            samples[i] = WavFile.ToPcm(v);
         }
         return new SoundClip(name, samples, Rate);
     }
 
-    private int QuietSeam()
+    /// <summary>Up to the last sample that is still heard, and 10 ms more.</summary>
+    private int AudibleLength()
+    {
+        float quiet = Peak() * Silence;
+        int last = Data.Length - 1;
+        while (last > 0 && Math.Abs(Data[last]) < quiet) last--;
+        return Math.Min(Data.Length, last + 1 + ToSamples(0.01f));
+    }
+
+    /// <summary>Where a looping buffer is best cut: the quietest, flattest point of its last 20 ms.</summary>
+    public int QuietSeam()
     {
         int n = Data.Length, best = 0;
         float bestScore = float.MaxValue;

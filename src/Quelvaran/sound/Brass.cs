@@ -13,8 +13,9 @@ public sealed class Brass : Instrument
 
     public override void Play(AudioBuffer buffer, int start, float gate, float frequency, float velocity)
     {
-        var a = new Oscillator(frequency);
-        var b = new Oscillator(frequency * 1.006f, 0.3f);
+        // detuned evenly either side, so the pair sounds at the note itself
+        var a = new Oscillator(frequency * 0.997f);
+        var b = new Oscillator(frequency * 1.003f, 0.3f);
         var filter = new StateVariableFilter(800f, 1.1f);
         var amp = new EnvelopeCursor(Amp, gate);
         int n = AudioBuffer.ToSamples(gate + Amp.Release);
@@ -24,8 +25,8 @@ public sealed class Brass : Instrument
             {
                 float t = i * AudioBuffer.Dt;
                 float wobble = Vibrato(t, 0.2f, 5.5f, 0.004f);
-                a.Frequency = frequency * wobble;
-                b.Frequency = frequency * 1.006f * wobble;
+                a.Frequency = frequency * 0.997f * wobble;
+                b.Frequency = frequency * 1.003f * wobble;
                 filter.Cutoff = 500f + Brightness * velocity * Tone.Level(t, gate);
             }
             float v = filter.Low(0.5f * (a.Saw() + b.Saw()));

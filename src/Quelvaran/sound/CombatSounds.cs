@@ -8,7 +8,7 @@ public static class CombatSounds
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioBuffer ArrowShot()
     {
-        var buffer = AudioBuffer.Seconds(0.4f);
+        var buffer = AudioBuffer.Seconds(0.7f);
         new Pluck { Ring = 0.25f, Damping = 0.985f }.Play(buffer, 0, 0.2f, 150f, 0.9f);
         var noise = new NoiseSource(101);
         var air = new StateVariableFilter(1500f, 1.6f);
@@ -23,60 +23,76 @@ public static class CombatSounds
         return buffer;
     }
 
-    /// <summary>The thud of an arrow striking, with the shaft quivering after.</summary>
+    /// <summary>
+    /// An arrow striking: a sharp crack of splintering wood and the ringing of the shaft (in the 1-4 kHz band, where
+    /// small speakers still play it), over a short low knock.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioBuffer ArrowHit()
     {
-        var buffer = AudioBuffer.Seconds(0.32f);
-        var body = new Oscillator(180f);
-        var shaft = new Oscillator(270f);
+        var buffer = AudioBuffer.Seconds(0.25f);
+        var body = new Oscillator(160f);
         var noise = new NoiseSource(202);
-        var wood = new StateVariableFilter(420f, 6f);
+        var crack = new StateVariableFilter(2600f, 1.4f);
+        var wood = new[] { new StateVariableFilter(1250f, 10f), new StateVariableFilter(2150f, 12f), new StateVariableFilter(3400f, 14f) };
+        var shaft = new Oscillator(610f);
         for (int i = 0; i < buffer.Length; i++)
         {
             float t = i * AudioBuffer.Dt;
-            body.Frequency = 60f + 130f * MathF.Exp(-t / 0.025f);
-            float thump = body.Sine() * MathF.Exp(-t / 0.05f);
-            float knock = wood.Band(noise.Next()) * MathF.Exp(-t / 0.04f) * 1.5f;
-            float click = t < 0.003f ? noise.Next() * (1f - t / 0.003f) : 0f;
-            float quiver = shaft.Triangle() * (0.5f + 0.5f * Oscillator.SineAt(t * 32f)) * MathF.Exp(-t / 0.09f) * 0.25f;
-            buffer.Add(i, thump + knock + 0.6f * click + quiver);
+            float n = noise.Next();
+            body.Frequency = 70f + 110f * MathF.Exp(-t / 0.02f);
+            float knock = body.Sine() * MathF.Exp(-t / 0.03f) * 0.4f;
+            // the splintering holds for a few milliseconds before it dies, so the blow has body, not just a click
+            float hold = t < 0.008f ? 1f : MathF.Exp(-(t - 0.008f) / 0.022f);
+            float snap = crack.Band(n) * hold * 1.6f;
+            float ring = 0f;
+            for (int k = 0; k < wood.Length; k++) ring += wood[k].Band(n * hold) * (1.4f - 0.3f * k);
+            ring *= 1.2f * MathF.Exp(-t / 0.04f);
+            float quiver = shaft.Triangle() * (0.5f + 0.5f * Oscillator.SineAt(t * 38f)) * MathF.Exp(-t / 0.05f) * 0.15f;
+            buffer.Add(i, knock + snap + ring + quiver);
         }
         return buffer;
     }
 
-    private static readonly (float Pitch, float[] Ratios, float Ring)[] Blades =
+    /// <summary>Partials of each blade, as ratios of its pitch: spread unevenly, so no two hits make a chord.</summary>
+    private static readonly (float Pitch, float[] Ratios)[] Blades =
     {
-        (820f, new[] { 1f, 2.76f, 5.40f, 8.93f }, 0.16f),
-        (1040f, new[] { 1f, 1.59f, 2.14f, 3.9f }, 0.12f),
-        (690f, new[] { 1f, 2.32f, 4.25f, 6.63f }, 0.2f),
-        (1230f, new[] { 1f, 1.41f, 2.83f, 4.47f }, 0.1f),
+        (1180f, new[] { 1f, 1.37f, 1.93f, 2.41f, 2.97f, 3.62f }),
+        (1420f, new[] { 1f, 1.29f, 1.71f, 2.23f, 2.84f, 3.31f }),
+        (1010f, new[] { 1f, 1.53f, 2.07f, 2.68f, 3.46f, 4.19f }),
+        (1290f, new[] { 1f, 1.44f, 1.82f, 2.55f, 3.13f, 3.88f }),
     };
 
-    /// <summary>One of four blade strikes: a bright clash of inharmonic ringing partials over a scrape.</summary>
+    /// <summary>
+    /// One of four blade clashes: a burst of bright noise, a cluster of inharmonic partials that each ring and die
+    /// at their own rate (slightly detuned pairs, so they shimmer), and a dull knock of the blow.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioBuffer SwordHit(int variant)
     {
-        var (pitch, ratios, ring) = Blades[variant];
-        var buffer = AudioBuffer.Seconds(0.45f);
+        var (pitch, ratios) = Blades[variant];
+        var buffer = AudioBuffer.Seconds(0.4f);
         var noise = new NoiseSource((uint)(300 + variant));
-        var scrape = new StateVariableFilter(3200f + 400f * variant, 1.2f);
+        var grind = new StateVariableFilter(3000f + 500f * variant, 0.9f);
+        var knock = new StateVariableFilter(420f, 2f);
         var partials = new Oscillator[ratios.Length * 2];
+        var decays = new float[ratios.Length];
         for (int k = 0; k < ratios.Length; k++)
         {
-            partials[2 * k] = new Oscillator(pitch * ratios[k], 0.13f * k);
-            partials[2 * k + 1] = new Oscillator(pitch * ratios[k] * 1.004f, 0.41f * k);
+            partials[2 * k] = new Oscillator(pitch * ratios[k], noise.Unit());
+            partials[2 * k + 1] = new Oscillator(pitch * ratios[k] * (1.006f + 0.002f * k), noise.Unit());
+            decays[k] = 0.03f + 0.045f * noise.Unit();
         }
         for (int i = 0; i < buffer.Length; i++)
         {
             float t = i * AudioBuffer.Dt;
             float v = 0f;
             for (int k = 0; k < ratios.Length; k++)
-            {
-                float level = MathF.Exp(-t * (1f + k * 0.8f) / ring) / (1f + k * 0.6f);
-                v += (partials[2 * k].Sine() + partials[2 * k + 1].Sine()) * level;
-            }
-            v += scrape.High(noise.Next()) * 2.2f * MathF.Exp(-t / 0.025f);
+                v += (partials[2 * k].Sine() + partials[2 * k + 1].Sine()) * MathF.Exp(-t / decays[k]) / (1f + 0.35f * k);
+            float n = noise.Next();
+            v *= 0.35f;
+            v += grind.High(n) * 1.6f * MathF.Exp(-t / 0.018f);
+            v += knock.Band(n) * 1.2f * MathF.Exp(-t / 0.02f);
             buffer.Add(i, v);
         }
         return buffer;

@@ -8,7 +8,7 @@ public static class InterfaceSounds
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioBuffer Click()
     {
-        var buffer = AudioBuffer.Seconds(0.08f);
+        var buffer = AudioBuffer.Seconds(0.12f);
         var high = new Oscillator(1750f);
         var low = new Oscillator(880f);
         var noise = new NoiseSource(707);
@@ -26,7 +26,7 @@ public static class InterfaceSounds
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioBuffer Coin()
     {
-        var buffer = AudioBuffer.Seconds(0.5f);
+        var buffer = AudioBuffer.Seconds(1f);
         var tone = new Oscillator(NoteTable.Frequency("B5"));
         var shimmer = new Oscillator(NoteTable.Frequency("E7"));
         var soften = new StateVariableFilter(4500f, 0.7f);

@@ -6,7 +6,7 @@ public static class Music
     private const int Bars = 16;
     private const int StepsPerBar = 16;
 
-    public static AudioBuffer Battle()
+    public static StereoMix Battle()
     {
         const string chords = "Dm Bb C A Dm Bb C Dm Gm Dm Bb A Gm A Dm A";
         const string tune =
@@ -29,7 +29,7 @@ public static class Music
             new Track(new Crash(), Score.Hits(Bars, 0.7f, 60, "x...............", plain, plain, plain, plain, plain, plain, plain), 0.08f)).Saturate(1.5f);
     }
 
-    public static AudioBuffer Map()
+    public static StereoMix Map()
     {
         const string chords = "F C Dm Bb F C Bb C Dm Bb F C Dm Bb C C";
         const string tune =

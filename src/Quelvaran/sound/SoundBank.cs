@@ -2,24 +2,35 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>Every sound of the game, made in code the first time it is asked for and kept from then on.</summary>
+/// <summary>
+/// Every sound of the game, made in code the first time it is asked for and kept from then on. Each clip is
+/// made to the loudness of its role (K-weighted, as a listener hears it), not to a peak: effects against each
+/// other, the interface and the end tunes against the music.
+/// </summary>
 public static class SoundBank
 {
-    private const float Loud = 0.89f;
+    /// <summary>No clip's own peak goes past this (−1 dBFS): the mix bus limits the sum, each clip stays clean alone.</summary>
+    private const float MostPeak = 0.89f;
 
-    private static readonly Lazy<SoundClip> battleMusic = Make("battle-music", Music.Battle, 0.8f);
-    private static readonly Lazy<SoundClip> mapMusic = Make("map-music", Music.Map, 0.8f);
-    private static readonly Lazy<SoundClip> lose = Make("lose", Jingles.Lose, Loud);
-    private static readonly Lazy<SoundClip> win = Make("win", Jingles.Win, Loud);
-    private static readonly Lazy<SoundClip> arrowShot = Make("arrow-shot", CombatSounds.ArrowShot, 0.7f);
-    private static readonly Lazy<SoundClip> arrowHit = Make("arrow-hit", CombatSounds.ArrowHit, 0.75f);
-    private static readonly Lazy<SoundClip> witchRescue = Make("witch-rescue", MagicSounds.Rescue, 0.75f);
-    private static readonly Lazy<SoundClip> witchSpell = Make("witch-spell", MagicSounds.Spell, 0.8f);
-    private static readonly Lazy<SoundClip> click = Make("click", InterfaceSounds.Click, 0.6f);
-    private static readonly Lazy<SoundClip> coin = Make("coin", InterfaceSounds.Coin, 0.7f);
-    private static readonly Lazy<SoundClip> denied = Make("denied", InterfaceSounds.Denied, 0.6f);
-    private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, 0.75f));
-    private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, 0.8f));
+    /// <summary>
+    /// A blow that lands: over the rest of the battle, a little different each time, and one sound for a flurry.
+    /// Arrow hits are the rarer blow and the one most easily lost, so they rank over the clash of blades.
+    /// </summary>
+    private static readonly ClipTraits Blow = new() { VoiceLimit = 3, PitchSpread = 0.04f, Rank = 1, JoinTicks = 6 };
+
+    private static readonly Lazy<SoundClip> battleMusic = Make("battle-music", Music.Battle, SoundRole.Music);
+    private static readonly Lazy<SoundClip> mapMusic = Make("map-music", Music.Map, SoundRole.Music);
+    private static readonly Lazy<SoundClip> lose = Make("lose", Jingles.Lose, SoundRole.Jingle, new ClipTraits { EndsMusic = true, VoiceLimit = 1 });
+    private static readonly Lazy<SoundClip> win = Make("win", Jingles.Win, SoundRole.Jingle, new ClipTraits { EndsMusic = true, VoiceLimit = 1 });
+    private static readonly Lazy<SoundClip> arrowShot = Make("arrow-shot", CombatSounds.ArrowShot, SoundRole.Effect, new ClipTraits { VoiceLimit = 2, PitchSpread = 0.03f });
+    private static readonly Lazy<SoundClip> arrowHit = Make("arrow-hit", CombatSounds.ArrowHit, SoundRole.Hit, Blow with { JoinTicks = 8, Rank = 2 });
+    private static readonly Lazy<SoundClip> witchRescue = Make("witch-rescue", MagicSounds.Rescue, SoundRole.Effect, new ClipTraits { VoiceLimit = 1 });
+    private static readonly Lazy<SoundClip> witchSpell = Make("witch-spell", MagicSounds.Spell, SoundRole.Effect, new ClipTraits { VoiceLimit = 1 });
+    private static readonly Lazy<SoundClip> click = Make("click", InterfaceSounds.Click, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
+    private static readonly Lazy<SoundClip> coin = Make("coin", InterfaceSounds.Coin, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
+    private static readonly Lazy<SoundClip> denied = Make("denied", InterfaceSounds.Denied, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
+    private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, SoundRole.Hit, Blow with { Family = "sword" }));
+    private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, SoundRole.Effect, new ClipTraits { Family = "dead", VoiceLimit = 3, PitchSpread = 0.03f }));
 
     public static SoundClip BattleMusic => battleMusic.Value;
     public static SoundClip MapMusic => mapMusic.Value;
@@ -51,12 +62,111 @@ public static class SoundBank
         Task.Run(() => mapMusic.Value),
         Task.Run(() => battleMusic.Value));
 
-    private static Lazy<SoundClip> Make(string name, Func<AudioBuffer> render, float peak) => new(() => render().ToClip(name, peak));
+    /// <summary>Every clip with its role, in a fixed order.</summary>
+    public static List<(SoundClip Clip, SoundRole Role)> Catalogue()
+    {
+        var list = new List<(SoundClip, SoundRole)>
+        {
+            (BattleMusic, SoundRole.Music), (MapMusic, SoundRole.Music), (Lose, SoundRole.Jingle), (Win, SoundRole.Jingle),
+            (ArrowShot, SoundRole.Effect), (ArrowHit, SoundRole.Hit), (WitchRescue, SoundRole.Effect), (WitchSpell, SoundRole.Effect),
+            (Click, SoundRole.Interface), (Coin, SoundRole.Interface), (Denied, SoundRole.Interface),
+        };
+        foreach (var c in SwordHits) list.Add((c, SoundRole.Hit));
+        foreach (var c in Deaths) list.Add((c, SoundRole.Effect));
+        return list;
+    }
 
-    private static SoundClip[] Four(string name, Func<int, AudioBuffer> render, float peak)
+    /// <summary>
+    /// The loudness a role's clips are made to, in LUFS as the clip stands (the players' volumes come on top: music
+    /// plays at 0.55, effects at 0.9). Music is measured over the whole piece; the rest by their loudest 400 ms.
+    /// The interface and the end tunes sit about 2 LU over the music as heard; in battle the blows that land stand
+    /// over everything, and the other effects (shots, spells, cries) sit between them and the music.
+    /// </summary>
+    public static double TargetLoudness(SoundRole role) => role switch
+    {
+        SoundRole.Music => -16,
+        SoundRole.Jingle => -18,
+        SoundRole.Interface => -18,
+        SoundRole.Hit => -15,
+        _ => -21,
+    };
+
+    /// <summary>The loudness of a clip as its role measures it.</summary>
+    public static double MeasuredLoudness(SoundClip clip, SoundRole role)
+    {
+        var meter = new AudioMeter(clip.SampleRate);
+        meter.AddClip(clip);
+        return role == SoundRole.Music ? meter.Integrated : meter.LoudestBlock;
+    }
+
+    /// <summary>The gain that brings a made sound to its role's loudness, held under <see cref="MostPeak"/>.</summary>
+    private static float GainFor(AudioBuffer left, AudioBuffer right, SoundRole role)
+    {
+        var meter = new AudioMeter(AudioBuffer.Rate);
+        for (int i = 0; i < left.Length; i++) meter.AddFrame(left.Data[i], right.Data[i]);
+        double loudness = role == SoundRole.Music ? meter.Integrated : meter.LoudestBlock;
+        float gain = (float)Math.Pow(10, (TargetLoudness(role) - loudness) / 20);
+        return MathF.Min(gain, MostPeak / MathF.Max(left.Peak(), right.Peak()));
+    }
+
+    private static Lazy<SoundClip> Make(string name, Func<AudioBuffer> render, SoundRole role, ClipTraits traits) =>
+        new(() => WithTraits(Clip(name, render(), role), traits));
+
+    private static Lazy<SoundClip> Make(string name, Func<StereoMix> render, SoundRole role, ClipTraits traits = null) =>
+        new(() =>
+        {
+            var mix = render();
+            return WithTraits(mix.ToClip(name, GainFor(mix.Left, mix.Right, role)), traits);
+        });
+
+    /// <summary>
+    /// A mono clip at its role's loudness. A sharp sound whose peak would pass the ceiling first has its peaks
+    /// rounded off (a soft saturation, never a clipped sample), a little more each round, until it reaches its loudness.
+    /// </summary>
+    private static SoundClip Clip(string name, AudioBuffer made, SoundRole role)
+    {
+        float gain = GainFor(made, made, role);
+        for (int round = 0; round < 4 && gain * made.Peak() >= MostPeak * 0.999f && Short(made, role, gain); round++)
+        {
+            made.Saturate(2.2f);
+            gain = GainFor(made, made, role);
+        }
+        return made.ToClip(name, gain);
+    }
+
+    /// <summary>Whether the clip at this gain falls more than half a LU short of its role's loudness.</summary>
+    private static bool Short(AudioBuffer made, SoundRole role, float gain)
+    {
+        var meter = new AudioMeter(AudioBuffer.Rate);
+        foreach (float v in made.Data) meter.AddFrame(v * gain, v * gain);
+        return meter.LoudestBlock < TargetLoudness(role) - 0.5;
+    }
+
+    private static SoundClip[] Four(string name, Func<int, AudioBuffer> render, SoundRole role, ClipTraits traits)
     {
         var clips = new SoundClip[4];
-        for (int i = 0; i < clips.Length; i++) clips[i] = render(i).ToClip(name + i, peak);
+        for (int i = 0; i < clips.Length; i++) clips[i] = WithTraits(Clip(name + i, render(i), role), traits);
         return clips;
     }
+
+    private static SoundClip WithTraits(SoundClip clip, ClipTraits traits) => traits == null ? clip : new SoundClip(clip.Name, clip.Samples, clip.SampleRate, clip.Channels)
+    {
+        Family = traits.Family ?? clip.Name,
+        VoiceLimit = traits.VoiceLimit,
+        PitchSpread = traits.PitchSpread,
+        EndsMusic = traits.EndsMusic,
+        Rank = traits.Rank,
+        JoinTicks = traits.JoinTicks,
+    };
+}
+
+/// <summary>How a clip plays on the mix bus (see <see cref="SoundClip"/>); a null family is a family of its own.</summary>
+public sealed record ClipTraits
+{
+    public string Family { get; init; }
+    public int VoiceLimit { get; init; } = 4;
+    public float PitchSpread { get; init; }
+    public bool EndsMusic { get; init; }
+    public int Rank { get; init; }
+    public int JoinTicks { get; init; }
 }

@@ -10,7 +10,7 @@ public sealed class Strings : Instrument
 
     public override void Play(AudioBuffer buffer, int start, float gate, float frequency, float velocity)
     {
-        var a = new Oscillator(frequency * 0.997f);
+        var a = new Oscillator(frequency * 0.996f);
         var b = new Oscillator(frequency * 1.004f, 0.5f);
         var first = new OnePole(1400f);
         var second = new OnePole(1400f);

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Quelvaran;
+using Quelvaran.Bot;
+using Quelvaran.Engine;
+using Quelvaran.SoundCheck;
+
+// Measures the game's sound.
+//   clips [--out DIR]                     makes every clip, writes each as WAV into DIR, prints its figures
+//   battle [--level N] [--seed N] [--out FILE.wav] [--seconds N]
+//                                         a bot plays one battle with every upgrade at its top level, heard through
+//                                         the mix bus at the game's own volumes; prints the mix's figures and how
+//                                         often each arrow hit and sword hit stands 3 dB over the rest of the mix
+var o = new BotOptions(args);
+switch (o.Command)
+{
+    case "clips": return Clips(o.Text("out", null));
+    case "battle": return Battle(o.Int("level", 19), o.Int("seed", 1), o.Text("out", null), o.Int("seconds", 400));
+    default:
+        Console.Error.WriteLine("usage: Quelvaran.SoundCheck clips [--out DIR] | battle [--level N] [--seed N] [--out FILE] [--seconds N]");
+        return 2;
+}
+
+static int Clips(string dir)
+{
+    var watch = Stopwatch.StartNew();
+    var clips = SoundBank.Catalogue();
+    double madeIn = watch.Elapsed.TotalSeconds;
+    if (dir != null) Directory.CreateDirectory(dir);
+    Console.WriteLine($"{"clip",-16} {"role",-9} {"s",6} {"ch",2} {"peak dBFS",9} {"LUFS",6} {"loudest",7} {"target",6} {"off LU",6} {"% over",6} {"DC",8} {"tail dB",7}");
+    foreach (var (clip, role) in clips)
+    {
+        var f = ClipFigures.Of(clip, role.ToString());
+        double measured = SoundBank.MeasuredLoudness(clip, role), target = SoundBank.TargetLoudness(role);
+        Console.WriteLine($"{f.Name,-16} {f.Role,-9} {f.Seconds,6:F2} {f.Channels,2} {f.PeakDbfs,9:F2} {f.Loudness,6:F1} {f.LoudestBlock,7:F1} {target,6:F1} {measured - target,6:F1} {f.PercentOver,6:F2} {f.Dc,8:F5} {f.TailDb,7:F1}");
+        if (dir != null) WavFile.Write(Path.Combine(dir, clip.Name + ".wav"), clip.Samples, clip.Channels, clip.SampleRate);
+    }
+    Console.WriteLine($"made every clip in {madeIn:F2} s on this machine");
+    return 0;
+}
+
+static int Battle(int level, int seed, string path, int seconds)
+{
+    var recorder = new RecordingAudioDevice();
+    var hits = new HitWatcher(c => Environment.GetEnvironmentVariable("QV_ALL") != null || c.Family is "arrow-hit" or "sword");
+    var dir = Path.Combine(Path.GetTempPath(), "qv-soundcheck-" + Guid.NewGuid().ToString("N"));
+    using var host = Headless.Start(dir, seed, recorder);
+    host.Engine.Audio.Mix.Watcher = hits;
+    if (Environment.GetEnvironmentVariable("QV_MUSIC") is string m) host.Engine.Audio.Mix.SetGain(AudioBus.Music, float.Parse(m));
+    foreach (var key in Shopping.UpgradeKeys) host.Settings.SetInt(key, ProgressStore.MaxUpgradeLevel);
+    var hand = new PointerHand(host);
+    Menu.level = level;
+    host.LoadScene(1);
+    hand.Step(2);
+    var outcome = new BattleBot(hand, DeployRule.All).Play(seconds);
+    hand.Step(6 * 60); // the end tune
+    Console.WriteLine($"level {level + 1} (index {level}), seed {seed}: {(outcome.Won ? "won" : outcome.Finished ? "lost" : "unfinished")} in {outcome.Seconds:F0} s, killed {outcome.Kills}/{outcome.Enemies}");
+    Console.WriteLine(recorder.Report(host.Engine.Audio.Mix));
+    foreach (var (family, plays, share, median) in hits.Margins())
+        Console.WriteLine($"{family}: {plays} plays, {share:P0} stand 3 dB or more over the rest of the mix (median {median:F1} dB)");
+    if (path != null) recorder.Save(path);
+    return 0;
+}
