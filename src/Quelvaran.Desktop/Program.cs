@@ -26,11 +26,12 @@ public static class Program
             return 1;
         }
 
-        // the game's sounds are made on a worker while the window opens
+        // the game's sounds are read (or made, the first time) on workers while the window opens
+        var folder = DataFolder.Resolve(options.DataDir, options.ReadOnly);
+        if (folder.Writable) SoundCache.Folder = folder.PathOf("sound-cache");
         SoundBank.Prepare();
         using var device = new DeviceAudioOutput();
         var recorder = options.RecordAudio != null ? new RecordingAudioDevice(device) : null;
-        var folder = DataFolder.Resolve(options.DataDir, options.ReadOnly);
         using var engine = StartEngine(options, folder, device, (IAudioDevice)recorder ?? device);
         using var game = new QuelvaranGame(engine, options);
         var noDisplay = DisplayCheck.Problem(DisplayCheck.CurrentDriver(), Environment.GetEnvironmentVariable("DISPLAY"));
@@ -48,6 +49,7 @@ public static class Program
             game.Exit();
         }
         game.Run();
+        Log.Write(SoundBank.Readiness);
         if (recorder != null && !SaveRecording(recorder, engine.Audio.Mix, options.RecordAudio)) return 1;
         return folder.InUse && game.ExitCode == 0 ? FolderInUseExit : game.ExitCode;
     }

@@ -49,6 +49,45 @@ public class MixBusTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 2)]  // a different clip of the family in the same tick is a voice of its own
+    [InlineData(3, 1)]  // within its join time it joins the family's last voice
+    public void AFlurryOfOneFamilyJoinsItsLastVoice(int joinTicks, int voices)
+    {
+        var (host, fx, _, _) = World();
+        using (host)
+        {
+            var a = new SoundClip("hit0", Tone("x", 0.2f, 1f).Samples) { Family = "hit", JoinTicks = joinTicks };
+            var b = new SoundClip("hit1", a.Samples) { Family = "hit", JoinTicks = joinTicks };
+            fx.PlayOneShot(a);
+            fx.PlayOneShot(b);
+            host.Step(3);
+            Assert.Equal(voices, host.Engine.Audio.Mix.ActiveVoices);
+            host.Step();
+            fx.PlayOneShot(a); // four ticks on: past the join time, always a new voice
+            Assert.Equal(voices + 1, host.Engine.Audio.Mix.ActiveVoices);
+        }
+    }
+
+    [Fact]
+    public void AStartOfAHigherRankTurnsTheLowerRanksDownForAMoment()
+    {
+        var (host, fx, music, capture) = World();
+        using (host)
+        {
+            music.Clip = Tone("bed", 0.5f, 1f);
+            music.Play();
+            host.Step(10);
+            float Loudest() => capture.Peak(capture.Frames.Count / 2 - MixBus.FramesPerTick);
+            float alone = Loudest();
+            fx.PlayOneShot(new SoundClip("blow", new short[MixBus.Rate / 2]) { Rank = 1 });
+            host.Step(4);
+            Assert.InRange(Loudest() / alone, 0.3f, 0.6f);
+            host.Step(30);
+            Assert.InRange(Loudest() / alone, 0.97f, 1.01f);
+        }
+    }
+
     [Fact]
     public void AFamilyAtItsLimitLetsItsOldestVoiceGo()
     {

@@ -6,6 +6,8 @@ using Quelvaran.SoundCheck;
 
 // Measures the game's sound.
 //   clips [--out DIR]                     makes every clip, writes each as WAV into DIR, prints its figures
+//   startup [--cache DIR]                 makes (or reads from DIR) every sound as the game's start-up does and
+//                                         says how long it took; run it twice to see the cached start-up
 //   battle [--level N] [--seed N] [--out FILE.wav] [--seconds N]
 //                                         a bot plays one battle with every upgrade at its top level, heard through
 //                                         the mix bus at the game's own volumes; prints the mix's figures and how
@@ -14,9 +16,10 @@ var o = new BotOptions(args);
 switch (o.Command)
 {
     case "clips": return Clips(o.Text("out", null));
+    case "startup": return Startup(o.Text("cache", null));
     case "battle": return Battle(o.Int("level", 19), o.Int("seed", 1), o.Text("out", null), o.Int("seconds", 400));
     default:
-        Console.Error.WriteLine("usage: Quelvaran.SoundCheck clips [--out DIR] | battle [--level N] [--seed N] [--out FILE] [--seconds N]");
+        Console.Error.WriteLine("usage: Quelvaran.SoundCheck clips [--out DIR] | startup [--cache DIR] | battle [--level N] [--seed N] [--out FILE] [--seconds N]");
         return 2;
 }
 
@@ -35,6 +38,14 @@ static int Clips(string dir)
         if (dir != null) WavFile.Write(Path.Combine(dir, clip.Name + ".wav"), clip.Samples, clip.Channels, clip.SampleRate);
     }
     Console.WriteLine($"made every clip in {madeIn:F2} s on this machine");
+    return 0;
+}
+
+static int Startup(string cache)
+{
+    SoundCache.Folder = cache;
+    SoundBank.Prepare().Wait();
+    Console.WriteLine($"{SoundBank.Readiness}, on {Environment.ProcessorCount} cores");
     return 0;
 }
 

@@ -56,7 +56,7 @@ public partial class GameManager : Component
         ShowSwitch(AudioSettings.Sound, soundSpr, ui.SetSoundSpr);
 
         var music = Audio.instance.source2;
-        music.Clip = Audio.instance.bgAudio[0];
+        music.Clip = Audio.instance.BattleMusic(Menu.level);
         music.Play();
         music.Loop = true;
 

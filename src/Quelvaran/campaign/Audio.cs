@@ -9,6 +9,15 @@ public class Audio : Component
 
     public AudioSource source, source2;
     public List<SoundClip> finishClip = new(), bgAudio = new(), swordClip = new(), archerClip = new(), deadClip = new(), witchClip = new();
+    /// <summary>A battle piece for each land; a land with none plays the battle entry of <see cref="bgAudio"/>.</summary>
+    public List<SoundClip> landMusic = new();
+
+    /// <summary>The battle music of a level: its land's piece, or the one battle entry.</summary>
+    public SoundClip BattleMusic(int level)
+    {
+        int land = LevelBand.Of(level);
+        return land < landMusic.Count && landMusic[land] != null ? landMusic[land] : bgAudio[0];
+    }
 
     // the engine the holder lives in: a holder left from an engine that has ended is no holder at all
     private EngineCore engine;

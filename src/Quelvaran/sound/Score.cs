@@ -74,7 +74,7 @@ public static class Score
         return notes;
     }
 
-    private static int[] ChordTones(string chord, int octave)
+    public static int[] ChordTones(string chord, int octave)
     {
         bool minor = chord.EndsWith('m');
         int root = NoteTable.Number((minor ? chord[..^1] : chord) + octave);

@@ -18,7 +18,8 @@ public static class SoundBank
     /// </summary>
     private static readonly ClipTraits Blow = new() { VoiceLimit = 3, PitchSpread = 0.04f, Rank = 1, JoinTicks = 6 };
 
-    private static readonly Lazy<SoundClip> battleMusic = Make("battle-music", Music.Battle, SoundRole.Music);
+    private static readonly Lazy<SoundClip>[] battleMusic = Enumerable.Range(0, Music.BattleCount)
+        .Select(land => Make("battle-music" + land, () => Music.Battle(land), SoundRole.Music)).ToArray();
     private static readonly Lazy<SoundClip> mapMusic = Make("map-music", Music.Map, SoundRole.Music);
     private static readonly Lazy<SoundClip> lose = Make("lose", Jingles.Lose, SoundRole.Jingle, new ClipTraits { EndsMusic = true, VoiceLimit = 1 });
     private static readonly Lazy<SoundClip> win = Make("win", Jingles.Win, SoundRole.Jingle, new ClipTraits { EndsMusic = true, VoiceLimit = 1 });
@@ -32,7 +33,8 @@ public static class SoundBank
     private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, SoundRole.Hit, Blow with { Family = "sword" }));
     private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, SoundRole.Effect, new ClipTraits { Family = "dead", VoiceLimit = 3, PitchSpread = 0.03f }));
 
-    public static SoundClip BattleMusic => battleMusic.Value;
+    /// <summary>The battle piece of a land (<see cref="LevelBand"/>).</summary>
+    public static SoundClip BattleMusic(int land) => battleMusic[Math.Clamp(land, 0, battleMusic.Length - 1)].Value;
     public static SoundClip MapMusic => mapMusic.Value;
     public static SoundClip Lose => lose.Value;
     public static SoundClip Win => win.Value;
@@ -51,26 +53,37 @@ public static class SoundBank
     /// that calls this early never waits for the sounds. A clip asked for while it is being made is waited for,
     /// never made twice.
     /// </summary>
-    public static Task Prepare() => Task.WhenAll(
-        Task.Run(() =>
-        {
-            foreach (var clip in new[] { click, coin, denied, arrowShot, arrowHit, witchRescue, witchSpell, win, lose })
-                _ = clip.Value;
-            _ = swordHits.Value;
-            _ = deaths.Value;
-        }),
-        Task.Run(() => mapMusic.Value),
-        Task.Run(() => battleMusic.Value));
+    public static Task Prepare()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        return Task.WhenAll(
+            battleMusic.Select(piece => Task.Run(() => piece.Value)).Append(Task.Run(() => mapMusic.Value)).Append(
+            Task.Run(() =>
+            {
+                foreach (var clip in new[] { click, coin, denied, arrowShot, arrowHit, witchRescue, witchSpell, win, lose })
+                    _ = clip.Value;
+                _ = swordHits.Value;
+                _ = deaths.Value;
+            }))).ContinueWith(_ => readyAfter = watch.Elapsed.TotalMilliseconds);
+    }
+
+    private static double readyAfter = -1;
+
+    /// <summary>How long the sounds took to be ready, and how many were read from disk or made (for the log).</summary>
+    public static string Readiness => readyAfter < 0
+        ? "the sounds were still being made"
+        : $"the sounds were ready {readyAfter:0} ms after they were asked for ({SoundCache.Read} read from disk, {SoundCache.Made} made)";
 
     /// <summary>Every clip with its role, in a fixed order.</summary>
     public static List<(SoundClip Clip, SoundRole Role)> Catalogue()
     {
         var list = new List<(SoundClip, SoundRole)>
         {
-            (BattleMusic, SoundRole.Music), (MapMusic, SoundRole.Music), (Lose, SoundRole.Jingle), (Win, SoundRole.Jingle),
+            (MapMusic, SoundRole.Music), (Lose, SoundRole.Jingle), (Win, SoundRole.Jingle),
             (ArrowShot, SoundRole.Effect), (ArrowHit, SoundRole.Hit), (WitchRescue, SoundRole.Effect), (WitchSpell, SoundRole.Effect),
             (Click, SoundRole.Interface), (Coin, SoundRole.Interface), (Denied, SoundRole.Interface),
         };
+        for (int land = battleMusic.Length - 1; land >= 0; land--) list.Insert(0, (BattleMusic(land), SoundRole.Music));
         foreach (var c in SwordHits) list.Add((c, SoundRole.Hit));
         foreach (var c in Deaths) list.Add((c, SoundRole.Effect));
         return list;
@@ -110,14 +123,14 @@ public static class SoundBank
     }
 
     private static Lazy<SoundClip> Make(string name, Func<AudioBuffer> render, SoundRole role, ClipTraits traits) =>
-        new(() => WithTraits(Clip(name, render(), role), traits));
+        new(() => WithTraits(SoundCache.Get(name, () => Clip(name, render(), role)), traits));
 
     private static Lazy<SoundClip> Make(string name, Func<StereoMix> render, SoundRole role, ClipTraits traits = null) =>
-        new(() =>
+        new(() => WithTraits(SoundCache.Get(name, () =>
         {
             var mix = render();
-            return WithTraits(mix.ToClip(name, GainFor(mix.Left, mix.Right, role)), traits);
-        });
+            return mix.ToClip(name, GainFor(mix.Left, mix.Right, role));
+        }), traits));
 
     /// <summary>
     /// A mono clip at its role's loudness. A sharp sound whose peak would pass the ceiling first has its peaks
@@ -145,7 +158,11 @@ public static class SoundBank
     private static SoundClip[] Four(string name, Func<int, AudioBuffer> render, SoundRole role, ClipTraits traits)
     {
         var clips = new SoundClip[4];
-        for (int i = 0; i < clips.Length; i++) clips[i] = WithTraits(Clip(name + i, render(i), role), traits);
+        for (int i = 0; i < clips.Length; i++)
+        {
+            int variant = i;
+            clips[i] = WithTraits(SoundCache.Get(name + i, () => Clip(name + variant, render(variant), role)), traits);
+        }
         return clips;
     }
 

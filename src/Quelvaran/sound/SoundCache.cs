@@ -1,0 +1,81 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>
+/// Keeps made clips on disk, so a start-up reads the sounds instead of making them again. A file holds the build
+/// of the game's code it was made by; a clip made by other code (the sounds changed) is made afresh and written
+/// over. With no folder, or one that cannot be used, every clip is made in memory, as in the tests.
+/// </summary>
+public static class SoundCache
+{
+    private const int Magic = 0x43535651; // "QVSC"
+    private static readonly Guid Build = typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId;
+
+    /// <summary>Where the files go; null keeps nothing on disk.</summary>
+    public static string Folder { get; set; }
+
+    /// <summary>Clips read from disk and clips made since the start.</summary>
+    public static int Read, Made;
+
+    public static SoundClip Get(string name, Func<SoundClip> make)
+    {
+        string path = Folder == null ? null : Path.Combine(Folder, name + ".clip");
+        if (path != null && TryRead(path, name) is SoundClip kept)
+        {
+            Interlocked.Increment(ref Read);
+            return kept;
+        }
+        var clip = make();
+        Interlocked.Increment(ref Made);
+        if (path != null) Write(path, clip);
+        return clip;
+    }
+
+    private static SoundClip TryRead(string path, string name)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var r = new BinaryReader(File.OpenRead(path));
+            if (r.ReadInt32() != Magic || new Guid(r.ReadBytes(16)) != Build) return null;
+            int rate = r.ReadInt32(), channels = r.ReadInt32(), count = r.ReadInt32();
+            if (count < 0 || count > (int)(r.BaseStream.Length / 2) || channels is < 1 or > 2) return null;
+            var samples = new short[count];
+            var bytes = r.ReadBytes(count * 2);
+            if (bytes.Length != count * 2) return null;
+            Buffer.BlockCopy(bytes, 0, samples, 0, bytes.Length);
+            return new SoundClip(name, samples, rate, channels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            return null;
+        }
+    }
+
+    private static void Write(string path, SoundClip clip)
+    {
+        string temp = path + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path));
+            using (var w = new BinaryWriter(File.Create(temp)))
+            {
+                w.Write(Magic);
+                w.Write(Build.ToByteArray());
+                w.Write(clip.SampleRate);
+                w.Write(clip.Channels);
+                w.Write(clip.Samples.Length);
+                var bytes = new byte[clip.Samples.Length * 2];
+                Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
+                w.Write(bytes);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the cache is only a shortcut: the clip is already made and plays all the same
+            try { File.Delete(temp); } catch (Exception) { }
+        }
+    }
+}
