@@ -47,7 +47,8 @@ public static class InterfaceSounds
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioBuffer Denied()
     {
-        var buffer = AudioBuffer.Seconds(0.22f);
+        // long enough for the second knock to die away
+        var buffer = AudioBuffer.Seconds(0.34f);
         var tone = new Oscillator(196f);
         var soften = new StateVariableFilter(900f, 0.8f);
         int second = AudioBuffer.ToSamples(0.11f);
