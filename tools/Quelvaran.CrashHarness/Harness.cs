@@ -25,6 +25,7 @@ public sealed class Harness
     private int campaigns;
     private int halfApplied, lost, notWriter, storeComplaints, unexpected, failedStarts;
     private readonly List<string> faults = new();
+    private readonly SortedDictionary<string, int> insideByKind = new(StringComparer.Ordinal);
 
     public Harness(string dir, int kills, int seed, int maxDelayMs)
     {
@@ -49,7 +50,7 @@ public sealed class Harness
         Judge(last, null, kills);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"crash harness: {kills} kills over {campaigns} campaigns with SIGKILL in {watch.Elapsed.TotalSeconds:0} s; {confirmedActions} actions confirmed, " +
-            $"{beganActions} begun; {killsInAction} kills landed inside an action; {halfApplied} half-applied, {lost} confirmed actions lost, " +
+            $"{beganActions} begun; {killsInAction} kills landed inside an action ({string.Join(", ", insideByKind.Select(kv => $"{kv.Key} {kv.Value}"))}); {halfApplied} half-applied, {lost} confirmed actions lost, " +
             $"{notWriter} restarts not the writer, {storeComplaints} starts complaining of the file, {unexpected} actions the game did otherwise, " +
             $"{failedStarts} runs that ended by themselves"));
         foreach (var f in faults.Take(30)) Console.WriteLine("fault: " + f);
@@ -145,7 +146,12 @@ public sealed class Harness
                 Fault(ref lost, k, $"lost: found {Progress.Line(found)}; confirmed {Progress.Line(confirmed)}");
         }
         confirmed = found;
-        if (inAction == true) killsInAction++;
+        if (inAction == true)
+        {
+            killsInAction++;
+            string kind = new string(lines.Last(l => l.StartsWith("begin ")).Split(' ')[2].TakeWhile(char.IsLetter).ToArray());
+            insideByKind[kind] = insideByKind.GetValueOrDefault(kind) + 1;
+        }
         foreach (var l in lines)
         {
             if (l.StartsWith("begin ")) beganActions++;

@@ -75,26 +75,53 @@ public sealed class Player
         var expected = new Dictionary<string, int>(s);
         expected[ProgressStore.Coin] = (int)Math.Min(int.MaxValue, (long)s[ProgressStore.Coin] + gm.coinReward[level]);
         if (level == s[ProgressStore.Level]) expected[ProgressStore.Level] = level + 1;
-        Begin($"win{level}", expected);
-        if (random.Next(8) == 0) KillEverything(gm);
+        bool byKills = random.Next(8) == 0;
+        EnemyController last = byKills ? KillAllButLast(gm) : null;
+        Begin(last != null ? $"lastkill{level}" : $"win{level}", expected);
+        if (last != null)
+        {
+            // the last kill: its death state ends, the kill is counted and the battle is won
+            last.curretnHealth = -1f;
+            for (int tick = 0; tick < 60 * 10 && !gm.win; tick++) host.Step();
+        }
         else gm.WinBattle();
         Done(expected);
         OpenMenu();
     }
 
-    private void KillEverything(GameManager gm)
+    /// <summary>Plays the battle, every enemy killed as it walks in, until only the level's last one is left standing.</summary>
+    private EnemyController KillAllButLast(GameManager gm)
     {
-        for (int tick = 0; tick < 60 * 600 && !gm.win; tick++)
+        int marked = 0;
+        for (int tick = 0; tick < 60 * 600; tick++)
         {
-            foreach (var o in ObjectPooling.instance.enemy)
-                if (o.ActiveInHierarchy) o.GetComponent<EnemyController>().curretnHealth = -1f;
-            foreach (var r in host.Engine.Scenes.Roots)
+            foreach (var e in EnemiesOnField())
             {
-                var e = r.GetComponent<EnemyController>();
-                if (e != null && r.ActiveInHierarchy) e.curretnHealth = -1f;
+                if (e.curretnHealth <= 0f) continue;
+                if (marked == gm.totalEnemy - 1)
+                {
+                    if (gm.totalKill == marked) return e;
+                    continue;
+                }
+                e.curretnHealth = -1f;
+                marked++;
             }
             host.Step();
         }
+        return null;
+    }
+
+    private List<EnemyController> EnemiesOnField()
+    {
+        var found = new List<EnemyController>();
+        foreach (var o in ObjectPooling.instance.enemy)
+            if (o.ActiveInHierarchy) found.Add(o.GetComponent<EnemyController>());
+        foreach (var r in host.Engine.Scenes.Roots)
+        {
+            var e = r.GetComponent<EnemyController>();
+            if (e != null && r.ActiveInHierarchy && !found.Contains(e)) found.Add(e);
+        }
+        return found;
     }
 
     private static readonly string[] upgradeKeys =
