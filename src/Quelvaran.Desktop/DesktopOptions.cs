@@ -9,6 +9,7 @@ public sealed class DesktopOptions
         "usage: Quelvaran.Desktop [--scene N] [--level N] [--data-dir DIR] [--seed N]\n" +
         "                         [--screenshot FILE --frames N [--stage NAME]] [--record-audio FILE [--frames N]]\n" +
         "                         [--read-only] [--no-ads] [--bench]\n" +
+        "       Quelvaran.Desktop --version | --help\n" +
         "  --scene N          scene to start in (0 campaign, 1 battle, 2 demo; default 0)\n" +
         "  --level N          current level index before the first scene loads\n" +
         "  --data-dir DIR     folder for progress and the log (default: the user's data folder)\n" +
@@ -19,9 +20,11 @@ public sealed class DesktopOptions
         "                     WAV when the game ends, or after --frames N frame ticks; prints its peak, loudness,\n" +
         "                     share of 10 ms windows at full scale and most voices at once\n" +
         "  --stage NAME       with --screenshot: first play the scene to a moment (win, lose, pause, fight,\n" +
-        "                     lowmana, map, upgrades, settings, erase)\n" +
+        "                     lowmana, map, upgrades, settings, erase, credits)\n" +
         "  --no-ads           show no ads\n" +
-        "  --bench            draw a fixed load of sprites and text, print timings, exit";
+        "  --bench            draw a fixed load of sprites and text, print timings, exit\n" +
+        "  --version          print the game's version and exit\n" +
+        "  --help             print these options and exit";
 
     public int Scene;
     public int? Level;

@@ -12,6 +12,11 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (args.Length == 1 && args[0] == "--version")
+        {
+            Console.WriteLine("Quelvaran " + GameVersion.Text);
+            return 0;
+        }
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {

@@ -9,7 +9,7 @@ namespace Quelvaran.Desktop;
 /// </summary>
 public sealed class ScreenshotStage
 {
-    public static readonly string[] Names = { "win", "lose", "pause", "fight", "lowmana", "map", "upgrades", "settings", "erase" };
+    public static readonly string[] Names = { "win", "lose", "pause", "fight", "lowmana", "map", "upgrades", "settings", "erase", "credits" };
 
     private readonly string name;
     private readonly EngineCore engine;
@@ -54,6 +54,9 @@ public sealed class ScreenshotStage
                 break;
             case "settings" when tick == 5:
                 SettingsPanel.instance.Open();
+                break;
+            case "credits" when tick == 5:
+                Menu().ToCredit();
                 break;
             case "upgrades" when tick == 5:
                 Menu().ArmyUpgrade();

@@ -75,4 +75,14 @@ public class DesktopProcessTests
         Assert.Equal(progress, File.ReadAllText(Path.Combine(dir, "settings.txt")));
         Assert.False(File.Exists(Path.Combine(dir, "settings.bak")));
     }
+
+    [Fact]
+    public void VersionPrintsTheStampedVersionWithoutADisplay()
+    {
+        // the build stamps the version into the game's assembly; a plain number, no commit suffix
+        Assert.Matches(@"^\d+\.\d+\.\d+(-[0-9A-Za-z.]+)?$", GameVersion.Text);
+        var (code, output) = Run(":0", "--version");
+        Assert.Equal(0, code);
+        Assert.Equal($"Quelvaran {GameVersion.Text}", output.Trim());
+    }
 }

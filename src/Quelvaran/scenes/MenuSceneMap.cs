@@ -123,7 +123,7 @@ public static partial class MenuScene
         Paragraph("Text", card, 1.35f, 0.05f, 5.4f, 4.8f,
             "A tale of castles, cards and courage.\n\n" +
             "Design, code, pictures, music and sounds: the Quelvaran team. Every picture and every note is made " +
-            "by the game's own code.\n\nThank you for holding the castle!", 26f);
+            "by the game's own code.\n\nThank you for holding the castle!\n\nVersion " + GameVersion.Text, 26f);
         Press("Close", card, 4.4f, 3.0f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), Menu.ExitCredits);
         credits.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
         credits.SetActive(false);
