@@ -6,14 +6,14 @@ namespace Quelvaran.Desktop;
 /// <summary>
 /// Streams the engine's finished mix to the sound device: one block a frame tick, queued on one stereo stream.
 /// Two silent blocks go first, so the device has something to play while the next tick is made; the queue is
-/// kept at most <see cref="MostQueued"/> blocks deep (about 67 ms), and a block that would go past it is left out
-/// (the game ran ahead of the device, as in a fast capture). With no device, or when the device fails later, it
+/// kept at most <see cref="MostQueued"/> blocks deep (50 ms: what is heard lags the game by no more), and a block
+/// that would go past it is left out (the game ran ahead of the device, as in a fast capture). With no device, or when the device fails later, it
 /// goes silent with one log line and never throws.
 /// </summary>
 public sealed class DeviceAudioOutput : IAudioDevice, IDisposable
 {
     private const int Prefill = 2;
-    public const int MostQueued = 4;
+    public const int MostQueued = 3;
 
     private readonly byte[] bytes = new byte[MixBus.FramesPerTick * 2 * 2];
     private DynamicSoundEffectInstance stream;
@@ -22,6 +22,9 @@ public sealed class DeviceAudioOutput : IAudioDevice, IDisposable
 
     /// <summary>Blocks left out because the device was behind; the log hears of it once.</summary>
     public int Dropped { get; private set; }
+
+    private long submitted, queuedSum;
+    private int queuedMost;
 
     public DeviceAudioOutput()
     {
@@ -55,7 +58,11 @@ public sealed class DeviceAudioOutput : IAudioDevice, IDisposable
                 stream.Play();
                 started = true;
             }
-            if (stream.PendingBufferCount >= MostQueued)
+            int queued = stream.PendingBufferCount;
+            queuedSum += queued;
+            queuedMost = Math.Max(queuedMost, queued);
+            submitted++;
+            if (queued >= MostQueued)
             {
                 if (Dropped++ == 0) Log.Write("the sound device is behind the game; a block of sound was left out");
                 return;
@@ -73,6 +80,15 @@ public sealed class DeviceAudioOutput : IAudioDevice, IDisposable
             Log.Write($"sound device failed ({e.GetType().Name}: {e.Message}); the game runs silent from now on");
             Dispose();
         }
+    }
+
+    /// <summary>How far ahead of the device the queue ran (for the log at the end).</summary>
+    public string Latency()
+    {
+        const double blockMs = 1000.0 * MixBus.FramesPerTick / MixBus.Rate;
+        if (submitted == 0) return "no sound was queued";
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"sound queue ahead of the device: {queuedSum * blockMs / submitted:0} ms on average, at most {queuedMost * blockMs:0} ms; {Dropped} of {submitted} blocks left out");
     }
 
     public void Dispose()

@@ -55,6 +55,7 @@ public static class Program
         }
         game.Run();
         Log.Write(SoundBank.Readiness);
+        Log.Write(device.Latency());
         if (recorder != null && !SaveRecording(recorder, engine.Audio.Mix, options.RecordAudio)) return 1;
         return folder.InUse && game.ExitCode == 0 ? FolderInUseExit : game.ExitCode;
     }

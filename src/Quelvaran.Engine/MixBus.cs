@@ -60,6 +60,9 @@ public sealed class MixBus
     /// <summary>Starts that joined a voice of the same clip started in the same tick.</summary>
     public int MergedStarts { get; private set; }
 
+    /// <summary>Starts that joined a voice of their family started a few ticks before (a flurry).</summary>
+    public int JoinedStarts { get; private set; }
+
     /// <summary>Voices stopped early because their family was at its limit, or the table was full.</summary>
     public int StolenVoices { get; private set; }
 
@@ -99,11 +102,13 @@ public sealed class MixBus
                 if (free < 0) free = i;
                 continue;
             }
-            bool joins = v.Clip == clip && v.StartTick == tick || clip.JoinTicks > 0 && v.Clip.Family == clip.Family && tick - v.StartTick <= clip.JoinTicks;
-            if (!loop && !v.Loop && joins)
+            bool same = v.Clip == clip && v.StartTick == tick;
+            bool flurry = clip.JoinTicks > 0 && v.Clip.Family == clip.Family && tick - v.StartTick <= clip.JoinTicks;
+            if (!loop && !v.Loop && (same || flurry))
             {
                 v.Volume = MathF.Max(v.Volume, volume);
-                MergedStarts++;
+                if (same) MergedStarts++;
+                else JoinedStarts++;
                 return v.Id;
             }
             if (v.FadeStep < 0f || v.Clip.Family != clip.Family) continue;

@@ -36,7 +36,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         FormattableString.Invariant(
             $"{Meter.Seconds:F1} s: peak {Meter.PeakDbfs:F2} dBFS, loudness {Meter.Integrated:F1} LUFS, {Meter.PercentWindowsOver:F2} % of 10 ms windows at full scale, ") +
         FormattableString.Invariant(
-            $"most voices at once {mix.MostVoices}, merged same-tick starts {mix.MergedStarts}, voices stopped early {mix.StolenVoices}, ") +
+            $"most voices at once {mix.MostVoices}, same-tick starts merged {mix.MergedStarts}, flurry starts joined {mix.JoinedStarts}, voices stopped early {mix.StolenVoices}, ") +
         FormattableString.Invariant(
             $"sum before the limiter {AudioMeter.Decibels(mix.SumPeak):F2} dBFS, deepest limiting {AudioMeter.Decibels(mix.DeepestLimit):F2} dB");
 }

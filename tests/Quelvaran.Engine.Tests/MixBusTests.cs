@@ -88,6 +88,23 @@ public class MixBusTests
         }
     }
 
+    [Theory]
+    [InlineData(-0.6f, 1f, 0.4f)]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(2f, 0.2f, 1f)] // never wholly in one ear
+    public void APannedVoiceIsTurnedDownOnTheFarSide(float pan, float left, float right)
+    {
+        var (host, _, _, capture) = World();
+        using (host)
+        {
+            host.Engine.Audio.Mix.Start(Tone("x", 0.5f, 1f), AudioBus.Effects, false, 1f, 1f, pan);
+            host.Step(3);
+            var block = capture.Frames.Skip(capture.Frames.Count - 2 * MixBus.FramesPerTick).ToArray();
+            Assert.Equal(0.5f * left, block.Where((_, i) => i % 2 == 0).Max(), 2);
+            Assert.Equal(0.5f * right, block.Where((_, i) => i % 2 == 1).Max(), 2);
+        }
+    }
+
     [Fact]
     public void AFamilyAtItsLimitLetsItsOldestVoiceGo()
     {

@@ -49,8 +49,6 @@ public sealed class HitWatcher : IMixWatcher
                 if (own > best) (best, restThere) = (own, rest);
             }
             double margin = 10 * Math.Log10(best / Math.Max(restThere, 1e-12));
-            if (Environment.GetEnvironmentVariable("QV_WHY") == s.Clip.Family && margin < 3)
-                Console.WriteLine($"{margin:F1}: " + string.Join(" ", starts.Where(o => Math.Abs(o.Frame - s.Frame) < 0.3 * MixBus.Rate && o.Frame != s.Frame).Select(o => $"{o.Clip.Name}@{(o.Frame - s.Frame) * 1000 / MixBus.Rate}")));
             if (!margins.TryGetValue(s.Clip.Family, out var list)) margins[s.Clip.Family] = list = new();
             list.Add(margin);
         }

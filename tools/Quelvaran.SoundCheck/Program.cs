@@ -8,18 +8,28 @@ using Quelvaran.SoundCheck;
 //   clips [--out DIR]                     makes every clip, writes each as WAV into DIR, prints its figures
 //   startup [--cache DIR]                 makes (or reads from DIR) every sound as the game's start-up does and
 //                                         says how long it took; run it twice to see the cached start-up
-//   battle [--level N] [--seed N] [--out FILE.wav] [--seconds N]
-//                                         a bot plays one battle with every upgrade at its top level, heard through
-//                                         the mix bus at the game's own volumes; prints the mix's figures and how
-//                                         often each arrow hit and sword hit stands 3 dB over the rest of the mix
-var o = new BotOptions(args);
+//   battle [--level N] [--seed N] [--out FILE.wav] [--seconds N] [--every]
+//                                         a bot plays one battle (level index N, default 19) with every upgrade at its
+//                                         top level, heard through the mix bus at the game's own volumes; prints the
+//                                         mix's figures and how often each arrow hit and sword hit (with --every: each
+//                                         clip family) stands 3 dB over the rest of the mix
+BotOptions o;
+try
+{
+    o = new BotOptions(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
 switch (o.Command)
 {
     case "clips": return Clips(o.Text("out", null));
     case "startup": return Startup(o.Text("cache", null));
-    case "battle": return Battle(o.Int("level", 19), o.Int("seed", 1), o.Text("out", null), o.Int("seconds", 400));
+    case "battle": return Battle(o.Int("level", 19), o.Int("seed", 1), o.Text("out", null), o.Int("seconds", 900), o.Flag("every"));
     default:
-        Console.Error.WriteLine("usage: Quelvaran.SoundCheck clips [--out DIR] | startup [--cache DIR] | battle [--level N] [--seed N] [--out FILE] [--seconds N]");
+        Console.Error.WriteLine("usage: Quelvaran.SoundCheck clips [--out DIR] | startup [--cache DIR] | battle [--level N] [--seed N] [--out FILE] [--seconds N] [--every]");
         return 2;
 }
 
@@ -29,12 +39,12 @@ static int Clips(string dir)
     var clips = SoundBank.Catalogue();
     double madeIn = watch.Elapsed.TotalSeconds;
     if (dir != null) Directory.CreateDirectory(dir);
-    Console.WriteLine($"{"clip",-16} {"role",-9} {"s",6} {"ch",2} {"peak dBFS",9} {"LUFS",6} {"loudest",7} {"target",6} {"off LU",6} {"% over",6} {"DC",8} {"tail dB",7}");
+    Console.WriteLine($"{"clip",-16} {"role",-9} {"s",6} {"ch",2} {"peak dBFS",9} {"LUFS",6} {"loudest",7} {"target",6} {"off LU",6} {"% over",6} {"DC",8} {"tail dB",7} {"<150Hz",6} {"1-4kHz",6}");
     foreach (var (clip, role) in clips)
     {
         var f = ClipFigures.Of(clip, role.ToString());
         double measured = SoundBank.MeasuredLoudness(clip, role), target = SoundBank.TargetLoudness(role);
-        Console.WriteLine($"{f.Name,-16} {f.Role,-9} {f.Seconds,6:F2} {f.Channels,2} {f.PeakDbfs,9:F2} {f.Loudness,6:F1} {f.LoudestBlock,7:F1} {target,6:F1} {measured - target,6:F1} {f.PercentOver,6:F2} {f.Dc,8:F5} {f.TailDb,7:F1}");
+        Console.WriteLine($"{f.Name,-16} {f.Role,-9} {f.Seconds,6:F2} {f.Channels,2} {f.PeakDbfs,9:F2} {f.Loudness,6:F1} {f.LoudestBlock,7:F1} {target,6:F1} {measured - target,6:F1} {f.PercentOver,6:F2} {f.Dc,8:F5} {f.TailDb,7:F1} {BandShare.Of(clip, 0, 150),6:P0} {BandShare.Of(clip, 1000, 4000),6:P0}");
         if (dir != null) WavFile.Write(Path.Combine(dir, clip.Name + ".wav"), clip.Samples, clip.Channels, clip.SampleRate);
     }
     Console.WriteLine($"made every clip in {madeIn:F2} s on this machine");
@@ -49,14 +59,13 @@ static int Startup(string cache)
     return 0;
 }
 
-static int Battle(int level, int seed, string path, int seconds)
+static int Battle(int level, int seed, string path, int seconds, bool every)
 {
     var recorder = new RecordingAudioDevice();
-    var hits = new HitWatcher(c => Environment.GetEnvironmentVariable("QV_ALL") != null || c.Family is "arrow-hit" or "sword");
+    var hits = new HitWatcher(c => every || c.Family is "arrow-hit" or "sword");
     var dir = Path.Combine(Path.GetTempPath(), "qv-soundcheck-" + Guid.NewGuid().ToString("N"));
     using var host = Headless.Start(dir, seed, recorder);
     host.Engine.Audio.Mix.Watcher = hits;
-    if (Environment.GetEnvironmentVariable("QV_MUSIC") is string m) host.Engine.Audio.Mix.SetGain(AudioBus.Music, float.Parse(m));
     foreach (var key in Shopping.UpgradeKeys) host.Settings.SetInt(key, ProgressStore.MaxUpgradeLevel);
     var hand = new PointerHand(host);
     Menu.level = level;
@@ -64,7 +73,7 @@ static int Battle(int level, int seed, string path, int seconds)
     hand.Step(2);
     var outcome = new BattleBot(hand, DeployRule.All).Play(seconds);
     hand.Step(6 * 60); // the end tune
-    Console.WriteLine($"level {level + 1} (index {level}), seed {seed}: {(outcome.Won ? "won" : outcome.Finished ? "lost" : "unfinished")} in {outcome.Seconds:F0} s, killed {outcome.Kills}/{outcome.Enemies}");
+    Console.WriteLine($"level index {level}, seed {seed}: {(outcome.Won ? "won" : outcome.Finished ? "lost" : "unfinished")} in {outcome.Seconds:F0} s, killed {outcome.Kills}/{outcome.Enemies}");
     Console.WriteLine(recorder.Report(host.Engine.Audio.Mix));
     foreach (var (family, plays, share, median) in hits.Margins())
         Console.WriteLine($"{family}: {plays} plays, {share:P0} stand 3 dB or more over the rest of the mix (median {median:F1} dB)");

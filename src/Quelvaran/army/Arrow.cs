@@ -29,7 +29,7 @@ public class Arrow : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Layer != EnemyLayer) return;
-        EffectSound.Play(Audio.instance?.archerClip, 1);
+        EffectSound.Play(Audio.instance?.archerClip, 1, Owner);
         var enemy = other.Owner.GetComponentInParent<EnemyController>();
         var archer = parent?.GetComponent<PlayerController>();
         if (enemy != null && archer != null) enemy.curretnHealth -= GameManager.instance.archerDame[archer.archerDameLevel];

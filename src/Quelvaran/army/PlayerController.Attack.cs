@@ -69,7 +69,7 @@ public partial class PlayerController
     /// <summary>The blow, at the strike of the attack state.</summary>
     public void GiveDame()
     {
-        EffectSound.PlayAnyOfFour(Audio.instance?.swordClip);
+        EffectSound.PlayAnyOfFour(Audio.instance?.swordClip, Owner);
         if (attackTarget == null) return;
         if (attackTarget.Position.X < Owner.Position.X) FaceLeft();
         else FaceRight();
@@ -109,7 +109,7 @@ public partial class PlayerController
         // at the archer's own height gets a level arrow, not the tilt an earlier shot left behind
         float direction = t.X > p.X ? 1f : -1f;
         Mediate.angles = direction * MathF.Sign(t.Y - p.Y) * angleDegre;
-        EffectSound.Play(Audio.instance?.archerClip, 0);
+        EffectSound.Play(Audio.instance?.archerClip, 0, Owner);
 
         arrow = ObjectPooling.instance?.GetArrow();
         if (arrow == null) return; // every arrow is in flight: this loose sends none

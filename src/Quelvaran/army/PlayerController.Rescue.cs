@@ -43,7 +43,7 @@ public partial class PlayerController
     public void Rescure()
     {
         if (rescureTarget == null || rescureTarget.Name == "Witch(Clone)") return;
-        EffectSound.Play(Audio.instance?.witchClip, 0);
+        EffectSound.Play(Audio.instance?.witchClip, 0, Owner);
         if (Owner.Position.X > rescureTarget.Position.X) FaceLeft();
         else FaceRight();
         var patient = rescureTarget.GetComponent<PlayerController>();

@@ -146,7 +146,7 @@ public partial class PlayerController : Component
     /// <summary>The end of the death state: the death sound, the army counters, the loss by deaths, back to the pool.</summary>
     public void DisAppear()
     {
-        EffectSound.PlayAnyOfFour(Audio.instance?.deadClip);
+        EffectSound.PlayAnyOfFour(Audio.instance?.deadClip, Owner);
         CountDeath(Kind.InFieldCount);
         beingAttack = false;
         Owner.SetActive(false);

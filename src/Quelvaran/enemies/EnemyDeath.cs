@@ -7,7 +7,7 @@ public partial class EnemyController
 {
     public void DisAppear()
     {
-        EffectSound.PlayAnyOfFour(Audio.instance?.deadClip);
+        EffectSound.PlayAnyOfFour(Audio.instance?.deadClip, Owner);
 
         var gm = GameManager.instance;
         gm.killPerWave++;

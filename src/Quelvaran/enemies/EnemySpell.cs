@@ -41,7 +41,7 @@ public partial class EnemyController
     public void Rescure1()
     {
         if (rescureTarget == null) return;
-        EffectSound.Play(Audio.instance?.witchClip, 1);
+        EffectSound.Play(Audio.instance?.witchClip, 1, Owner);
         var patient = rescureTarget.GetComponent<EnemyController>();
         if (!(patient.curretnHealth < patient.rootHealth)) return;
 

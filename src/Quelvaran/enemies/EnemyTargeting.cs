@@ -58,7 +58,7 @@ public partial class EnemyController
     /// <summary>The blow, raised by the attack state: it lands on the engaged unit and on the castle if touched.</summary>
     public void GiveDame()
     {
-        EffectSound.PlayAnyOfFour(Audio.instance?.swordClip);
+        EffectSound.PlayAnyOfFour(Audio.instance?.swordClip, Owner);
         if (target != null)
         {
             FaceTarget();
