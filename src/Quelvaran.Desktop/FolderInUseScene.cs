@@ -11,14 +11,15 @@ public static class FolderInUseScene
 {
     public const int Index = 101;
 
-    public static void Register(Scenes scenes, string folder) => scenes.Register(Index, "FolderInUse", () => Build(folder));
+    /// <param name="close">what the message's Close button does: ends the game.</param>
+    public static void Register(Scenes scenes, string folder, Action close) => scenes.Register(Index, "FolderInUse", () => Build(folder, close));
 
     /// <summary>The message, also written to the log.</summary>
     public static string Message(string folder) =>
         $"Quelvaran is already running on the data folder {folder}. Close that copy first, or start this one " +
         "with --read-only to play without saving.";
 
-    private static void Build(string folder)
+    private static void Build(string folder, Action close)
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent(new Canvas());
@@ -29,7 +30,13 @@ public static class FolderInUseScene
         Line(canvas, "Folder", "on the data folder " + folder, 0.8f, 26, Rgba.White);
         Line(canvas, "Why", "Two copies on one folder would overwrite each other's progress.", -0.2f, 26, Rgba.White);
         Line(canvas, "What", "Close that copy first, or start this one with --read-only to play without saving.", -1.2f, 26, Rgba.White);
-        Line(canvas, "Close", "Close this window to leave.", -2.3f, 22, new Rgba(180, 185, 200));
+        var face = new Picture("in-use-close", 220, 64).RoundRect(2, 2, 216, 60, 16, new Rgba(230, 190, 90));
+        var button = new SceneObject("Close", canvas) { LocalPosition = new Vector3(0f, -2.4f, 0f) };
+        button.AddComponent(new Image { Sprite = new Sprite(face.Name, face, 64f), Size = new Vector2(3.4f, 1f) });
+        button.AddComponent(new Button()).Bind(button, nameof(FolderInUseClose.Close));
+        button.AddComponent(new FolderInUseClose { OnClose = close });
+        var label = new SceneObject("Label", button);
+        label.AddComponent(new Text { Value = "Close", FontSize = 28, Size = new Vector2(3.4f, 1f), Color = new Rgba(34, 38, 52), Shadow = false });
     }
 
     private static void Line(SceneObject canvas, string name, string text, float y, float size, Rgba colour)
@@ -37,4 +44,12 @@ public static class FolderInUseScene
         var line = new SceneObject(name, canvas) { LocalPosition = new Vector3(0f, y, 0f) };
         line.AddComponent(new Text { Value = text, FontSize = size, Size = new Vector2(14.5f, 1f), Color = colour });
     }
+}
+
+/// <summary>The message's Close button.</summary>
+public sealed class FolderInUseClose : Component
+{
+    public Action OnClose;
+
+    public void Close() => OnClose?.Invoke();
 }

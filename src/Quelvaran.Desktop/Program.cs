@@ -37,8 +37,10 @@ public static class Program
         SoundBank.Prepare();
         using var device = new DeviceAudioOutput();
         var recorder = options.RecordAudio != null ? new RecordingAudioDevice(device) : null;
-        using var engine = StartEngine(options, folder, device, (IAudioDevice)recorder ?? device);
-        using var game = new QuelvaranGame(engine, options);
+        QuelvaranGame game = null; // the in-use message's Close button ends the game
+        using var engine = StartEngine(options, folder, device, (IAudioDevice)recorder ?? device, () => game?.Exit());
+        using var window = new QuelvaranGame(engine, options);
+        game = window;
         var noDisplay = DisplayCheck.Problem(DisplayCheck.CurrentDriver(), Environment.GetEnvironmentVariable("DISPLAY"));
         if (noDisplay != null)
         {
@@ -80,7 +82,7 @@ public static class Program
     /// <summary>The exit code of a copy that did not start because another one runs on its data folder.</summary>
     public const int FolderInUseExit = 4;
 
-    private static EngineCore StartEngine(DesktopOptions options, DataFolder folder, DeviceAudioOutput device, IAudioDevice audio)
+    private static EngineCore StartEngine(DesktopOptions options, DataFolder folder, DeviceAudioOutput device, IAudioDevice audio, Action exit)
     {
         int seed = options.Seed ?? Environment.TickCount;
         var engine = new EngineCore(folder, seed, audio);
@@ -94,7 +96,7 @@ public static class Program
         if (folder.InUse)
         {
             Log.Write(FolderInUseScene.Message(folder.Path));
-            FolderInUseScene.Register(engine.Scenes, folder.Path);
+            FolderInUseScene.Register(engine.Scenes, folder.Path, exit);
             Scenes.Load(FolderInUseScene.Index);
             return engine;
         }
