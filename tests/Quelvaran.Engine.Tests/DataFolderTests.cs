@@ -50,6 +50,8 @@ public class DataFolderTests
             if (!seenHeld) Thread.Sleep(20);
         }
         Assert.True(seenHeld, "another process's lock is seen");
+        // flock's child holds a copy of the locked descriptor from its fork until it closes it to run sleep
+        Thread.Sleep(200);
         // SIGKILL: the holder gets no chance to let go itself (-o keeps the lock in flock alone, not in its sleep)
         holder.Kill();
         holder.WaitForExit();
