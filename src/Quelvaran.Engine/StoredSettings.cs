@@ -109,8 +109,8 @@ public sealed class StoredSettings
         {
             var copy = KeepAside(FilePath, move: false);
             Replace(main.Values);
-            Log.Write($"stored settings: set aside {main.BadLines.Count} lines that do not read ({SettingsFile.Describe(main.BadLines)}); " +
-                      $"kept the other {main.Values.Count} keys{Kept(copy, "the original")}");
+            Log.Write($"stored settings: set aside {Count(main.BadLines.Count, "line")} that do not read ({SettingsFile.Describe(main.BadLines)}); " +
+                      $"kept the other {Count(main.Values.Count, "key")}{Kept(copy, "the original")}");
             Save();
             return;
         }
@@ -122,7 +122,7 @@ public sealed class StoredSettings
             ReadState.TooBig => $"stored settings refused: {why}",
             _ => "stored settings were damaged (cut off or not in the game's form)",
         };
-        if (state != ReadState.Missing) what += Kept(KeepAside(FilePath, move: true), "them");
+        if (state != ReadState.Missing) what += Kept(KeepAside(FilePath, move: true), "the file");
         var backupState = Read(BackupPath, out var backup, out var backupWhy);
         if (backupState == ReadState.Read && backup.Clean)
         {
@@ -132,7 +132,7 @@ public sealed class StoredSettings
         }
         else if (state == ReadState.Read && main.Values.Count > 0)
         {
-            Log.Write($"{what}; kept the {main.Values.Count} keys that read, set aside {SettingsFile.Describe(main.BadLines)}");
+            Log.Write($"{what}; kept the {Count(main.Values.Count, "key")} that read, set aside {SettingsFile.Describe(main.BadLines)}");
             Replace(main.Values);
             Save();
         }
@@ -195,6 +195,8 @@ public sealed class StoredSettings
             return null;
         }
     }
+
+    private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
 
     private string Kept(string aside, string what) =>
         aside != null ? $"; {what} kept as {aside}" : saving ? $"; {what} left in place" : "; nothing is changed on disk in this run";
