@@ -14,7 +14,7 @@ public static class OverlayArt
     public static Sprite Title => title ??= Make("title", 512, 288, PaintTitle);
 
     /// <summary>A shield with crossed swords, for the loading screen and the notices.</summary>
-    public static Sprite Crest => crest ??= Make("crest", 200, 220, PaintCrest);
+    public static Sprite Crest => crest ??= Make("crest", 200, 220, p => PaintCrest(p));
 
     public static Sprite SliderTrack => sliderTrack ??= Make("slider-track", 400, 48, p =>
     {
@@ -109,23 +109,35 @@ public static class OverlayArt
         p.RoundRect(x - 5, y - 86, 10, 16, 5, Ink);
     }
 
-    private static void PaintCrest(Picture p)
+    /// <summary>
+    /// The crest as drawn on its own 200x220 picture, scaled by <paramref name="scale"/> and moved by
+    /// (<paramref name="x"/>, <paramref name="y"/>): the program's icon paints it at every size it needs.
+    /// </summary>
+    internal static void PaintCrest(Picture p, float scale = 1f, float x = 0f, float y = 0f)
     {
-        p.Polygon(Ink, V(20, 30), V(180, 30), V(180, 110), V(100, 214), V(20, 110));
-        p.Polygon(Hex(0x2F5FB0), V(28, 38), V(172, 38), V(172, 108), V(100, 202), V(28, 108));
-        p.Polygon(Hex(0x3F7FD8), V(28, 38), V(100, 38), V(100, 202), V(28, 108));
+        Vector2 At(float px, float py) => V(x + px * scale, y + py * scale);
+        void Stroke(float x0, float y0, float x1, float y1, float width, Rgba c)
+        {
+            var a = At(x0, y0);
+            var b = At(x1, y1);
+            p.Line(a.X, a.Y, b.X, b.Y, width * scale, c);
+        }
+        p.Polygon(Ink, At(20, 30), At(180, 30), At(180, 110), At(100, 214), At(20, 110));
+        p.Polygon(Hex(0x2F5FB0), At(28, 38), At(172, 38), At(172, 108), At(100, 202), At(28, 108));
+        p.Polygon(Hex(0x3F7FD8), At(28, 38), At(100, 38), At(100, 202), At(28, 108));
         foreach (var flip in new[] { 1f, -1f })
         {
             float bx = 100 - 62 * flip, ex = 100 + 56 * flip;
-            p.Line(bx, 170, ex, 22, 18, Ink);
-            p.Line(bx, 170, ex, 22, 10, Hex(0xE3EAF5));
-            p.Line(bx - 22 * flip, 146, bx + 22 * flip, 160, 14, Ink);
-            p.Line(bx - 22 * flip, 146, bx + 22 * flip, 160, 7, Gold);
-            p.Line(bx, 170, bx - 10 * flip, 196, 12, Ink);
-            p.Line(bx, 170, bx - 10 * flip, 196, 6, Hex(0x7A4A24));
+            Stroke(bx, 170, ex, 22, 18, Ink);
+            Stroke(bx, 170, ex, 22, 10, Hex(0xE3EAF5));
+            Stroke(bx - 22 * flip, 146, bx + 22 * flip, 160, 14, Ink);
+            Stroke(bx - 22 * flip, 146, bx + 22 * flip, 160, 7, Gold);
+            Stroke(bx, 170, bx - 10 * flip, 196, 12, Ink);
+            Stroke(bx, 170, bx - 10 * flip, 196, 6, Hex(0x7A4A24));
         }
-        Star(p, 100, 108, 26, Ink);
-        Star(p, 100, 108, 21, Gold);
+        var star = At(100, 108);
+        Star(p, star.X, star.Y, 26 * scale, Ink);
+        Star(p, star.X, star.Y, 21 * scale, Gold);
     }
 
     private static void PaintTutorialMap(Picture p)
