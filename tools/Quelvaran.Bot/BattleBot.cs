@@ -54,6 +54,23 @@ public sealed class BattleBot
             MathF.Max(0f, Castle.instance.health) / full, gm.totalKill, gm.totalEnemy, deployed);
     }
 
+    /// <summary>Back to the campaign screen as a player goes: the end notice's menu button, or pause and its menu button.</summary>
+    public static bool Leave(PointerHand hand)
+    {
+        var gm = GameManager.instance;
+        if (gm != null && !Ended(gm) && hand.FindButton(nameof(GameManager.Pause), 0) is { } pause)
+        {
+            hand.Tap(pause);
+            hand.Step(40);
+        }
+        Button menu = null;
+        for (int i = 0; i < 300 && (menu = hand.FindButton(nameof(GameManager.ToMenu)) ?? hand.FindButton(nameof(GameManager.Pause), 3)) == null; i++) hand.Step();
+        if (menu == null) return false;
+        hand.Tap(menu);
+        hand.Step(30);
+        return Scenes.LoadedIndex == 0;
+    }
+
     /// <summary>One decision; true when it made a gesture (which ran ticks of its own).</summary>
     private bool Think(GameManager gm, ref int deployed)
     {

@@ -99,7 +99,9 @@ public sealed class CampaignBot
     private static string Describe(int item) => item >= 10 ? "hero" + (item - 10) : shortNames[item];
 
     /// <summary>Taps the control bound to the operation and lets the screen settle; false when no such control shows.</summary>
-    private bool Press(string operation, int? arg, int settleTicks)
+    private bool Press(string operation, int? arg, int settleTicks) => Press(hand, operation, arg, settleTicks);
+
+    private static bool Press(PointerHand hand, string operation, int? arg, int settleTicks)
     {
         var b = hand.FindButton(operation, arg);
         if (b == null) return false;
@@ -109,10 +111,13 @@ public sealed class CampaignBot
     }
 
     /// <summary>Reads through the disclaimer and the tutorial when they show.</summary>
-    private void ClearOverlays()
+    private void ClearOverlays() => ClearOverlays(hand);
+
+    public static void ClearOverlays(PointerHand hand)
     {
         for (int i = 0; i < 8; i++)
-            if (!Press(nameof(disclaimerPopUp.closePopUp), null, 20) && !Press(nameof(Tutorial.Next), null, 20) && !Press(nameof(Tutorial.Skip), null, 20))
+            if (!Press(hand, nameof(disclaimerPopUp.closePopUp), null, 20) && !Press(hand, nameof(Tutorial.Next), null, 20)
+                && !Press(hand, nameof(Tutorial.Skip), null, 20))
                 break;
     }
 
@@ -163,8 +168,7 @@ public sealed class CampaignBot
 
     private bool BackToCampaign()
     {
-        for (int i = 0; i < 300 && hand.FindButton(nameof(GameManager.ToMenu)) == null; i++) hand.Step();
-        if (!Press(nameof(GameManager.ToMenu), null, 30)) return false;
+        if (!BattleBot.Leave(hand)) return false;
         ClearOverlays();
         return Scenes.LoadedIndex == 0;
     }

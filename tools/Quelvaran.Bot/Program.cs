@@ -69,6 +69,9 @@ static void Sweep(BotOptions o)
     using var host = NewHost(seed);
     var hand = new PointerHand(host);
     var bot = new BattleBot(hand, RuleOf(o));
+    host.LoadScene(0);
+    hand.Step(30);
+    CampaignBot.ClearOverlays(hand);
     bool json = o.Flag("json");
     for (int level = first - 1; level < last; level++)
     {
@@ -79,6 +82,7 @@ static void Sweep(BotOptions o)
         host.LoadScene(1);
         hand.Step(2);
         var r = bot.Play(BotRun.CapSeconds);
+        if (!BattleBot.Leave(hand)) Console.Error.WriteLine($"level {level + 1}: no way back to the campaign screen");
         if (json) Console.WriteLine(JsonSerializer.Serialize(r));
         else Console.WriteLine($"level {r.Level + 1,2}: {(r.Won ? "won " : r.Finished ? "lost" : "unfinished")} in {r.Seconds,4:0} s, castle {r.CastleLeft:P0}, killed {r.Kills}/{r.Enemies}, deployed {r.Deployed}");
     }
