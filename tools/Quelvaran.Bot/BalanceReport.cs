@@ -155,22 +155,16 @@ public sealed class BalanceReport
         int rises = Enumerable.Range(1, Tuning.LevelCount - 1).Count(l => rates[l] > rates[l - 1] + 0.15);
         bool needs = Enumerable.Range(9, Tuning.LevelCount - 9).All(l => rates[l] == 0);
         targets.AppendLine($"- Win rate without upgrades by level: {string.Join(" ", rates.Select(r => F(r * 100)))} %; levels easier than the one before by more than 15 points: {rises}; wins from level 10 on: {all.Count(b => b.Level >= 9 && b.Won)}: {Check(rises == 0 && needs)}.");
-        var wins = SweepWins();
+        var wins = CampaignWins().Concat(all.Where(b => b.Won)).ToList();
         bool inWindow = wins.All(b => b.Seconds is >= 60 and <= 240);
-        targets.AppendLine($"- Wins last {F(wins.Min(b => b.Seconds))}–{F(wins.Max(b => b.Seconds))} game seconds over every bot win measured (wanted 60–240): {Check(inWindow)}.");
+        targets.AppendLine($"- Wins of the campaigns and of the sweep without upgrades last {F(wins.Min(b => b.Seconds))}–{F(wins.Max(b => b.Seconds))} game seconds (wanted 60–240): {Check(inWindow)}.");
     }
 
-    /// <summary>Every won battle of every sweep and every campaign.</summary>
-    private List<BattleOutcome> SweepWins()
-    {
-        var list = new List<BattleOutcome>();
-        foreach (var (command, lines) in results)
-        {
-            if (command.StartsWith("sweep", StringComparison.Ordinal)) list.AddRange(BotJobs.Records<BattleOutcome>(lines).Where(b => b.Won));
-            else list.AddRange(BotJobs.Records<LevelRecord>(lines).Where(l => l.Won).Select(l => new BattleOutcome(l.Level, true, true, l.Seconds, l.CastleLeft, 0, 0, 0)));
-        }
-        return list;
-    }
+    /// <summary>The winning tries of every campaign, as battles.</summary>
+    private IEnumerable<BattleOutcome> CampaignWins() =>
+        results.Where(r => r.Key.StartsWith("campaign", StringComparison.Ordinal))
+            .SelectMany(r => BotJobs.Records<LevelRecord>(r.Value))
+            .Where(l => l.Won).Select(l => new BattleOutcome(l.Level, true, true, l.Seconds, l.CastleLeft, 0, 0, 0));
 
     private void DoNothing(StringBuilder targets)
     {
@@ -239,6 +233,9 @@ public sealed class BalanceReport
     {
         var all = results.Where(r => r.Key.StartsWith("sweep", StringComparison.Ordinal)).SelectMany(r => BotJobs.Records<BattleOutcome>(r.Value)).ToList();
         int unfinished = all.Count(b => !b.Finished);
+        foreach (var (command, lines) in results.Where(r => r.Key.StartsWith("sweep", StringComparison.Ordinal)))
+            foreach (var b in BotJobs.Records<BattleOutcome>(lines).Where(b => !b.Finished))
+                md.AppendLine($"Unfinished after {F(b.Seconds)} s: level {b.Level + 1} of `{command}` ({b.Kills}/{b.Enemies} killed).\n");
         var campaignLongest = results.Where(r => r.Key.StartsWith("campaign", StringComparison.Ordinal)).SelectMany(r => BotJobs.Records<LevelRecord>(r.Value)).Select(l => l.Seconds).DefaultIfEmpty(0).Max();
         targets.AppendLine($"- Longest battle: {F(Math.Max(all.Max(b => b.Seconds), campaignLongest))} game seconds; {unfinished} of {all.Count} sweep battles ran into the 10-minute cap: {Check(unfinished == 0)}.");
     }

@@ -157,7 +157,7 @@ public sealed class CampaignBot
     private bool PressNotice()
     {
         var before = GameManager.instance;
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < 1200; i++)
         {
             if (Press(nameof(GameManager.RetryNext), null, 3)) break;
             hand.Step();
