@@ -38,6 +38,21 @@ public class ArmyChaseTests
     }
 
     [Fact]
+    public void A_hero_chases_and_swings_at_its_panels_pace()
+    {
+        using var f = new ArmyFixture();
+        var hero = f.Hero(3, 3f, 0f);
+        hero.CancelAllSchedules();
+        hero.attackTarget = f.Marker(-3f, 0f);
+        float pace = Tuning.Heroes()[3].speed;
+        Assert.NotEqual(1f, pace);
+        f.Host.StepSeconds(1f);
+        // a soldier walks half a unit a second; the hero that much times its speed
+        Assert.Equal(3f - 0.5f * pace, hero.Owner.Position.X, 3);
+        Assert.Equal(pace, hero.anim.Speed);
+    }
+
+    [Fact]
     public void UnitLevelWithItsTargetNeitherTurnsNorMoves()
     {
         using var f = new ArmyFixture();

@@ -77,7 +77,8 @@ public class ArmyTargetingTests
         float before = goblin.curretnHealth;
         u.attackTarget = goblin.Owner;
         u.GiveDame();
-        float expected = !lands ? 0f : kind == 1 ? b.Gm.swordDame[3] : 0.2f;
+        // a hero's blow is its panel attack, in hundredths of a health bar
+        float expected = !lands ? 0f : kind == 1 ? b.Gm.swordDame[3] : Tuning.Heroes()[1].attack / 100f;
         Assert.Equal(before - expected, goblin.curretnHealth);
     }
 

@@ -76,7 +76,7 @@ public partial class PlayerController
         var enemy = attackTarget.GetComponent<EnemyController>();
         if (enemy == null) return;
         if (enemy.curretnHealth > 0f && Vector3.Distance(Owner.Position, attackTarget.Position) < 1f)
-            enemy.curretnHealth -= Kind.FixedBlow ?? GameManager.instance.swordDame[swordDameLevel];
+            enemy.curretnHealth -= heroStats != null ? heroStats.Blow : GameManager.instance.swordDame[swordDameLevel];
         if (enemy.curretnHealth <= 0f) PlayState(UnitAct.Idle);
     }
 

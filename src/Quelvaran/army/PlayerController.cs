@@ -32,6 +32,8 @@ public partial class PlayerController : Component
     public SpriteRenderer bodySpr, handRSpr, swordSpr, handLSpr, sheildSpr, healdSpr, helmetSpr,
         eyeLSpr, eyeRSpr, eyeD1Spr, eyeD2Spr, legL, legR, armL, armR, scarf, band, bandBack1, bandBack2;
     public bool beingMoved;
+    /// <summary>A hero's figures (on hero objects only).</summary>
+    private HeroStats heroStats;
     public List<SwordDame> swordDame = new();
     public List<WitchRescure> witchRescure = new();
 
@@ -46,6 +48,7 @@ public partial class PlayerController : Component
         archerDameLevel = ProgressStore.UpgradeLevel(ProgressStore.ArcherLevel);
         witchRescureLevel = ProgressStore.UpgradeLevel(ProgressStore.WitchLevel);
         healthBar = Owner.Find("healthbar");
+        heroStats = Owner.GetComponent<HeroStats>();
     }
 
     protected override void OnEnable()
@@ -57,8 +60,12 @@ public partial class PlayerController : Component
         beingMoved = false;
         var kind = Kind;
         foreach (var s in kind.Schedules) ScheduleRepeating(s.Operation, s.Delay, s.Interval);
-        rootHealth = currentHealth = kind.FixedHealth ?? FullHealthOfLevel();
+        rootHealth = currentHealth = heroStats != null ? heroStats.FullHealth : FullHealthOfLevel();
+        if (heroStats != null && anim != null) anim.Speed = heroStats.Pace;
     }
+
+    /// <summary>An enemy blow lands: a hero's armour turns part of it aside.</summary>
+    public void TakeBlow(float blow) => currentHealth -= heroStats != null ? heroStats.Absorb(blow) : blow;
 
     protected override void OnDisable()
     {
@@ -125,7 +132,7 @@ public partial class PlayerController : Component
             spot = new Vector2(t.X - StrikingSpot.Offset, t.Y);
         }
         else return;
-        float step = 0.5f * Time.Delta;
+        float step = 0.5f * (heroStats != null ? heroStats.Pace : 1f) * Time.Delta;
         var from = new Vector2(p.X, p.Y);
         var gap = spot - from;
         float dist = gap.Length();

@@ -88,12 +88,6 @@ public sealed class UnitKind
     /// <summary>The hero pictures look left at a positive scale, the other units right.</summary>
     public bool ArtLooksLeft => IsHero;
 
-    /// <summary>Full health regardless of level (the heroes), or null: the unit's health table by level.</summary>
-    public float? FixedHealth { get; private init; }
-
-    /// <summary>Health one blow takes from an enemy regardless of upgrades (the heroes), or null: the swordsman table.</summary>
-    public float? FixedBlow { get; private init; }
-
     /// <summary>
     /// Whether it stands in the field count (the HUD's unit text and the field cap): the deployed kinds do, the
     /// heroes, who are on the field from the start without a deployment, do not. Every kind's death counts
@@ -140,8 +134,6 @@ public sealed class UnitKind
         Schedules = Striking,
         Figure = figure,
         Facing = facing,
-        FixedHealth = 10f,
-        FixedBlow = 0.2f,
         DrawBase = -20,
     };
 

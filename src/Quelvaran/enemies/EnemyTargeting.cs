@@ -64,7 +64,7 @@ public partial class EnemyController
             FaceTarget();
             var unit = target.GetComponent<PlayerController>();
             if (unit.currentHealth > 0f && Vector3.Distance(Owner.Position, target.Position) < BlowReach)
-                unit.currentHealth -= Kind.Blow;
+                unit.TakeBlow(Kind.Blow);
             if (unit.currentHealth <= 0f) LoseTarget();
         }
         if (castle != null) StrikeCastle();
