@@ -4,8 +4,13 @@ namespace Quelvaran.Tests;
 
 public class ArmyBattleRescueTests
 {
+    // a quick mana bar of the test's own, so the deployments come before the wave's goblin is beaten
     private static ArmyBattle Battle() =>
-        new(BattleFixture.OneWave(1, cap: 8), gm => gm.wizadRescurePercent = Enumerable.Repeat(0.25f, 10).ToArray());
+        new(BattleFixture.OneWave(1, cap: 8), gm =>
+        {
+            gm.wizadRescurePercent = Enumerable.Repeat(0.25f, 10).ToArray();
+            gm.manaFillSpeed = Enumerable.Repeat(0.002f, 10).ToArray();
+        });
 
     [Theory]
     [InlineData(4f, 5f)]
@@ -34,9 +39,9 @@ public class ArmyBattleRescueTests
         b.DragOut(1, new Vector3(-4f, 2f, 0f));
         var archers = ArmyBattle.Active(b.Pools.pooledAcher);
         var sword = ArmyBattle.Active(b.Pools.pooledSword)[0];
-        archers[0].currentHealth = 0.5f;
-        archers[2].currentHealth = 0.7f;
-        sword.currentHealth = 0.2f;
+        archers[0].currentHealth = 0.5f * archers[0].rootHealth;
+        archers[2].currentHealth = 0.7f * archers[2].rootHealth;
+        sword.currentHealth = 0.2f * sword.rootHealth;
         b.DragOut(2, new Vector3(-6f, 0f, 0f));
         var witch = ArmyBattle.Active(b.Pools.pooledWitch)[0];
         b.Host.Step(2);

@@ -6,9 +6,9 @@ namespace Quelvaran.Tests;
 public class ArmyUnitLifeTests
 {
     [Theory]
-    [InlineData(0, 1, 2f, "PlayShoot")]
-    [InlineData(1, 2, 6f, "LocateEnemy")]
-    [InlineData(2, 0, 1f, "LocatePlayer")]
+    [InlineData(0, 1, 0.75f, "PlayShoot")]
+    [InlineData(1, 2, 1.8f, "LocateEnemy")]
+    [InlineData(2, 0, 0.5f, "LocatePlayer")]
     public void DeployedUnitTakesFullHealthOfItsLevelAndStartsItsSearch(int kind, int level, float full, string search)
     {
         using var f = new ArmyFixture();
@@ -35,7 +35,7 @@ public class ArmyUnitLifeTests
     }
 
     [Fact]
-    public void HeroStartsWithTenWhateverItsHealthTable()
+    public void HeroStartsWithThePanelsHealthWhateverItsHealthTable()
     {
         using var f = new ArmyFixture();
         var hero = f.Hero(1, 0f, 0f);
@@ -43,8 +43,35 @@ public class ArmyUnitLifeTests
         hero.health[0].health = 99f;
         hero.Owner.SetActive(false);
         hero.Owner.SetActive(true);
-        Assert.Equal(10f, hero.currentHealth);
-        Assert.Equal(10f, hero.rootHealth);
+        // the panel's health is in hundredths of a health bar
+        float shown = Tuning.Heroes()[1].health / 100f;
+        Assert.Equal(shown, hero.currentHealth);
+        Assert.Equal(shown, hero.rootHealth);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.05f)]
+    [InlineData(30f, 0.035f)]
+    [InlineData(100f, 0f)]
+    [InlineData(150f, 0f)] // armour past 100 turns the whole blow aside and heals nothing
+    public void A_heros_armour_turns_aside_its_share_of_each_blow(float armor, float lost)
+    {
+        using var f = new ArmyFixture();
+        var hero = f.Hero(2, 0f, 0f);
+        hero.Owner.GetComponent<HeroStats>().figures.armor = armor;
+        float before = hero.currentHealth;
+        hero.TakeBlow(0.05f);
+        Assert.Equal(before - lost, hero.currentHealth, 5);
+    }
+
+    [Fact]
+    public void A_soldier_takes_every_blow_whole()
+    {
+        using var f = new ArmyFixture();
+        var u = f.Deploy(PlayerTemplates.Sword(), 2f, 0f);
+        float before = u.currentHealth;
+        u.TakeBlow(0.05f);
+        Assert.Equal(before - 0.05f, u.currentHealth, 5);
     }
 
     [Fact]

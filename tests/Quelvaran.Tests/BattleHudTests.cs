@@ -5,8 +5,8 @@ namespace Quelvaran.Tests;
 public class BattleHudTests
 {
     [Theory]
-    [InlineData(0, "10")]
-    [InlineData(3, "16")]
+    [InlineData(0, "6")]
+    [InlineData(3, "12")]
     public void StartShowsWaveUnitAndReserveTexts(int armyLevel, string reserve)
     {
         using var b = new BattleFixture(settings: s => s.SetInt("armysizelevel", armyLevel), before: gm => gm.levels[0] = new Level

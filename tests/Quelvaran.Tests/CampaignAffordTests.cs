@@ -5,14 +5,14 @@ namespace Quelvaran.Tests;
 public class CampaignAffordTests
 {
     [Theory]
-    [InlineData(149, false)]
-    [InlineData(150, true)] // the price exactly buys and leaves 0
-    public void TheBuyButtonIsGreyedWithItsPriceInRedUntilTheCoinsReachThePrice(int coins, bool able)
+    [InlineData(-1, false)]
+    [InlineData(0, true)] // the price exactly buys and leaves 0
+    public void TheBuyButtonIsGreyedWithItsPriceInRedUntilTheCoinsReachThePrice(int overPrice, bool able)
     {
+        int coins = Tuning.CastleCost()[0] + overPrice;
         using var w = new CampaignFixture(s => s.SetInt(ProgressStore.Coin, coins));
         var look = w.Menu.upgradeButton.GetComponent<CanActLook>();
         w.Step();
-        Assert.Equal(150, w.Menu.castleCost[0]);
         Assert.Equal(able, look.face.Sprite != look.greyFace);
         Assert.Equal(able, w.Menu.costUpgrade.Color != CanActLook.PriceRed);
 

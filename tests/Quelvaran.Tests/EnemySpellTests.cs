@@ -16,7 +16,7 @@ public class EnemySpellTests
         using var b = QuietBattle();
         var goblin = Goblin(2f, 0f);
         var witch = Witch(6f, 0f);
-        Assert.Equal(0.5f, witch.rescurePercent);
+        witch.rescurePercent = 0.5f; // a factor of the test's own, not the authored one
         goblin.curretnHealth = health;
         b.Step();
         Assert.Equal(health < 1f ? goblin.Owner : null, witch.rescureTarget);
@@ -90,6 +90,7 @@ public class EnemySpellTests
         var goblin = Goblin(2f, 0f);
         goblin.curretnHealth = 0.4f;
         var witch = Witch(6f, 0f);
+        witch.rescurePercent = 0.5f;
         witch.witchIsAttack = true;
         b.Host.StepSeconds(1f);
         Assert.Equal(new Vector3(6f, 0f, 0f), witch.Owner.Position);

@@ -2,7 +2,7 @@ namespace Quelvaran.Bot;
 
 /// <summary>
 /// What the campaign bot buys between battles: always the cheapest thing on offer among the upgrade kinds it
-/// may buy and the next dearer hero, as long as the purse holds strictly more than the price.
+/// may buy and the next dearer hero, as long as the purse holds the price.
 /// </summary>
 public sealed class Shopping
 {
@@ -41,7 +41,7 @@ public sealed class Shopping
         }
         int hero = NextHero(menu);
         if (hero >= 0 && menu.hero[hero].price < bestPrice) { bestPrice = menu.hero[hero].price; best = 10 + hero; }
-        return coins > bestPrice ? best : -1;
+        return coins >= bestPrice ? best : -1;
     }
 
     /// <summary>The cheapest hero not yet bought that costs more than the best one owned.</summary>

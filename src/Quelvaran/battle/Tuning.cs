@@ -11,72 +11,81 @@ public static class Tuning
     /// <summary>How many levels the campaign has; the map lays out one stop per level, five to a land.</summary>
     public const int LevelCount = 20;
 
-    public static float[] CastleHp() => new[] { 1.0f, 1.2f, 1.4f, 1.6f, 1.8f, 2.0f, 2.3f, 2.6f, 3.0f, 3.5f };
+    public static float[] CastleHp() => new[] { 1.3f, 1.5f, 1.7f, 1.9f, 2.1f, 2.35f, 2.6f, 2.9f, 3.2f, 3.5f };
 
-    public static int[] ArmySize() => new[] { 10, 12, 14, 16, 18, 20, 23, 26, 30, 35 };
+    public static int[] ArmySize() => new[] { 6, 8, 10, 12, 14, 16, 18, 20, 22, 24 };
 
-    /// <summary>Mana per frame tick: about ten seconds to fill the bar at level 0, five at level 9.</summary>
-    public static float[] ManaFillSpeed() => Upgrade(0.0017f, 0.00019f);
+    /// <summary>Mana per frame tick: the cards wake (0.3 of the bar) about six seconds after a deployment at level 0, three at level 9.</summary>
+    public static float[] ManaFillSpeed() => Upgrade(0.0005f, 0.00013f);
 
     /// <summary>Mana per deployment.</summary>
-    public static float[] FillMinused() => Upgrade(0.5f, -0.02f);
+    public static float[] FillMinused() => Upgrade(0.42f, -0.025f);
 
-    public static float[] SwordDame() => Upgrade(0.10f, 0.015f);
+    public static float[] SwordDame() => Upgrade(0.14f, 0.02f);
 
-    public static float[] ArcherDame() => Upgrade(0.08f, 0.012f);
+    public static float[] ArcherDame() => Upgrade(0.10f, 0.013f);
 
-    public static float[] WizadRescurePercent() => Upgrade(0.10f, 0.02f);
+    public static float[] WizadRescurePercent() => Upgrade(0.20f, 0.10f);
 
     public static int[] CoinReward()
     {
         var r = new int[LevelCount];
-        for (int i = 0; i < LevelCount; i++) r[i] = 100 + 50 * i;
+        for (int i = 0; i < LevelCount; i++) r[i] = 150 + 40 * i;
         return r;
     }
 
     /// <summary>
-    /// Level n has 2 + n / 4 waves. Goblins rise with the level and the wave, shield skeletons join from level 2,
-    /// enemy witches from level 5, and every fifth level ends on a boss (two on the last level). No kind ever
-    /// exceeds the ten copies of its pool.
+    /// The campaign: a steady climb from eight goblins to five waves of everything, the field cap rising with it.
+    /// Shield skeletons join on level 2, enemy witches on level 6; a boss closes levels 5, 10, 14, 17 and 19, and
+    /// two close the last. No wave holds more of a kind than the ten copies of its pool.
     /// </summary>
-    public static Level[] Levels()
+    public static Level[] Levels() => new[]
     {
-        var levels = new Level[LevelCount];
-        for (int n = 0; n < LevelCount; n++)
-        {
-            int waves = 2 + n / 4;
-            var list = new Wave[waves];
-            for (int w = 0; w < waves; w++)
-            {
-                bool last = w == waves - 1;
-                list[w] = new Wave
-                {
-                    goblin = Math.Min(10, 3 + n / 3 + w),
-                    sheleman = n < 2 ? (n == 1 && last ? 1 : 0) : Math.Min(10, 1 + n / 4 + w / 2),
-                    witch = n < 5 ? 0 : Math.Min(10, (n - 3) / 4 + (last ? 1 : 0)),
-                    boss = n % 5 == 4 && last ? (n == LevelCount - 1 ? 2 : 1) : 0,
-                };
-            }
-            levels[n] = new Level { unitPerLevel = Math.Min(8, 4 + n / 5), wave = list };
-        }
-        return levels;
-    }
+        L(4, W(3, 0, 0, 0), W(3, 0, 0, 0), W(4, 0, 0, 0)),
+        L(4, W(3, 1, 0, 0), W(4, 0, 0, 0), W(3, 1, 0, 0)),
+        L(4, W(4, 1, 0, 0), W(4, 1, 0, 0), W(3, 1, 0, 0)),
+        L(5, W(4, 2, 0, 0), W(5, 2, 0, 0), W(4, 2, 0, 0)),
+        L(5, W(3, 1, 0, 0), W(4, 1, 0, 0), W(0, 0, 0, 1)),
+        L(5, W(4, 2, 1, 0), W(5, 3, 0, 0), W(5, 2, 0, 0)),
+        L(5, W(5, 2, 1, 0), W(5, 3, 1, 0), W(5, 2, 0, 0)),
+        L(6, W(5, 3, 1, 0), W(6, 3, 1, 0), W(5, 3, 0, 0)),
+        L(6, W(6, 3, 1, 0), W(6, 4, 1, 0), W(6, 3, 0, 0)),
+        L(6, W(5, 3, 1, 0), W(6, 3, 1, 0), W(3, 2, 1, 1)),
+        L(6, W(6, 4, 1, 0), W(7, 4, 2, 0), W(6, 3, 1, 0)),
+        L(7, W(7, 4, 2, 0), W(7, 5, 1, 0), W(7, 4, 1, 0)),
+        L(7, W(6, 3, 1, 0), W(6, 4, 1, 0), W(7, 4, 2, 0), W(5, 3, 1, 0)),
+        L(7, W(6, 3, 1, 0), W(6, 4, 1, 0), W(6, 4, 2, 0), W(4, 2, 1, 1)),
+        L(7, W(6, 4, 1, 0), W(7, 4, 2, 0), W(7, 5, 2, 0), W(6, 4, 1, 0)),
+        L(8, W(7, 4, 2, 0), W(7, 5, 2, 0), W(8, 5, 2, 0), W(6, 4, 2, 0)),
+        L(8, W(6, 4, 2, 0), W(7, 5, 2, 0), W(7, 5, 2, 0), W(4, 3, 2, 1)),
+        L(8, W(7, 5, 2, 0), W(8, 5, 3, 0), W(8, 6, 3, 0), W(7, 5, 2, 0)),
+        L(8, W(7, 5, 2, 0), W(8, 5, 3, 0), W(8, 6, 3, 0), W(5, 3, 2, 1)),
+        L(8, W(8, 5, 3, 0), W(7, 5, 3, 1), W(3, 2, 2, 1)),
+    };
+
+    private static Level L(int cap, params Wave[] waves) => new() { unitPerLevel = cap, wave = waves };
+
+    private static Wave W(int goblin, int sheleman, int witch, int boss) => new() { goblin = goblin, sheleman = sheleman, witch = witch, boss = boss };
 
     /// <summary>Coins for upgrade level n + 1 of each kind, bought on the campaign screen (nine steps from 0 to 9).</summary>
-    public static int[] CastleCost() => new[] { 150, 300, 500, 800, 1200, 1700, 2300, 3000, 4000 };
-    public static int[] ArmySizeCost() => new[] { 200, 400, 650, 950, 1350, 1850, 2450, 3200, 4200 };
-    public static int[] ManaCost() => new[] { 250, 450, 700, 1000, 1400, 1900, 2500, 3300, 4300 };
-    public static int[] SwordCost() => new[] { 150, 300, 500, 800, 1200, 1700, 2300, 3000, 4000 };
-    public static int[] ArcherCost() => new[] { 150, 300, 500, 800, 1200, 1700, 2300, 3000, 4000 };
-    public static int[] WitchCost() => new[] { 200, 350, 550, 850, 1250, 1750, 2350, 3100, 4000 };
+    public static int[] CastleCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };
+    public static int[] ArmySizeCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };
+    public static int[] ManaCost() => new[] { 210, 340, 500, 730, 1010, 1400, 1900, 2580, 3470 };
+    public static int[] SwordCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };
+    public static int[] ArcherCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };
+    public static int[] WitchCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };
 
-    /// <summary>The knight, the berserker, the paladin and the champion, in the order of the battle's hero objects.</summary>
+    /// <summary>
+    /// The knight, the berserker, the paladin and the champion, in the order of the battle's hero objects. The
+    /// battle reads these same figures (see <see cref="HeroStats"/>): health and attack in hundredths of a health
+    /// bar, armour in percent of each blow turned aside, speed as a multiple of a soldier's pace.
+    /// </summary>
     public static Hero[] Heroes() => new[]
     {
-        new Hero { health = 320, attack = 24, armor = 12, speed = 1.6f, price = 2000 },
-        new Hero { health = 280, attack = 36, armor = 6, speed = 1.8f, price = 3500 },
-        new Hero { health = 380, attack = 20, armor = 18, speed = 1.4f, price = 5000 },
-        new Hero { health = 450, attack = 42, armor = 14, speed = 1.5f, price = 8000 },
+        new Hero { health = 300, attack = 22, armor = 20, speed = 1.0f, price = 700 },
+        new Hero { health = 280, attack = 30, armor = 10, speed = 1.3f, price = 1200 },
+        new Hero { health = 400, attack = 34, armor = 30, speed = 1.2f, price = 2000 },
+        new Hero { health = 520, attack = 42, armor = 30, speed = 1.35f, price = 3200 },
     };
 
     private static float[] Upgrade(float first, float step)

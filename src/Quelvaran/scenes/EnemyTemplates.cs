@@ -12,7 +12,7 @@ public static class EnemyTemplates
 {
     private const int EnemyLayer = 10;
     private const int BarOrder = 200;
-    private const float WitchHealing = 0.5f;
+    private const float WitchHealing = 0.15f;
 
     public static SceneObject Goblin() => Figure("Goblin", 0, EnemyAnimations.Goblin, EnemyArtGoblin.Walk[0], 4.3f);
 

@@ -14,10 +14,10 @@ public static class PlayerTemplates
     /// <summary>Where an equipped hero stands when the battle starts: in front of the castle gate.</summary>
     private static readonly Vector3 heroPost = new(-5.6f, -0.6f, 0f);
 
-    public static SceneObject Archer() => Unit("Archer", 0, 6f, 1f);
-    public static SceneObject Sword() => Unit("Sword", 1, 5f, 1.5f);
+    public static SceneObject Archer() => Unit("Archer", 0, 7f, 0.5f);
+    public static SceneObject Sword() => Unit("Sword", 1, 5f, 0.9f);
     /// <summary>Every copy of it is named "Witch(Clone)", the name the heal never treats as a patient.</summary>
-    public static SceneObject Witch() => Unit("Witch", 2, 5f, 1f);
+    public static SceneObject Witch() => Unit("Witch", 2, 6f, 0.5f);
 
     public static SceneObject Arrow()
     {
@@ -41,6 +41,7 @@ public static class PlayerTemplates
         HealthBar(o, PlayerArtBits.HeroBarHeight);
         o.AddComponent(new Animator { Controller = PlayerArtHeroRig.Controller });
         o.AddComponent(new CircleCollider { Radius = 1.5f, Offset = new Vector2(0f, 2f) });
+        o.AddComponent(new HeroStats { figures = Tuning.Heroes()[i] });
         o.AddComponent(u);
         o.AddComponent<HitFlash>();
         o.SetActive(false);
@@ -70,10 +71,10 @@ public static class PlayerTemplates
         return t;
     }
 
-    /// <summary>Full health for levels 0 to 2, doubling with each level as a merge does.</summary>
+    /// <summary>Full health for levels 0 to 2: a merge costs no mana, so a merged unit gains half again, not double.</summary>
     private static List<HealthLevel> Health(float level0) => new()
     {
-        new HealthLevel { health = level0 }, new HealthLevel { health = level0 * 2f }, new HealthLevel { health = level0 * 4f },
+        new HealthLevel { health = level0 }, new HealthLevel { health = level0 * 1.5f }, new HealthLevel { health = level0 * 2f },
     };
 
     private static SpriteRenderer Shadow(SceneObject unit, float size)
