@@ -170,7 +170,8 @@ public partial class PlayerController : Component
             UIManager.instance?.SetUnitInBattle(gm.unitInBattle);
         }
         gm.totalKilled++;
-        if (gm.totalKilled == gm.armySize[ProgressStore.UpgradeLevel(ProgressStore.ArmySizeLevel)]) gm.LoseBattle(BattleLoss.ArmyFell);
+        // an endless run ends only with the castle; its reserve is topped up after each wave instead
+        if (!gm.endless && gm.totalKilled == gm.armySize[ProgressStore.UpgradeLevel(ProgressStore.ArmySizeLevel)]) gm.LoseBattle(BattleLoss.ArmyFell);
     }
 
     // ---- facing and states, shared by every part of the unit ----

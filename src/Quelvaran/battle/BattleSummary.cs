@@ -35,7 +35,14 @@ public class BattleSummary : Component
         starsWon = gm.starsWon;
         coinsWon = gm.coinsWon;
         string level = "Level " + (Menu.level + 1).ToString(CultureInfo.InvariantCulture);
-        if (won)
+        if (gm.endless)
+        {
+            int reached = gm.currentWave + 1;
+            heading.Value = reached > gm.bestWaveBefore ? "Endless: a new best!" : "Endless";
+            detail.Value = "Reached wave " + reached.ToString(CultureInfo.InvariantCulture) + ", best " +
+                           Math.Max(reached, gm.bestWaveBefore).ToString(CultureInfo.InvariantCulture) + ", in " + Clock(gm.battleSeconds);
+        }
+        else if (won)
         {
             heading.Value = level + " cleared";
             detail.Value = "Time " + Clock(gm.battleSeconds);
@@ -51,9 +58,10 @@ public class BattleSummary : Component
             stars[i].Owner.SetActive(won);
             stars[i].Sprite = FeedbackArt.Star(false);
         }
-        purse.Owner.SetActive(won);
-        coins.Owner.SetActive(won);
-        coins.Value = "0";
+        // an endless run's coins were paid wave by wave: the purse shows their sum at once
+        purse.Owner.SetActive(won || gm.endless);
+        coins.Owner.SetActive(won || gm.endless);
+        coins.Value = gm.endless ? coinsWon.ToString(CultureInfo.InvariantCulture) : "0";
         foreach (var f in flyers) f.Owner.SetActive(false);
     }
 

@@ -31,16 +31,20 @@ public partial class GameManager : Component
     public Sprite[] musicSpr, soundSpr;
 
     /// <summary>The level record of this battle.</summary>
-    public Level CurrentLevel => levels[ProgressStore.LevelIndex(levels.Length)];
+    public Level CurrentLevel => endless ? endlessLevel : levels[ProgressStore.LevelIndex(levels.Length)];
 
-    /// <summary>Wave <see cref="currentWave"/> of this battle's level.</summary>
-    public Wave CurrentWave => CurrentLevel.wave[currentWave];
+    /// <summary>Wave <see cref="currentWave"/> of this battle's level, or of the endless run.</summary>
+    public Wave CurrentWave => endless ? endlessWave : CurrentLevel.wave[currentWave];
+
+    /// <summary>Another wave follows the current one.</summary>
+    public bool HasNextWave => endless || currentWave < CurrentLevel.wave.Length - 1;
 
     protected override void OnCreate()
     {
         instance = this;
         // every reader of the level index indexes the tables with it: an index outside them is brought inside once
         Menu.level = ProgressStore.LevelIndex(levels.Length);
+        if (EndlessWaves.Chosen) BeginEndless();
         int equipped = ProgressStore.EquippedHero(hero.Length);
         if (equipped >= 0) hero[equipped].SetActive(true);
     }
@@ -64,8 +68,9 @@ public partial class GameManager : Component
         ui.SetWaveText(0);
         ui.SetBackGround();
         var level = CurrentLevel;
-        enemyPerWaves = Total(level.wave[0]);
-        foreach (var w in level.wave) totalEnemy += Total(w);
+        enemyPerWaves = Total(CurrentWave);
+        if (endless) totalEnemy = int.MaxValue;
+        else foreach (var w in level.wave) totalEnemy += Total(w);
         killPerWave = 0;
         totalKill = 0;
         nextWave = false;
@@ -93,6 +98,7 @@ public partial class GameManager : Component
     /// </summary>
     public void WaveCleared()
     {
+        if (endless) EndlessWaveCleared();
         currentWave++;
         UIManager.instance.SetWaveText(currentWave);
         CancelSchedule(nameof(GenGoblin));
@@ -118,6 +124,7 @@ public partial class GameManager : Component
         coutDownObj.SetActive(false);
         killPerWave = 0;
         genedGoblin = genedSkeleton = genedWitch = genedBoss = 0;
+        if (endless) EndlessWaveStarts();
         enemyPerWaves = Total(CurrentWave);
         ScheduleRepeating(nameof(GenGoblin), 0f, 2f);
         ScheduleRepeating(nameof(GenBoss), 0f, 2f);
@@ -127,28 +134,40 @@ public partial class GameManager : Component
 
     public void GenGoblin()
     {
-        if (!Release(nameof(GenGoblin), ref genedGoblin, CurrentWave.goblin)) return;
-        ObjectPooling.instance.GetGoblin(SpawnPoint());
+        for (int i = 0; i < releasesPerCall; i++)
+        {
+            if (!Release(nameof(GenGoblin), ref genedGoblin, CurrentWave.goblin)) return;
+            Strengthen(ObjectPooling.instance.GetGoblin(SpawnPoint()));
+        }
     }
 
     public void GenSkeleton()
     {
-        if (!Release(nameof(GenSkeleton), ref genedSkeleton, CurrentWave.sheleman)) return;
-        ObjectPooling.instance.GetSheildmain(SpawnPoint());
+        for (int i = 0; i < releasesPerCall; i++)
+        {
+            if (!Release(nameof(GenSkeleton), ref genedSkeleton, CurrentWave.sheleman)) return;
+            Strengthen(ObjectPooling.instance.GetSheildmain(SpawnPoint()));
+        }
     }
 
     public void GenWitch()
     {
-        if (!Release(nameof(GenWitch), ref genedWitch, CurrentWave.witch)) return;
-        ObjectPooling.instance.GetEnemyWitch(SpawnPoint());
+        for (int i = 0; i < releasesPerCall; i++)
+        {
+            if (!Release(nameof(GenWitch), ref genedWitch, CurrentWave.witch)) return;
+            Strengthen(ObjectPooling.instance.GetEnemyWitch(SpawnPoint()));
+        }
     }
 
     public void GenBoss()
     {
-        if (!Release(nameof(GenBoss), ref genedBoss, CurrentWave.boss)) return;
-        var at = SpawnPoint();
-        Log.Write("gen a boss");
-        SceneObject.Copy(boss[GameRandom.Range(0, 2)], at, Owner.Rotation);
+        for (int i = 0; i < releasesPerCall; i++)
+        {
+            if (!Release(nameof(GenBoss), ref genedBoss, CurrentWave.boss)) return;
+            var at = SpawnPoint();
+            Log.Write("gen a boss");
+            Strengthen(SceneObject.Copy(boss[GameRandom.Range(0, 2)], at, Owner.Rotation));
+        }
     }
 
     /// <summary>Counts one release of a kind, or ends that kind's schedule once the wave's count is reached.</summary>

@@ -9,5 +9,6 @@ public class LevelLabel : Component
     public Text text;
 
     // the director has brought the level index within its table by the start steps
-    protected override void OnStart() => text.Value = "Level " + (Menu.level + 1).ToString(CultureInfo.InvariantCulture);
+    protected override void OnStart() =>
+        text.Value = GameManager.instance is { endless: true } ? "Endless" : "Level " + (Menu.level + 1).ToString(CultureInfo.InvariantCulture);
 }

@@ -59,7 +59,9 @@ public class UIManager : Component
     private static GameManager Director => GameManager.instance;
 
     public void SetWaveText(int currentWave) =>
-        wave.Value = CounterText.Of("Wave: ", currentWave + 1, Director.CurrentLevel.wave.Length);
+        wave.Value = Director.endless
+            ? CounterText.Of("Wave: ", currentWave + 1)
+            : CounterText.Of("Wave: ", currentWave + 1, Director.CurrentLevel.wave.Length);
 
     public void SetUnitInBattle(int value) =>
         unitInBattle.Value = CounterText.Of("Unit: ", value, Director.CurrentLevel.unitPerLevel);

@@ -28,6 +28,8 @@ public partial class Menu : Component
 
     protected override void OnCreate()
     {
+        // back on the campaign screen, the next battle is a level again unless Endless is pressed
+        EndlessWaves.Chosen = false;
         ShowLevelUnlocked();
         UpgradeInfo(0);
         LoadUpgrade();
@@ -100,6 +102,14 @@ public partial class Menu : Component
     }
 
     public void Selectlevel() => LoadNewGameMenu();
+
+    /// <summary>The title's Endless button: the battle scene with waves that never run out.</summary>
+    public void PlayEndless()
+    {
+        EndlessWaves.Chosen = true;
+        MenuAudio.Holder("no music to stop")?.source2.Stop();
+        LoadNewGameMenu();
+    }
 
     public void LoadNewGameMenu()
     {

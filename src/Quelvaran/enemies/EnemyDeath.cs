@@ -11,7 +11,7 @@ public partial class EnemyController
 
         var gm = GameManager.instance;
         gm.killPerWave++;
-        if (gm.killPerWave == gm.enemyPerWaves && gm.currentWave < gm.CurrentLevel.wave.Length - 1) gm.WaveCleared();
+        if (gm.killPerWave == gm.enemyPerWaves && gm.HasNextWave) gm.WaveCleared();
         gm.totalKill++;
         if (gm.totalKill == gm.totalEnemy) gm.WinBattle();
 

@@ -54,6 +54,9 @@ public static partial class MenuScene
         var cont = CaptionButton("ContinueButton", title, -4.3f, -1.6f, 4.4f, 1.05f, MenuArt.Blue, "Continue", 27f,
             menuObject, nameof(Menu.Selectlevel));
         cont.AddComponent(new ContinueOffer { caption = cont.Find("Caption").GetComponent<Text>() });
+        CaptionButton("EndlessButton", title, -0.5f, -0.1f, 2.9f, 1.05f, MenuArt.Orange, "Endless", 30f, menuObject, nameof(Menu.PlayEndless));
+        var best = Label("EndlessBest", title, -0.5f, -0.95f, 3.2f, 0.45f, "", 22f, ArtKit.Hex(0xFFE27A));
+        best.Owner.AddComponent(new EndlessBest { text = best });
         var row = Node("Buttons", title, -4.3f, -3.55f);
         IconButton("Upgrades", row, -2.7f, 0f, 1.25f, MenuArt.Orange, IconArt.Hammer, "Upgrades", menuObject, nameof(Menu.ArmyUpgrade));
         IconButton("Heroes", row, -0.9f, 0f, 1.25f, MenuArt.Blue, IconArt.Helmet, "Heroes", menuObject, nameof(Menu.HeroUpgrade));

@@ -14,6 +14,9 @@ public static class CounterText
     /// <summary>The number alone.</summary>
     public static string Of(int value) => Of("", value, NoTotal);
 
+    /// <summary>The prefix and the number.</summary>
+    public static string Of(string prefix, int value) => Of(prefix, value, NoTotal);
+
     /// <summary>The prefix, the value, a slash and the total.</summary>
     public static string Of(string prefix, int value, int total)
     {

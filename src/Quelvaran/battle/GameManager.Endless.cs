@@ -1,0 +1,63 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran;
+
+/// <summary>
+/// Endless runs, played by the same director and rules as a level: its waves come from <see cref="EndlessWaves"/>
+/// instead of the level table, and never run out, so the run is never won. Each wave's enemies are stronger, the
+/// pools grow to hold a wave, clearing a wave pays coins and tops up the army's reserve, and the run ends only
+/// when the castle falls. The best wave reached is stored as soon as it is reached.
+/// </summary>
+public partial class GameManager
+{
+    /// <summary>This battle is an endless run.</summary>
+    public bool endless;
+
+    /// <summary>The best wave reached before this run (counted from 1).</summary>
+    public int bestWaveBefore;
+
+    private Level endlessLevel;
+    private Wave endlessWave;
+    private int releasesPerCall = 1;
+    private float strength = 1f;
+
+    /// <summary>At creation: the run's field cap and first wave stand in for a level's.</summary>
+    private void BeginEndless()
+    {
+        endless = true;
+        bestWaveBefore = EndlessWaves.BestWave();
+        endlessLevel = new Level { unitPerLevel = EndlessWaves.FieldCap, wave = Array.Empty<Wave>() };
+        endlessWave = EndlessWaves.Of(0);
+    }
+
+    /// <summary>The countdown has ended: the wave's numbers, room in the pools for all of it, the best wave kept.</summary>
+    private void EndlessWaveStarts()
+    {
+        endlessWave = EndlessWaves.Of(currentWave);
+        strength = EndlessWaves.Strength(currentWave);
+        releasesPerCall = EndlessWaves.ReleasesPerCall(currentWave);
+        var pools = ObjectPooling.instance;
+        pools.Reserve(pools.pooledGoblin, endlessWave.goblin);
+        pools.Reserve(pools.pooledSheildman, endlessWave.sheleman);
+        pools.Reserve(pools.pooledEnemyWitch, endlessWave.witch);
+        if (currentWave + 1 > EndlessWaves.BestWave()) ProgressStore.Set(EndlessWaves.BestWaveKey, currentWave + 1);
+    }
+
+    /// <summary>A wave is cleared: its coins are paid, and the reserve is full again for the next.</summary>
+    private void EndlessWaveCleared()
+    {
+        int coins = EndlessWaves.CoinsFor(currentWave);
+        CampaignStore.AddCoins(coins);
+        coinsWon += coins;
+        totalUnit = armySize[ProgressStore.UpgradeLevel(ProgressStore.ArmySizeLevel)];
+        UIManager.instance.SetTotalUnit(totalUnit);
+    }
+
+    /// <summary>A released enemy takes the wave's strength (a level's enemies keep their own health).</summary>
+    private void Strengthen(SceneObject enemy)
+    {
+        if (!endless || enemy == null) return;
+        var e = enemy.GetComponent<EnemyController>();
+        e.rootHealth = e.curretnHealth = e.rootHealth * strength;
+    }
+}

@@ -1,0 +1,129 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+/// <summary>Endless runs: chosen on the title, waves without end in the battle scene, ended only by the castle.</summary>
+public sealed class EndlessTests
+{
+    private sealed class EndlessBattle : IDisposable
+    {
+        public readonly BattleFixture Battle;
+
+        public EndlessBattle(Action<StoredSettings> settings = null)
+        {
+            // chosen once the game has started (a new game starts in the campaign), before the battle loads
+            Battle = new BattleFixture(settings: s =>
+            {
+                settings?.Invoke(s);
+                EndlessWaves.Chosen = true;
+            });
+        }
+
+        public GameManager Gm => Battle.Director;
+
+        /// <summary>Runs the battle, killing every enemy as it comes, until the wave count reaches the given wave.</summary>
+        public void ClearUntil(int wave, List<int> releasedPerWave)
+        {
+            int released = 0, at = Gm.currentWave;
+            for (int i = 0; i < 60 * 60 * 30 && Gm.currentWave < wave; i++)
+            {
+                foreach (var e in EnemyTestKit.OnField(Battle))
+                    if (e.curretnHealth > 0f)
+                    {
+                        released++;
+                        e.curretnHealth = -1f;
+                    }
+                Battle.Step();
+                if (Gm.currentWave == at) continue;
+                releasedPerWave.Add(released);
+                released = 0;
+                at = Gm.currentWave;
+            }
+        }
+
+        public void Dispose()
+        {
+            Battle.Dispose();
+            EndlessWaves.Chosen = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(7, "Best: wave 7")]
+    public void The_title_offers_endless_with_the_best_wave_reached(int best, string line)
+    {
+        using var c = new CampaignFixture(s => s.SetInt(EndlessWaves.BestWaveKey, best));
+        var shown = c.Root("Menu").FindDeep("EndlessBest");
+        Assert.Equal(line != null, shown.ActiveSelf);
+        if (line != null) Assert.Equal(line, shown.GetComponent<Text>().Value);
+
+        c.Tap(c.Root("Menu").FindDeep("EndlessButton"));
+        for (int i = 0; i < 120 && c.Host.Engine.Scenes.ActiveIndex != BattleScene.Index; i++) c.Step();
+        c.Step();
+        try
+        {
+            var gm = GameManager.instance;
+            Assert.True(gm.endless);
+            Assert.Equal("Endless", c.Host.Engine.Scenes.Roots.SelectMany(r => r.GetComponentsInChildren<LevelLabel>()).Single().text.Value);
+            Assert.Equal("Wave: 1", UIManager.instance.wave.Value);
+        }
+        finally { EndlessWaves.Chosen = false; }
+    }
+
+    [Fact]
+    public void Waves_outlast_the_campaign_grow_stronger_and_pay_as_they_are_cleared()
+    {
+        using var run = new EndlessBattle(s => s.SetInt(ProgressStore.Coin, 100));
+        var released = new List<int>();
+        run.ClearUntil(12, released);
+
+        Assert.Equal(12, run.Gm.currentWave);
+        Assert.False(run.Gm.ended);
+        for (int n = 0; n < 12; n++)
+        {
+            var w = EndlessWaves.Of(n);
+            Assert.Equal(w.goblin + w.sheleman + w.witch + w.boss, released[n]);
+        }
+        Assert.True(released[11] > released[5] && released[5] > released[0]);
+        // wave 12's goblins outnumber the ten copies a campaign pool holds
+        var pools = ObjectPooling.instance;
+        Assert.True(pools.pooledGoblin.Count >= EndlessWaves.Of(11).goblin && pools.pooledSheildman.Count >= EndlessWaves.Of(11).sheleman);
+        Assert.Equal(pools.pooledGoblin.Count + pools.pooledSheildman.Count + pools.pooledEnemyWitch.Count, pools.enemy.Distinct().Count());
+        int paid = Enumerable.Range(0, 12).Sum(EndlessWaves.CoinsFor);
+        Assert.Equal(100 + paid, CampaignStore.Coins());
+        Assert.Equal(12, EndlessWaves.BestWave());
+
+        // the thirteenth wave counts as reached when it comes, and its first goblin is tougher than a campaign goblin
+        var first = EnemyTestKit.NextOnField(run.Battle);
+        Assert.Equal(13, EndlessWaves.BestWave());
+        Assert.True(first.rootHealth > 1.5f * first.Kind.FullHealth);
+    }
+
+    [Fact]
+    public void A_run_outlives_its_army_and_ends_with_its_summary_when_the_castle_falls()
+    {
+        using var run = new EndlessBattle();
+        var gm = run.Gm;
+        int army = gm.armySize[0];
+        for (int i = 0; i < army; i++)
+        {
+            var unit = EnemyTestKit.Dummy(-2f + 0.3f * i, 0f);
+            unit.Enabled = true;
+            unit.currentHealth = 0f;
+            run.Battle.Step(200);
+        }
+        Assert.Equal(army, gm.totalKilled);
+        Assert.False(gm.ended);
+
+        Castle.instance.health = 0.01f;
+        EnemyTestKit.Goblin(Castle.instance.Owner.Position.X + 2.2f, 0f);
+        for (int i = 0; i < 600 && !gm.ended; i++) run.Battle.Step();
+        Assert.True(gm.ended);
+        Assert.Equal(BattleLoss.CastleFell, gm.lossReason);
+        run.Battle.Step(120);
+        var summary = gm.finishGameNotice.GetComponentInChildren<BattleSummary>();
+        Assert.StartsWith("Endless", summary.heading.Value);
+        Assert.StartsWith("Reached wave 1, best 1", summary.detail.Value);
+    }
+}
