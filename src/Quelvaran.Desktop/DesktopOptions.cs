@@ -6,12 +6,13 @@ namespace Quelvaran.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Quelvaran.Desktop [--scene N] [--level N] [--data-dir DIR] [--seed N]\n" +
+        "usage: Quelvaran.Desktop [--scene N] [--level N] [--endless N] [--data-dir DIR] [--seed N]\n" +
         "                         [--screenshot FILE --frames N [--stage NAME]] [--record-audio FILE [--frames N]]\n" +
         "                         [--read-only] [--no-ads] [--bench]\n" +
         "       Quelvaran.Desktop --version | --help\n" +
         "  --scene N          scene to start in (0 campaign, 1 battle, 2 demo; default 0)\n" +
         "  --level N          current level index before the first scene loads\n" +
+        "  --endless N        start in the battle as an endless run from wave N (from 1)\n" +
         "  --data-dir DIR     folder for progress and the log (default: the user's data folder)\n" +
         "  --read-only        read the progress in the data folder but save nothing (also while another copy runs on it)\n" +
         "  --seed N           seed of the game's random numbers (default: from the clock)\n" +
@@ -28,6 +29,7 @@ public sealed class DesktopOptions
 
     public int Scene;
     public int? Level;
+    public int? EndlessWave;
     public string DataDir;
     public int? Seed;
     public string Screenshot;
@@ -39,7 +41,7 @@ public sealed class DesktopOptions
     public bool ReadOnly;
 
     /// <summary>The scene to load first: the bench's own scene when benchmarking, else the one asked for.</summary>
-    public int FirstScene => Bench ? BenchScene.Index : Scene;
+    public int FirstScene => Bench ? BenchScene.Index : EndlessWave != null ? BattleScene.Index : Scene;
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string error)
@@ -54,7 +56,7 @@ public sealed class DesktopOptions
                 case "--no-ads": o.NoAds = true; continue;
                 case "--read-only": o.ReadOnly = true; continue;
                 case "--bench": o.Bench = true; continue;
-                case "--scene" or "--level" or "--seed" or "--frames" or "--data-dir" or "--screenshot" or "--record-audio" or "--stage":
+                case "--scene" or "--level" or "--endless" or "--seed" or "--frames" or "--data-dir" or "--screenshot" or "--record-audio" or "--stage":
                     if (i + 1 >= args.Count) { error = $"{a} needs a value"; return null; }
                     string v = args[++i];
                     if (a == "--data-dir") { o.DataDir = v; continue; }
@@ -75,9 +77,11 @@ public sealed class DesktopOptions
                     {
                         case "--scene" when n < 0: error = "--scene must be 0 or more"; return null;
                         case "--level" when n < 0: error = "--level must be 0 or more"; return null;
+                        case "--endless" when n < 1: error = "--endless must be 1 or more"; return null;
                         case "--frames" when n < 1: error = "--frames must be 1 or more"; return null;
                         case "--scene": o.Scene = n; break;
                         case "--level": o.Level = n; break;
+                        case "--endless": o.EndlessWave = n; break;
                         case "--seed": o.Seed = n; break;
                         case "--frames": o.Frames = n; break;
                     }

@@ -13,6 +13,7 @@ public sealed class PlayMode : RunMode
     private readonly FrameClock clock = new();
     private readonly PointerInput pointer = new();
     private readonly KeyboardInput keys = new();
+    private readonly FrameTimes frames = new(warmup: 120);
 
     public PlayMode(QuelvaranGame game, int? tickLimit) : base(game, tickLimit) { }
 
@@ -43,9 +44,16 @@ public sealed class PlayMode : RunMode
         if (ms > 0) Thread.Sleep(ms);
     }
 
+    public override bool Presented(double drawMs, double frameMs, long drawAllocated)
+    {
+        frames.Add(frameMs);
+        return false;
+    }
+
     /// <summary>The next start opens the window at the size it has now (full screen is its own setting).</summary>
     public override void Exiting()
     {
+        Log.Write(frames.Summary());
         var size = Game.WindowedSize;
         new WindowPlacement(size.X, size.Y).Write(Game.Engine.Settings);
     }

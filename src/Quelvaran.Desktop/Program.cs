@@ -93,6 +93,7 @@ public static class Program
         if (options.Level.HasValue) Menu.level = options.Level.Value;
         GameScenes.Register(engine.Scenes);
         BenchScene.Register(engine.Scenes);
+        if (options.EndlessWave is int wave) EndlessWaves.Choose(firstWave: wave - 1);
         if (folder.InUse)
         {
             Log.Write(FolderInUseScene.Message(folder.Path));

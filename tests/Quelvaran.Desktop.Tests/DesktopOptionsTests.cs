@@ -30,6 +30,7 @@ public class DesktopOptionsTests
     [InlineData("noads", "--no-ads")]
     [InlineData("bench", "--bench")]
     [InlineData("readonly", "--read-only")]
+    [InlineData("endless=30", "--endless", "30")]
     public void EachOptionSetsOnlyItsOwnValue(string expected, params string[] args)
     {
         var o = DesktopOptions.Parse(args, out var error);
@@ -45,8 +46,13 @@ public class DesktopOptionsTests
         if (o.NoAds) set.Add("noads");
         if (o.Bench) set.Add("bench");
         if (o.ReadOnly) set.Add("readonly");
+        if (o.EndlessWave != null) set.Add($"endless={o.EndlessWave}");
         Assert.Equal(expected, string.Join(" ", set));
     }
+
+    [Fact]
+    public void AnEndlessRunStartsInTheBattle() =>
+        Assert.Equal(BattleScene.Index, DesktopOptions.Parse(new[] { "--endless", "5" }, out _).FirstScene);
 
     [Fact]
     public void DefaultsWhenNothingIsGiven()
@@ -60,6 +66,7 @@ public class DesktopOptionsTests
     [InlineData("--scene", "x")]
     [InlineData("--scene", "-1")]
     [InlineData("--level", "-2")]
+    [InlineData("--endless", "0")]
     [InlineData("--seed", "1.5")]
     [InlineData("--frames", "0", "--screenshot", "a.png")]
     [InlineData("--screenshot", "a.png")]

@@ -15,7 +15,7 @@ public sealed class EndlessTests
             Battle = new BattleFixture(settings: s =>
             {
                 settings?.Invoke(s);
-                EndlessWaves.Chosen = true;
+                EndlessWaves.Choose();
             });
         }
 
@@ -44,7 +44,7 @@ public sealed class EndlessTests
         public void Dispose()
         {
             Battle.Dispose();
-            EndlessWaves.Chosen = false;
+            EndlessWaves.Forget();
         }
     }
 
@@ -68,7 +68,7 @@ public sealed class EndlessTests
             Assert.Equal("Endless", c.Host.Engine.Scenes.Roots.SelectMany(r => r.GetComponentsInChildren<LevelLabel>()).Single().text.Value);
             Assert.Equal("Wave: 1", UIManager.instance.wave.Value);
         }
-        finally { EndlessWaves.Chosen = false; }
+        finally { EndlessWaves.Forget(); }
     }
 
     [Fact]

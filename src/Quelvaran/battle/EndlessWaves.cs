@@ -9,6 +9,22 @@ public static class EndlessWaves
     /// <summary>The next battle scene plays endless waves instead of a campaign level.</summary>
     public static bool Chosen;
 
+    /// <summary>The wave a run starts from: 0 from the title, later to try a large wave at once.</summary>
+    public static int FirstWave;
+
+    public static void Choose(int firstWave = 0)
+    {
+        Chosen = true;
+        FirstWave = Math.Max(0, firstWave);
+    }
+
+    /// <summary>The next battle is a campaign level again.</summary>
+    public static void Forget()
+    {
+        Chosen = false;
+        FirstWave = 0;
+    }
+
     /// <summary>Where the best wave reached is kept, counted from 1 (0: never played).</summary>
     public const string BestWaveKey = "endlessbest";
 

@@ -6,7 +6,8 @@ namespace Quelvaran;
 /// Endless runs, played by the same director and rules as a level: its waves come from <see cref="EndlessWaves"/>
 /// instead of the level table, and never run out, so the run is never won. Each wave's enemies are stronger, the
 /// pools grow to hold a wave, clearing a wave pays coins and tops up the army's reserve, and the run ends only
-/// when the castle falls. The best wave reached is stored as soon as it is reached.
+/// when the castle falls. The best wave reached is stored as soon as it is reached. A run started past the first
+/// wave (to try a large wave at once) neither pays nor counts for the best.
 /// </summary>
 public partial class GameManager
 {
@@ -19,15 +20,17 @@ public partial class GameManager
     private Level endlessLevel;
     private Wave endlessWave;
     private int releasesPerCall = 1;
+    private bool endlessCounts;
     private float strength = 1f;
 
     /// <summary>At creation: the run's field cap and first wave stand in for a level's.</summary>
     private void BeginEndless()
     {
         endless = true;
+        endlessCounts = EndlessWaves.FirstWave == 0;
         bestWaveBefore = EndlessWaves.BestWave();
         endlessLevel = new Level { unitPerLevel = EndlessWaves.FieldCap, wave = Array.Empty<Wave>() };
-        endlessWave = EndlessWaves.Of(0);
+        endlessWave = EndlessWaves.Of(EndlessWaves.FirstWave);
     }
 
     /// <summary>The countdown has ended: the wave's numbers, room in the pools for all of it, the best wave kept.</summary>
@@ -40,15 +43,18 @@ public partial class GameManager
         pools.Reserve(pools.pooledGoblin, endlessWave.goblin);
         pools.Reserve(pools.pooledSheildman, endlessWave.sheleman);
         pools.Reserve(pools.pooledEnemyWitch, endlessWave.witch);
-        if (currentWave + 1 > EndlessWaves.BestWave()) ProgressStore.Set(EndlessWaves.BestWaveKey, currentWave + 1);
+        if (endlessCounts && currentWave + 1 > EndlessWaves.BestWave()) ProgressStore.Set(EndlessWaves.BestWaveKey, currentWave + 1);
     }
 
     /// <summary>A wave is cleared: its coins are paid, and the reserve is full again for the next.</summary>
     private void EndlessWaveCleared()
     {
-        int coins = EndlessWaves.CoinsFor(currentWave);
-        CampaignStore.AddCoins(coins);
-        coinsWon += coins;
+        if (endlessCounts)
+        {
+            int coins = EndlessWaves.CoinsFor(currentWave);
+            CampaignStore.AddCoins(coins);
+            coinsWon += coins;
+        }
         totalUnit = armySize[ProgressStore.UpgradeLevel(ProgressStore.ArmySizeLevel)];
         UIManager.instance.SetTotalUnit(totalUnit);
     }

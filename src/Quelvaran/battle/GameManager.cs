@@ -64,8 +64,8 @@ public partial class GameManager : Component
         music.Play();
         music.Loop = true;
 
-        currentWave = 0;
-        ui.SetWaveText(0);
+        currentWave = endless ? EndlessWaves.FirstWave : 0;
+        ui.SetWaveText(currentWave);
         ui.SetBackGround();
         var level = CurrentLevel;
         enemyPerWaves = Total(CurrentWave);

@@ -29,7 +29,7 @@ public partial class Menu : Component
     protected override void OnCreate()
     {
         // back on the campaign screen, the next battle is a level again unless Endless is pressed
-        EndlessWaves.Chosen = false;
+        EndlessWaves.Forget();
         ShowLevelUnlocked();
         UpgradeInfo(0);
         LoadUpgrade();
@@ -106,7 +106,7 @@ public partial class Menu : Component
     /// <summary>The title's Endless button: the battle scene with waves that never run out.</summary>
     public void PlayEndless()
     {
-        EndlessWaves.Chosen = true;
+        EndlessWaves.Choose();
         MenuAudio.Holder("no music to stop")?.source2.Stop();
         LoadNewGameMenu();
     }

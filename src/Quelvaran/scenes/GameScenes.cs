@@ -7,7 +7,7 @@ public static class GameScenes
 {
     public static void Register(Scenes scenes)
     {
-        EndlessWaves.Chosen = false; // a game starts in the campaign
+        EndlessWaves.Forget(); // a game starts in the campaign
         scenes.Register(MenuScene.Index, "Menu", WithAudio(MenuScene.Build));
         scenes.Register(BattleScene.Index, "Battle", WithAudio(BattleScene.Build));
         scenes.Register(2, "Demo", DemoScene.Build);
