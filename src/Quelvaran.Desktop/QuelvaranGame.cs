@@ -20,6 +20,7 @@ public sealed class QuelvaranGame : Game
     private readonly DrawList drawList = new();
     private readonly Stopwatch drawWatch = new();
     private readonly Stopwatch frameWatch = new();
+    private readonly WindowIcon icon = new();
     private SceneRenderer renderer;
     private double drawMsTotal, drawMsSlowest;
     private long drawAllocated;
@@ -77,6 +78,7 @@ public sealed class QuelvaranGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        icon.SetWhenReady(Window.Handle);
         int ticks = mode.TicksDue(gameTime);
         // the first tick builds the scene, so the very first frame drawn already shows it
         if (TicksRun == 0) ticks = 1;
