@@ -54,7 +54,9 @@ public class HitNumbers : Component
         t.Value = (healed ? plus : minus)[Points(amount)];
         colour[i] = healed ? Heal : Damage;
         t.Color = colour[i];
-        t.Owner.Position = at;
+        // numbers close in time stand a little apart (by their place in the pool, not by chance, which the
+        // battle's own random draws must not feel)
+        t.Owner.Position = at + new Vector3((i % 3 - 1) * 0.3f, (i % 2) * 0.15f, 0f);
         age[i] = 0f;
         t.Owner.SetActive(true);
     }
