@@ -45,6 +45,27 @@ public class KeysAndSpeedTests
     }
 
     [Fact]
+    public void AnAdOnTopTakesEscapeAndClosesOnlyOnceItsCloseControlShows()
+    {
+        using var w = new CampaignFixture(adsOn: true);
+        var overlay = w.Find<HouseAdOverlay>();
+        w.Menu.Selectlevel();
+        w.Step(60);
+        Press(w.Host, "Escape");
+        var pause = GameManager.instance.pausePanel;
+        Assert.True(overlay.IsShowing);
+        Press(w.Host, "Escape");
+        Assert.True(overlay.IsShowing);
+        Assert.True(pause.ActiveSelf);
+        w.Step(3 * 60);
+        Press(w.Host, "Escape");
+        Assert.False(overlay.IsShowing);
+        Assert.True(pause.ActiveSelf);
+        Press(w.Host, "Escape");
+        Assert.False(pause.ActiveSelf);
+    }
+
+    [Fact]
     public void EscapeOnTheCampaignScreenClosesTheTopmostThingThenLeavesTheMapForTheTitle()
     {
         using var w = new CampaignFixture();

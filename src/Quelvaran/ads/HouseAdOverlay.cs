@@ -57,6 +57,12 @@ public class HouseAdOverlay : Component
         GameClock.Release(this);
     }
 
+    /// <summary>Esc on an announcement: closed as its close control would, once that control shows.</summary>
+    public void CloseByKey()
+    {
+        if (IsShowing && elapsed >= ClosableAfter) Close();
+    }
+
     protected override void OnFrame()
     {
         if (!IsShowing) return;

@@ -18,6 +18,8 @@ public sealed class HouseAds : IVideoAdService, IInterstitialAdService
 
     public bool IsReady(string placement) => !overlay.IsShowing;
 
+    public void CloseByKey() => overlay.CloseByKey();
+
     public void Show(string placement)
     {
         if (!overlay.IsShowing) overlay.Present(HouseAdKind.Video, null);
