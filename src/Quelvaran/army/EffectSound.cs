@@ -9,7 +9,7 @@ namespace Quelvaran;
 /// </summary>
 public static class EffectSound
 {
-    private const float Width = 0.6f;
+    private const float Width = 0.4f;
 
     public static void Play(List<SoundClip> clips, int entry, SceneObject from = null)
     {
