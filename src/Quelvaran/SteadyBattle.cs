@@ -16,9 +16,10 @@ public sealed class SteadyBattle : IDisposable
     private int ticks;
 
     /// <param name="enemies">enemy copies on the field; 0 keeps the pools' own ten of each kind.</param>
-    public SteadyBattle(string dataDir, int level, int enemies = 0, int seed = 1)
+    /// <param name="audio">where the mixed sound goes; with none the mix bus mixes nothing.</param>
+    public SteadyBattle(string dataDir, int level, int enemies = 0, int seed = 1, IAudioDevice audio = null)
     {
-        Host = Headless.Start(dataDir, seed);
+        Host = Headless.Start(dataDir, seed, audio);
         var s = Host.Settings;
         foreach (var k in new[] { ProgressStore.CastleLevel, ProgressStore.ArmySizeLevel, ProgressStore.ManaLevel,
                      ProgressStore.SwordLevel, ProgressStore.ArcherLevel, ProgressStore.WitchLevel })
