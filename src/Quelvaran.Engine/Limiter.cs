@@ -18,6 +18,9 @@ public sealed class Limiter
     private readonly float[] held = new float[LookAhead];
     private double heldSum = LookAhead;
     private int at, needAt, heldAt;
+    // the smallest need in the window and how many frames ago it came; looked for afresh only when it leaves
+    private float windowMin = 1f;
+    private int windowMinAge;
     private float gain = 1f;
 
     /// <summary>The smallest gain used so far (1: the limiter never had to act).</summary>
@@ -33,16 +36,30 @@ public sealed class Limiter
         Array.Fill(held, 1f);
     }
 
+    private void FindWindowMin()
+    {
+        windowMin = 1f;
+        windowMinAge = 0;
+        // needAt is the oldest entry now; walk from it to the newest, keeping the latest of equal smallest values
+        for (int k = 0; k <= LookAhead; k++)
+        {
+            float g = need[(needAt + k) % (LookAhead + 1)];
+            if (g <= windowMin) (windowMin, windowMinAge) = (g, LookAhead - k);
+        }
+    }
+
     public void Process(Span<float> frames)
     {
         for (int i = 0; i + 1 < frames.Length; i += 2)
         {
             float l = frames[i], r = frames[i + 1];
             float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
-            need[needAt] = peak > ceiling ? ceiling / peak : 1f;
+            float now = peak > ceiling ? ceiling / peak : 1f;
+            need[needAt] = now;
             needAt = needAt == LookAhead ? 0 : needAt + 1;
-            float min = 1f;
-            foreach (float g in need) min = MathF.Min(min, g);
+            if (now <= windowMin) (windowMin, windowMinAge) = (now, 0);
+            else if (++windowMinAge > LookAhead) FindWindowMin();
+            float min = windowMin;
 
             heldSum += min - held[heldAt];
             held[heldAt] = min;

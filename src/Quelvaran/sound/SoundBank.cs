@@ -21,8 +21,11 @@ public static class SoundBank
     private static readonly Lazy<SoundClip>[] battleMusic = Enumerable.Range(0, Music.BattleCount)
         .Select(land => Make("battle-music" + land, () => Music.Battle(land), SoundRole.Music)).ToArray();
     private static readonly Lazy<SoundClip> mapMusic = Make("map-music", Music.Map, SoundRole.Music);
-    private static readonly Lazy<SoundClip> lose = Make("lose", Jingles.Lose, SoundRole.Jingle, new ClipTraits { EndsMusic = true, VoiceLimit = 1 });
-    private static readonly Lazy<SoundClip> win = Make("win", Jingles.Win, SoundRole.Jingle, new ClipTraits { EndsMusic = true, VoiceLimit = 1 });
+    /// <summary>An end tune: it fades the music out, and one asked for again within two seconds is the same tune still playing.</summary>
+    private static readonly ClipTraits Ending = new() { EndsMusic = true, VoiceLimit = 1, JoinTicks = 120 };
+
+    private static readonly Lazy<SoundClip> lose = Make("lose", Jingles.Lose, SoundRole.Jingle, Ending);
+    private static readonly Lazy<SoundClip> win = Make("win", Jingles.Win, SoundRole.Jingle, Ending);
     private static readonly Lazy<SoundClip> arrowShot = Make("arrow-shot", CombatSounds.ArrowShot, SoundRole.Effect, new ClipTraits { VoiceLimit = 2, PitchSpread = 0.03f });
     private static readonly Lazy<SoundClip> arrowHit = Make("arrow-hit", CombatSounds.ArrowHit, SoundRole.Hit, Blow with { JoinTicks = 8, Rank = 2 });
     private static readonly Lazy<SoundClip> witchRescue = Make("witch-rescue", MagicSounds.Rescue, SoundRole.Effect, new ClipTraits { VoiceLimit = 1 });
