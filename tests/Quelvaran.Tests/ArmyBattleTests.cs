@@ -54,16 +54,18 @@ public class ArmyBattleTests
         Assert.Equal(second.rootHealth, second.curretnHealth);
     }
 
-    [Fact]
-    public void ArcherInRangeLoosesArrowsOnItsOwn()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(ProgressStore.MaxUpgradeLevel)]
+    public void ArcherInRangeLoosesArrowsOnItsOwnWithTheDamageOfItsUpgrade(int archerLevel)
     {
-        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        using var b = new ArmyBattle(BattleFixture.OneWave(1), settings: s => s.SetInt(ProgressStore.ArcherLevel, archerLevel));
         b.DragOut(0, new Vector3(-4f, 0f, 0f));
         var goblin = b.Pools.GetGoblin(new Vector3(0f, 0.5f, 0f)).GetComponent<EnemyController>();
         float before = goblin.curretnHealth;
         Assert.True(b.RunUntil(() => b.Pools.pooledArrow[0].ActiveSelf, 3f));
         Assert.True(b.RunUntil(() => goblin.curretnHealth < before, 1f));
-        Assert.Equal(before - b.Gm.archerDame[0], goblin.curretnHealth, 4);
+        Assert.Equal(before - b.Gm.archerDame[archerLevel], goblin.curretnHealth, 4);
     }
 
     [Fact]

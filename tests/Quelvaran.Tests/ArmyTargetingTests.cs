@@ -58,12 +58,13 @@ public class ArmyTargetingTests
     }
 
     [Theory]
-    [InlineData(1, 0.9f, true)]
-    [InlineData(1, 1f, false)]
-    [InlineData(4, 0.9f, true)]
-    public void BlowLandsOnlyCloserThanOneUnit(int kind, float gap, bool lands)
+    [InlineData(1, 0.9f, true, 3)]
+    [InlineData(1, 0.9f, true, ProgressStore.MaxUpgradeLevel)]
+    [InlineData(1, 1f, false, 3)]
+    [InlineData(4, 0.9f, true, 3)]
+    public void BlowLandsOnlyCloserThanOneUnitWithTheDamageOfTheSwordUpgrade(int kind, float gap, bool lands, int swordLevel)
     {
-        using var b = new ArmyBattle(BattleFixture.OneWave(1), settings: s => s.SetInt("swordlevel", 3));
+        using var b = new ArmyBattle(BattleFixture.OneWave(1), settings: s => s.SetInt(ProgressStore.SwordLevel, swordLevel));
         PlayerController u;
         if (kind == 1) u = Deployed(b, 1, new Vector3(-4f, 0f, 0f));
         else
@@ -78,7 +79,7 @@ public class ArmyTargetingTests
         u.attackTarget = goblin.Owner;
         u.GiveDame();
         // a hero's blow is its panel attack, in hundredths of a health bar
-        float expected = !lands ? 0f : kind == 1 ? b.Gm.swordDame[3] : Tuning.Heroes()[1].attack / 100f;
+        float expected = !lands ? 0f : kind == 1 ? b.Gm.swordDame[swordLevel] : Tuning.Heroes()[1].attack / 100f;
         Assert.Equal(before - expected, goblin.curretnHealth);
     }
 
