@@ -132,8 +132,14 @@ public sealed class StoredSettings
         }
         else if (state == ReadState.Read && main.Values.Count > 0)
         {
-            Log.Write($"{what}; kept the {Count(main.Values.Count, "key")} that read, set aside {SettingsFile.Describe(main.BadLines)}");
+            Log.Write($"{what}; kept the {Count(main.Values.Count, "key")} that read{SetAside(main)}");
             Replace(main.Values);
+            Save();
+        }
+        else if (backupState == ReadState.Read && backup.Values.Count > 0)
+        {
+            Log.Write($"{what}; kept the {Count(backup.Values.Count, "key")} of the backup that read{SetAside(backup)}");
+            Replace(backup.Values);
             Save();
         }
         else
@@ -195,6 +201,8 @@ public sealed class StoredSettings
             return null;
         }
     }
+
+    private static string SetAside(SettingsFile.Content c) => c.BadLines.Count > 0 ? $", set aside {SettingsFile.Describe(c.BadLines)}" : "";
 
     private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
 

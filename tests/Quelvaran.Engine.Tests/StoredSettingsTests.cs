@@ -161,14 +161,15 @@ public class StoredSettingsTests
     }
 
     [Theory]
-    [InlineData(null, "no stored settings")] // a new player
-    [InlineData(Good, "restored the backup")]
-    [InlineData("not settings", "missing and the backup does not read whole")]
-    public void AStartWithoutTheFileSaysWhyInTheLog(string backup, string said)
+    [InlineData(null, 0, "no stored settings")] // a new player
+    [InlineData(Good, 3, "restored the backup")]
+    [InlineData(Head + "level=2\ncoin=abc\n# end\n", 2, "kept the 1 key of the backup that read, set aside line 3: coin=abc")]
+    [InlineData("not settings", 0, "missing and the backup does not read whole")]
+    public void AStartWithoutTheFileSaysWhyInTheLog(string backup, int level, string said)
     {
         var dir = Dir(backup: backup);
         using var host = Open(dir);
-        Assert.Equal(backup == Good ? 3 : 0, host.Settings.GetInt("level"));
+        Assert.Equal(level, host.Settings.GetInt("level"));
         Assert.Contains(said, Assert.Single(host.LogLines));
     }
 
