@@ -33,13 +33,29 @@ public static class Melody
                 if (noise.Unit() < 0.3f) direction = -direction;
                 if (at > high - 3) direction = -1;
                 if (at < low + 3) direction = 1;
-                at = strong || phraseEnd ? NearestOf(tones, at + direction * 2, low, high) : StepOf(scale, at, direction, low, high);
+                at = strong || phraseEnd ? NearestOf(tones, at + direction * 2, low, high) : Borrowed(tones, scale, StepOf(scale, at, direction, low, high));
                 if (phraseEnd && s + length >= steps) at = NearestOf(new[] { tones[0] }, at, low, high);
                 float accent = strong ? 1f : 0.85f;
                 notes.Add(new Note((startBar + bar) * steps + s, length, at, velocity * accent));
             }
         }
         return notes;
+    }
+
+    /// <summary>
+    /// A chord may hold a note from outside the scale (the C# of A major over D minor): a scale step a semitone
+    /// from it would rub against the chord, so the step takes the chord's note instead.
+    /// </summary>
+    private static int Borrowed(int[] tones, int[] scale, int note)
+    {
+        foreach (int t in tones)
+        {
+            if (Array.IndexOf(scale, ((t % 12) + 12) % 12) >= 0) continue;
+            int apart = ((note - t) % 12 + 12) % 12;
+            if (apart == 1) return note - 1;
+            if (apart == 11) return note + 1;
+        }
+        return note;
     }
 
     /// <summary>The note nearest <paramref name="near"/> whose pitch class is one of the chord's, inside the range.</summary>
