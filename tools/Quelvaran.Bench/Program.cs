@@ -20,7 +20,9 @@ for (int i = 0; i < args.Length; i++)
 }
 
 var runs = new (string Name, int Enemies)[] { ("level 19, full load", 0), ("100 enemies", 100), ("200 enemies", 200), ("500 enemies", 500), ("1000 enemies", 1000) };
-Console.WriteLine($"{measured} frame ticks a run after 600 of warm-up; one thread");
+// five game minutes first: every list reaches its size, so the bytes are those of a steady tick
+const int Warmup = 5 * 3600;
+Console.WriteLine($"{measured} frame ticks a run after {Warmup} of warm-up; one thread");
 Console.WriteLine("| run | enemies | µs a tick | ticks a second | bytes a tick | growth per doubling |");
 Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: |");
 double lastMicros = 0;
@@ -33,7 +35,7 @@ foreach (var (name, enemies) in runs)
     int onField;
     using (var battle = new SteadyBattle(dir, level: 19, enemies))
     {
-        battle.Step(600);
+        battle.Step(Warmup);
         GC.Collect();
         var clock = Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();
