@@ -43,6 +43,23 @@ public class ArmyTargetingTests
         Assert.Same(last.Owner, u.attackTarget);
     }
 
+    [Theory]
+    [InlineData(false, false)] // its attacker is dead and none holds it: free again, it turns on the goblin
+    [InlineData(true, true)]   // the boss that holds it is alive (bosses are not in the enemy list): it keeps fighting it
+    public void AnEngagedSwordsmanWhoseAttackerIsGoneIsFreeAgain(bool attackerAlive, bool stillEngaged)
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1));
+        var u = Deployed(b, 1, new Vector3(-4f, 0f, 0f));
+        var boss = SceneObject.Copy(b.Gm.boss[0], new Vector3(-1f, 2f, 0f), b.Gm.Owner.Rotation).GetComponent<EnemyController>();
+        var goblin = b.Pools.GetGoblin(new Vector3(-3f, -0.5f, 0f));
+        u.attackTarget = boss.Owner;
+        u.beingAttack = true;
+        if (!attackerAlive) boss.curretnHealth = 0f;
+        u.LocateEnemy();
+        Assert.Equal(stillEngaged, u.beingAttack);
+        Assert.Same(attackerAlive ? boss.Owner : goblin, u.attackTarget);
+    }
+
     [Fact]
     public void EnemyWitchPickedBeyondRangeStopsTwoSecondsLater()
     {

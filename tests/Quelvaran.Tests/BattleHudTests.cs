@@ -6,7 +6,7 @@ public class BattleHudTests
 {
     [Theory]
     [InlineData(0, "6")]
-    [InlineData(3, "12")]
+    [InlineData(3, "11")]
     public void StartShowsWaveUnitAndReserveTexts(int armyLevel, string reserve)
     {
         using var b = new BattleFixture(settings: s => s.SetInt("armysizelevel", armyLevel), before: gm => gm.levels[0] = new Level

@@ -22,7 +22,7 @@ public partial class PlayerController
         if (beingAttack)
         {
             TurnOnAttacker();
-            return;
+            if (beingAttack) return;
         }
         var before = attackTarget;
         // a live target within reach is kept: re-picking the nearest every search let a unit swing for ever
@@ -39,19 +39,29 @@ public partial class PlayerController
     }
 
     private bool IsLiveEnemyInReach(SceneObject enemy) =>
-        enemy != null && enemy.ActiveInHierarchy && enemy.GetComponent<EnemyController>() is { curretnHealth: > 0f }
-        && Vector3.Distance(Owner.Position, enemy.Position) < SearchRadius;
+        IsLiveEnemy(enemy) && Vector3.Distance(Owner.Position, enemy.Position) < SearchRadius;
+
+    private static bool IsLiveEnemy(SceneObject enemy) =>
+        enemy != null && enemy.ActiveInHierarchy && enemy.GetComponent<EnemyController>() is { curretnHealth: > 0f };
 
     /// <summary>An engaged unit turns on the last active enemy in the pools' list that engaged it by name.</summary>
     private void TurnOnAttacker()
     {
         var enemies = ObjectPooling.instance?.enemy;
         if (enemies == null) return;
+        bool named = false;
         foreach (var e in enemies)
         {
             if (e == null || !e.ActiveInHierarchy) continue;
-            if (e.GetComponent<EnemyController>()?.targetName == Owner.Name) attackTarget = e;
+            if (e.GetComponent<EnemyController>()?.targetName == Owner.Name)
+            {
+                attackTarget = e;
+                named = true;
+            }
         }
+        // no live enemy holds this unit and the one it fought is gone (a boss that turned to another unit and then
+        // died leaves its first victim marked): the engagement is over, or the unit would wait for ever
+        if (!named && !IsLiveEnemy(attackTarget)) beingAttack = false;
     }
 
     public void AttackWitch()

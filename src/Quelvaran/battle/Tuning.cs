@@ -13,7 +13,7 @@ public static class Tuning
 
     public static float[] CastleHp() => new[] { 1.3f, 1.5f, 1.7f, 1.9f, 2.1f, 2.35f, 2.6f, 2.9f, 3.2f, 3.5f };
 
-    public static int[] ArmySize() => new[] { 6, 8, 10, 12, 14, 16, 18, 20, 22, 24 };
+    public static int[] ArmySize() => new[] { 6, 8, 9, 11, 12, 14, 16, 18, 20, 22 };
 
     /// <summary>Mana per frame tick: the cards wake (0.3 of the bar) about six seconds after a deployment at level 0, three at level 9.</summary>
     public static float[] ManaFillSpeed() => Upgrade(0.0005f, 0.00013f);
@@ -30,7 +30,7 @@ public static class Tuning
     public static int[] CoinReward()
     {
         var r = new int[LevelCount];
-        for (int i = 0; i < LevelCount; i++) r[i] = 150 + 40 * i;
+        for (int i = 0; i < LevelCount; i++) r[i] = 150 + 30 * i;
         return r;
     }
 
@@ -60,7 +60,7 @@ public static class Tuning
         L(8, W(6, 4, 2, 0), W(7, 5, 2, 0), W(7, 5, 2, 0), W(4, 3, 2, 1)),
         L(8, W(7, 5, 2, 0), W(8, 5, 3, 0), W(8, 6, 3, 0), W(7, 5, 2, 0)),
         L(8, W(7, 5, 2, 0), W(8, 5, 3, 0), W(8, 6, 3, 0), W(5, 3, 2, 1)),
-        L(8, W(8, 5, 3, 0), W(7, 5, 3, 1), W(3, 2, 2, 1)),
+        L(8, W(8, 5, 3, 0), W(6, 4, 3, 1), W(3, 2, 2, 1)),
     };
 
     private static Level L(int cap, params Wave[] waves) => new() { unitPerLevel = cap, wave = waves };
@@ -84,7 +84,7 @@ public static class Tuning
     {
         new Hero { health = 300, attack = 22, armor = 20, speed = 1.0f, price = 700 },
         new Hero { health = 280, attack = 30, armor = 10, speed = 1.3f, price = 1200 },
-        new Hero { health = 400, attack = 34, armor = 30, speed = 1.2f, price = 2000 },
+        new Hero { health = 420, attack = 38, armor = 35, speed = 1.2f, price = 2000 },
         new Hero { health = 520, attack = 42, armor = 30, speed = 1.35f, price = 3200 },
     };
 
