@@ -38,9 +38,10 @@ public class BattleSummary : Component
         if (gm.endless)
         {
             int reached = gm.currentWave + 1;
-            heading.Value = reached > gm.bestWaveBefore ? "Endless: a new best!" : "Endless";
+            int best = gm.EndlessCounts ? Math.Max(reached, gm.bestWaveBefore) : gm.bestWaveBefore;
+            heading.Value = gm.EndlessCounts && reached > gm.bestWaveBefore ? "Endless: a new best!" : "Endless";
             detail.Value = "Reached wave " + reached.ToString(CultureInfo.InvariantCulture) + ", best " +
-                           Math.Max(reached, gm.bestWaveBefore).ToString(CultureInfo.InvariantCulture) + ", in " + Clock(gm.battleSeconds);
+                           best.ToString(CultureInfo.InvariantCulture) + ", in " + Clock(gm.battleSeconds);
         }
         else if (won)
         {

@@ -21,6 +21,9 @@ public partial class GameManager
     private Wave endlessWave;
     private int releasesPerCall = 1;
     private bool endlessCounts;
+
+    /// <summary>This run pays for its waves and can set the best wave (it began at the first wave).</summary>
+    public bool EndlessCounts => endlessCounts;
     private float strength = 1f;
 
     /// <summary>At creation: the run's field cap and first wave stand in for a level's.</summary>
