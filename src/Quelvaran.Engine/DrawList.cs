@@ -41,8 +41,8 @@ public sealed class DrawList
     public readonly List<UIDraw> Interface = new();
     private readonly List<(long Key, UIDraw Item)> ui = new();
     private long seq;
-    private static readonly Comparison<SpriteDraw> bySpriteOrder = (a, b) =>
-        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+    // one key per sprite, drawing order above and sequence below, so the sort compares plain numbers
+    private long[] keys = new long[256];
     private static readonly Comparison<(long Key, UIDraw Item)> byKey = (a, b) => a.Key.CompareTo(b.Key);
 
     public static Sprite DefaultParticle { get; } = MakeDot();
@@ -69,9 +69,19 @@ public sealed class DrawList
                 Sprites.Add(new SpriteDraw { Sprite = sprite, World = m, Color = c, Order = p.SortingOrder, Sequence = seq++ });
             }
         }
-        Sprites.Sort(bySpriteOrder);
+        SortSprites();
         ui.Sort(byKey);
         foreach (var (_, item) in ui) Interface.Add(item);
+    }
+
+    /// <summary>By drawing order, ties by sequence: the keys are unique, so the order is the same on every run.</summary>
+    private void SortSprites()
+    {
+        int n = Sprites.Count;
+        if (keys.Length < n) keys = new long[Math.Max(n, keys.Length * 2)];
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Sprites);
+        for (int i = 0; i < n; i++) keys[i] = ((long)items[i].Order << 32) | (uint)items[i].Sequence;
+        keys.AsSpan(0, n).Sort(items);
     }
 
     private void Visit(SceneObject o, int canvasOrder, float alpha, Button button)
