@@ -23,9 +23,12 @@ public sealed class MixBus
     public const float Ceiling = 0.841f;
 
     private const float StopSeconds = 0.012f;
+    /// <summary>Starts of one group this close (33 ms) fuse into one sound to the ear, so they are mixed as one.</summary>
+    private const int GroupJoinTicks = 2;
     private const float MusicFadeSeconds = 1.2f;
     private const float MaxPan = 0.8f;
-    private const float DuckDepth = 0.4f;
+    /// <summary>How far a start of a higher rank turns voices down: the bed (rank 0) far, another ranked sound only a little.</summary>
+    private const float DuckDepth = 0.4f, RankedDuckDepth = 0.7f;
     private const float DuckSeconds = 0.15f;
     private const float DuckRecovery = 0.15f;
 
@@ -103,7 +106,8 @@ public sealed class MixBus
                 continue;
             }
             bool same = v.Clip == clip && v.StartTick == tick;
-            bool flurry = clip.JoinTicks > 0 && v.Clip.Family == clip.Family && tick - v.StartTick <= clip.JoinTicks;
+            bool flurry = clip.JoinTicks > 0 && v.Clip.Family == clip.Family && tick - v.StartTick <= clip.JoinTicks
+                || clip.Group != null && v.Clip.Group == clip.Group && tick - v.StartTick <= GroupJoinTicks;
             if (!loop && !v.Loop && (same || flurry))
             {
                 v.Volume = MathF.Max(v.Volume, volume);
@@ -182,7 +186,7 @@ public sealed class MixBus
         for (int r = Ranks - 1; r >= 0; r--)
         {
             duckWas[r] = duck[r];
-            duck[r] = above ? DuckDepth : MathF.Min(1f, duck[r] + count / (DuckRecovery * Rate));
+            duck[r] = above ? (r == 0 ? DuckDepth : RankedDuckDepth) : MathF.Min(1f, duck[r] + count / (DuckRecovery * Rate));
             above |= duckFrames[r] > 0;
             duckFrames[r] = Math.Max(0, duckFrames[r] - count);
         }

@@ -29,6 +29,9 @@ public sealed class SoundClip
     /// <summary>A start this many frame ticks or fewer after the family's last start joins that voice instead: a flurry sounds as one.</summary>
     public int JoinTicks { get; init; }
 
+    /// <summary>Clips of one group (all the blows that land, say) started closer together than the ear tells apart are one sound.</summary>
+    public string Group { get; init; }
+
     public SoundClip(string name, short[] samples, int sampleRate = MixBus.Rate, int channels = 1)
     {
         Name = name;

@@ -50,21 +50,23 @@ public class MixBusTests
     }
 
     [Theory]
-    [InlineData(0, 2)]  // a different clip of the family in the same tick is a voice of its own
-    [InlineData(3, 1)]  // within its join time it joins the family's last voice
-    public void AFlurryOfOneFamilyJoinsItsLastVoice(int joinTicks, int voices)
+    [InlineData(0, null, 2)]    // a different clip of the family in the same tick is a voice of its own
+    [InlineData(3, null, 1)]    // within its join time it joins the family's last voice
+    [InlineData(0, "blow", 1)]  // or when a clip of its group started a moment before
+    public void AFlurryJoinsTheVoiceThatStartedItButALaterStartSoundsAgain(int joinTicks, string group, int voices)
     {
         var (host, fx, _, _) = World();
         using (host)
         {
-            var a = new SoundClip("hit0", Tone("x", 0.2f, 1f).Samples) { Family = "hit", JoinTicks = joinTicks };
-            var b = new SoundClip("hit1", a.Samples) { Family = "hit", JoinTicks = joinTicks };
+            var samples = Tone("x", 0.2f, 1f).Samples;
+            var a = new SoundClip("hit0", samples) { Family = "hit", JoinTicks = joinTicks, Group = group };
+            var b = new SoundClip(group == null ? "hit1" : "shot", samples) { Family = group == null ? "hit" : "shot", JoinTicks = joinTicks, Group = group };
             fx.PlayOneShot(a);
             fx.PlayOneShot(b);
             host.Step(3);
             Assert.Equal(voices, host.Engine.Audio.Mix.ActiveVoices);
             host.Step();
-            fx.PlayOneShot(a); // four ticks on: past the join time, always a new voice
+            fx.PlayOneShot(a); // four ticks on: past the join times, always a new voice
             Assert.Equal(voices + 1, host.Engine.Audio.Mix.ActiveVoices);
         }
     }

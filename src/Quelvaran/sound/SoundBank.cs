@@ -16,7 +16,7 @@ public static class SoundBank
     /// A blow that lands: over the rest of the battle, a little different each time, and one sound for a flurry.
     /// Arrow hits are the rarer blow and the one most easily lost, so they rank over the clash of blades.
     /// </summary>
-    private static readonly ClipTraits Blow = new() { VoiceLimit = 3, PitchSpread = 0.04f, Rank = 1, JoinTicks = 6 };
+    private static readonly ClipTraits Blow = new() { VoiceLimit = 3, PitchSpread = 0.04f, Rank = 1, JoinTicks = 6, Group = "blow" };
 
     private static readonly Lazy<SoundClip>[] battleMusic = Enumerable.Range(0, Music.BattleCount)
         .Select(land => Make("battle-music" + land, () => Music.Battle(land), SoundRole.Music)).ToArray();
@@ -33,7 +33,7 @@ public static class SoundBank
     private static readonly Lazy<SoundClip> click = Make("click", InterfaceSounds.Click, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip> coin = Make("coin", InterfaceSounds.Coin, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip> denied = Make("denied", InterfaceSounds.Denied, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
-    private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, SoundRole.Hit, Blow with { Family = "sword" }));
+    private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, SoundRole.Hit, Blow with { Family = "sword", JoinTicks = 8 }));
     private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, SoundRole.Effect, new ClipTraits { Family = "dead", VoiceLimit = 3, PitchSpread = 0.03f }));
 
     /// <summary>The battle piece of a land (<see cref="LevelBand"/>).</summary>
@@ -177,6 +177,7 @@ public static class SoundBank
         EndsMusic = traits.EndsMusic,
         Rank = traits.Rank,
         JoinTicks = traits.JoinTicks,
+        Group = traits.Group,
     };
 }
 
@@ -189,4 +190,5 @@ public sealed record ClipTraits
     public bool EndsMusic { get; init; }
     public int Rank { get; init; }
     public int JoinTicks { get; init; }
+    public string Group { get; init; }
 }
