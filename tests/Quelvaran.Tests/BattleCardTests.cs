@@ -58,6 +58,7 @@ public class BattleCardTests
     [InlineData(2)]
     public void CardPictureNamesCarryKindAndLevel(int kind)
     {
+        using var b = new BattleFixture(); // a card's kind is looked up in the battle's own card tables
         var tables = new[] { CardArt.Archer, CardArt.Sword, CardArt.Witch };
         Assert.Equal(3, tables[kind].Length); // one picture for each unit level, 0 to 2
         Assert.All(tables[kind], p => Assert.Equal(kind, Slot.KindOf(p.Name)));
