@@ -208,7 +208,9 @@ public sealed class SceneObject
     // value and a recomputed one are the same bit for bit. An object with nothing kept has nothing kept below it,
     // which lets a move stop at the first such descendant.
 
-    private const int KeptMatrix = 1, KeptPosition = 2, KeptRotation = 4, KeptScale = 8;
+    // a root hands out its local values as its world ones, but still notes that something below may now keep
+    // values worked out from them (KeptAsRoot), so its next move clears them
+    private const int KeptMatrix = 1, KeptPosition = 2, KeptRotation = 4, KeptScale = 8, KeptAsRoot = 16;
     private int kept;
     private Matrix3x2 worldMatrix;
     private Vector3 worldPosition;
@@ -245,7 +247,11 @@ public sealed class SceneObject
     {
         get
         {
-            if (parent == null) return localPosition;
+            if (parent == null)
+            {
+                kept |= KeptAsRoot;
+                return localPosition;
+            }
             if ((kept & KeptPosition) == 0)
             {
                 var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), parent.WorldMatrix);
@@ -268,7 +274,11 @@ public sealed class SceneObject
     {
         get
         {
-            if (parent == null) return localRotation;
+            if (parent == null)
+            {
+                kept |= KeptAsRoot;
+                return localRotation;
+            }
             if ((kept & KeptRotation) == 0)
             {
                 worldRotation = localRotation + parent.Rotation;
@@ -284,7 +294,11 @@ public sealed class SceneObject
     {
         get
         {
-            if (parent == null) return localScale;
+            if (parent == null)
+            {
+                kept |= KeptAsRoot;
+                return localScale;
+            }
             if ((kept & KeptScale) == 0)
             {
                 worldScale = localScale * parent.WorldScale;
