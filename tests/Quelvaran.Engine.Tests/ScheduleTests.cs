@@ -86,6 +86,33 @@ public class ScheduleTests
     }
 
     [Fact]
+    public void ASpentCallMadeAgainForAnotherObjectAnswersOnlyToThatObject()
+    {
+        Probe.Reset();
+        Probe a = null, b = null;
+        using var host = TestWorld.Start(() =>
+        {
+            a = new SceneObject("a").AddComponent(new Probe { Label = "a" });
+            b = new SceneObject("b").AddComponent(new Probe { Label = "b" });
+        });
+        a.Schedule("Ping", 0f);
+        a.ScheduleRepeating("Beat", 0f, 1f);
+        host.Step();
+        a.CancelSchedule("Beat"); // both of a's calls are spent; the next calls made reuse them
+        host.Step();
+        b.ScheduleRepeating("Beat", 0f, 1f);
+        b.Schedule("Ping", 1f);
+        a.CancelAllSchedules();
+        a.CancelSchedule("Ping");
+        Assert.False(a.IsScheduled("Beat") || a.IsScheduled("Ping"));
+        Assert.True(b.IsScheduled("Beat") && b.IsScheduled("Ping"));
+        host.Step(61);
+        Assert.Equal(2, Probe.TicksOf("b", "beat").Count);
+        Assert.Single(Probe.TicksOf("b", "ping"));
+        Assert.Single(Probe.TicksOf("a", "beat"));
+    }
+
+    [Fact]
     public void ACallMadeWithNoDelayInAFrameStepOrAScheduledCallFiresOnThatTick()
     {
         var (host, probe) = WithProbe(_ => { });
