@@ -10,11 +10,12 @@ public class DesktopOptionsTests
         var o = DesktopOptions.Parse(new[]
         {
             "--scene", "1", "--level", "7", "--data-dir", "/tmp/q", "--seed", "-3",
-            "--screenshot", "/tmp/s.png", "--frames", "240", "--record-audio", "/tmp/a.wav", "--no-ads", "--bench",
+            "--screenshot", "/tmp/s.png", "--frames", "240", "--stage", "win", "--record-audio", "/tmp/a.wav",
+            "--read-only", "--no-ads", "--bench",
         }, out var error);
         Assert.Null(error);
-        Assert.Equal((1, 7, "/tmp/q", -3, "/tmp/s.png", 240, "/tmp/a.wav", true, true),
-            (o.Scene, o.Level.Value, o.DataDir, o.Seed.Value, o.Screenshot, o.Frames.Value, o.RecordAudio, o.NoAds, o.Bench));
+        Assert.Equal((1, 7, "/tmp/q", -3, "/tmp/s.png", 240, "win", "/tmp/a.wav", true, true, true),
+            (o.Scene, o.Level.Value, o.DataDir, o.Seed.Value, o.Screenshot, o.Frames.Value, o.Stage, o.RecordAudio, o.ReadOnly, o.NoAds, o.Bench));
         Assert.Equal(BenchScene.Index, o.FirstScene); // the bench runs its own scene, whatever --scene says
     }
 
@@ -25,6 +26,7 @@ public class DesktopOptionsTests
     [InlineData("data=d", "--data-dir", "d")]
     [InlineData("seed=9", "--seed", "9")]
     [InlineData("shot=s.png frames=1", "--screenshot", "s.png", "--frames", "1")]
+    [InlineData("shot=s.png frames=1 stage=pause", "--screenshot", "s.png", "--frames", "1", "--stage", "pause")]
     [InlineData("audio=a.wav", "--record-audio", "a.wav")]
     [InlineData("frames=5 audio=a.wav", "--record-audio", "a.wav", "--frames", "5")]
     [InlineData("noads", "--no-ads")]
@@ -42,6 +44,7 @@ public class DesktopOptionsTests
         if (o.Seed != null) set.Add($"seed={o.Seed}");
         if (o.Screenshot != null) set.Add($"shot={o.Screenshot}");
         if (o.Frames != null) set.Add($"frames={o.Frames}");
+        if (o.Stage != null) set.Add($"stage={o.Stage}");
         if (o.RecordAudio != null) set.Add($"audio={o.RecordAudio}");
         if (o.NoAds) set.Add("noads");
         if (o.Bench) set.Add("bench");
