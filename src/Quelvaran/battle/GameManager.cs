@@ -3,7 +3,7 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>The battle director: counters, tables, the wave cycle, pause, retry and the sound switches; its end lives beside.</summary>
+/// <summary>The battle director: counters, tables, the wave cycle, pause, retry and the sound switches; its end and its endless runs live beside.</summary>
 public partial class GameManager : Component
 {
     public static GameManager instance;
