@@ -6,13 +6,16 @@ namespace Quelvaran.Engine;
 /// <item>A start of the clip that already started in this same tick adds no second voice: the two would only sound
 /// as one, twice as loud.</item>
 /// <item>Each clip family has a voice limit: a start past it fades out the family's oldest voice.</item>
+/// <item>A start soon after its family's last (a flurry), or within 33 ms of its group's last (blows of different
+/// kinds landing together), joins that voice: the ear hears one sound, and a second would only bury the next.</item>
 /// <item>A clip of a higher rank turns every voice of a lower rank (music and plain effects are rank 0) down for a
 /// moment, so the blows of a fight read over its bed.</item>
 /// <item>Music and effects each have a gain (the players' volumes multiply under it); a clip that ends the music
 /// fades the music out under itself until music starts again.</item>
 /// <item>A limiter keeps the sum under full scale.</item>
 /// </list>
-/// Voices live in a fixed table, so starting, mixing and stopping allocate nothing.
+/// Voices live in a fixed table, so starting, mixing and stopping allocate nothing. <see cref="AudioSystem"/> mixes
+/// one block at the end of every frame tick; a start during tick N sounds from the first frame of block N.
 /// </summary>
 public sealed class MixBus
 {
@@ -49,9 +52,9 @@ public sealed class MixBus
     private readonly Voice[] voices = new Voice[MaxVoices];
     private readonly float[] gains = { 1f, 1f }, heard = { 1f, 1f };
     private readonly Limiter limiter = new(Ceiling, 0.15f, Rate);
+    private const int Ranks = 3;
     private int nextId;
     private long nextOrder, framesMixed;
-    private const int Ranks = 3;
     private float musicFade = 1f, musicFadeTarget = 1f;
     /// <summary>Per rank: how long the last start of that rank still ducks, and the level voices of that rank are heard at.</summary>
     private readonly int[] duckFrames = new int[Ranks];

@@ -148,6 +148,9 @@ public class MixBusTests
             host.Step(30);
             Assert.True(host.Engine.Audio.Mix.SumPeak > 3f, "the test needs a sum far over full scale");
             Assert.InRange(capture.Peak(), 0.5f, MixBus.Ceiling);
+            // it turns the sum down; it does not flatten the waves against the ceiling
+            var loud = capture.Frames.Skip(alone.Length + 2 * 2000).Take(2 * 10000).ToArray();
+            Assert.True(loud.Count(v => MathF.Abs(v) > MixBus.Ceiling - 1e-3f) < loud.Length / 20, "the limiter clips");
             // a quiet voice comes out as made, only later by the look-ahead
             float expected = 0.25f * MathF.Sin(1000 * 0.05f);
             Assert.Equal(expected, alone[2 * (start + 1000 + Limiter.LookAhead)], 2);
