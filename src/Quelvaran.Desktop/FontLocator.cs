@@ -2,9 +2,15 @@ using System.Diagnostics;
 
 namespace Quelvaran.Desktop;
 
-/// <summary>Finds a TTF font on this machine: fontconfig's choice first, then the usual DejaVu files.</summary>
+/// <summary>
+/// Finds a TTF font: the one a release carries beside the program (Windows and macOS have no DejaVu), else
+/// fontconfig's choice, then the usual DejaVu files.
+/// </summary>
 public static class FontLocator
 {
+    /// <summary>The font file build/release puts beside the program (in a macOS bundle, in its Resources).</summary>
+    public const string BundledFile = "DejaVuSans-Bold.ttf";
+
     private static readonly string[] knownFiles =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -17,6 +23,8 @@ public static class FontLocator
     /// <summary>The path of a usable font file, or null when there is none.</summary>
     public static string Find()
     {
+        foreach (var folder in new[] { AppContext.BaseDirectory, Path.Combine(AppContext.BaseDirectory, "..", "Resources") })
+            if (IsUsable(Path.Combine(folder, BundledFile))) return Path.GetFullPath(Path.Combine(folder, BundledFile));
         var chosen = AskFontconfig("sans:bold");
         if (IsUsable(chosen)) return chosen;
         foreach (var path in knownFiles)

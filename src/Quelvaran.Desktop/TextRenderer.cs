@@ -33,6 +33,7 @@ public sealed class TextRenderer
         {
             var fonts = new FontSystem();
             fonts.AddFont(File.ReadAllBytes(path));
+            Log.Write("font: " + path);
             return new TextRenderer(fonts);
         }
         catch (Exception e)
