@@ -22,7 +22,6 @@ done
 # the menu starts the program by its full path: ~/.local/bin is not on every desktop's PATH
 escaped=$(printf '%s' "$lib/Quelvaran" | sed 's/[\\&|"`$]/\\&/g')
 sed "s|^Exec=.*|Exec=\"$escaped\"|" "$here/quelvaran.desktop" > "$data/applications/quelvaran.desktop"
-command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
 # refresh the icon cache only where there is one: a cache made here would hide icons other programs add later
 [ -f "$data/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1 &&
   gtk-update-icon-cache -q -t "$data/icons/hicolor" 2>/dev/null || true

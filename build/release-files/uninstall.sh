@@ -11,7 +11,6 @@ bin=$HOME/.local/bin
 rm -f "$data/applications/quelvaran.desktop"
 rm -f "$data"/icons/hicolor/*/apps/quelvaran.png
 rm -rf "$lib"
-command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
 # refresh the icon cache only where there is one: a cache made here would hide icons other programs add later
 [ -f "$data/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1 &&
   gtk-update-icon-cache -q -t "$data/icons/hicolor" 2>/dev/null || true
