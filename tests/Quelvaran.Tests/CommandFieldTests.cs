@@ -224,6 +224,33 @@ public class CommandFieldTests
         Assert.Equal(new Vector3(2f, 0f, 0f), archer.Owner.Position);
     }
 
+    [Theory]
+    [InlineData(1)] // a swordsman
+    [InlineData(3)] // a hero, who is outside the field count
+    public void ATapOnAnAdAfterAMoveLeavesTheUnitThatWalkedThereAlone(int kind)
+    {
+        using var b = EnemyTestKit.QuietBattle();
+        var unit = kind <= 2 ? Field(b, Pool(kind)[0], 0, 0f, 0f) : Field(b, b.Director.hero[0], 0, 0f, 0f);
+        b.Step();
+        int counted = b.Director.unitInBattle;
+        var to = b.Host.ScreenOf(new Vector3(-3f, 1f, 0f));
+        Drag(b, Body(b, unit), to);
+        b.Step(60 * 10);
+        Assert.False(unit.beingMoved);
+        // it has walked there and stepped on, as a chase would take it, so its body now covers the spot
+        var spot = new Vector3(-3f, 1f, 0f);
+        unit.Owner.Position += spot - new Vector3(unit.Owner.GetComponent<Collider>().Center, 0f);
+        // an ad comes up; the player taps its close control, which lies where the unit now stands
+        AdServices.Interstitial = new ShowingAd();
+        b.Host.PointerDown(to.X, to.Y);
+        b.Step();
+        b.Host.PointerUp(to.X, to.Y);
+        b.Step(30);
+        Assert.True(unit.Owner.ActiveSelf);
+        Assert.Equal(0, unit.unitLevel);
+        Assert.Equal(counted, b.Director.unitInBattle);
+    }
+
     [Fact]
     public void APressAndReleaseInOneTickWalksToWhereTheMarkerWasLeft()
     {

@@ -17,6 +17,12 @@ public class PlayerArmy : Component
     public List<Collider> hitCol = new();
     public SceneObject obj;
     public SceneObject selectedArrow;
+    /// <summary>
+    /// This press holds <see cref="hit"/>. The unit stays in <see cref="hit"/> after its release, for the end of its
+    /// walk, but only the press that took it may release it: a later release whose press went to an ad would
+    /// otherwise release it again where it now stands, on itself, and merge it away.
+    /// </summary>
+    private bool holding;
     public float speed;
     public ParticleEffect effect;
 
@@ -28,7 +34,7 @@ public class PlayerArmy : Component
     {
         // a full-screen ad lies over the field: a touch on it is not a touch on a unit
         if (Input.PointerDown && !AdCoversScreen) Press();
-        if (Input.PointerUp && hit != null) Release(hit.Owner);
+        if (Input.PointerUp && holding) Release(hit.Owner);
         if (canMove && hit != null)
         {
             if (!selectedArrow.ActiveSelf) selectedArrow.SetActive(true);
@@ -58,12 +64,14 @@ public class PlayerArmy : Component
     {
         var p = PointerWorld();
         hit = Physics.OverlapPoint(new Vector2(p.X, p.Y), UnitMask);
+        holding = hit != null;
         if (hit != null && hit.Owner.Layer == UnitLayer) hit.Owner.Layer = HeldLayer;
         canMove = true;
     }
 
     private void Release(SceneObject held)
     {
+        holding = false;
         canMove = false;
         selectedArrow.SetActive(false);
         var q = selectedArrow.Position;
@@ -76,7 +84,8 @@ public class PlayerArmy : Component
         obj = GetUnit(q, 0.5f);
         var candidate = obj?.GetComponent<PlayerController>();
         var unit = held.GetComponent<PlayerController>();
-        if (candidate == null) MoveTo(held, unit, q);
+        // a unit is never its own mate
+        if (candidate == null || candidate.Owner == held) MoveTo(held, unit, q);
         else if (unit != null && candidate.index == unit.index)
         {
             if (candidate.unitLevel == unit.unitLevel && unit.unitLevel < 2) Merge(held, candidate);
