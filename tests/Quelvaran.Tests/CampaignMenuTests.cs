@@ -171,6 +171,20 @@ public class CampaignMenuTests
     }
 
     [Fact]
+    public void TheEraseKeyAsksNothingWhileTheBattleLoads()
+    {
+        using var w = new CampaignFixture(s => s.SetInt("coin", 777));
+        w.Menu.SelectLevel(0);
+        w.Menu.PlayGame();
+        w.Host.KeyDown("D");
+        w.Step();
+        Assert.False(w.Root("EraseDialog").Find("Dialog").ActiveSelf);
+        for (int i = 0; i < 120 && Scenes.LoadedIndex != BattleScene.Index; i++) w.Step();
+        Assert.Equal(BattleScene.Index, Scenes.LoadedIndex);
+        Assert.Equal(777, w.Durable("coin"));
+    }
+
+    [Fact]
     public void TheMapDragsSidewaysWithinItsLandsAndOpensOnTheFurthestLevel()
     {
         using var w = new CampaignFixture(s => s.SetInt("level", 19));
