@@ -124,6 +124,8 @@ public sealed class SoakBot
     /// <summary>Loads the battle for a level and plays it to its end or the cap; returns false on an exception.</summary>
     public bool PlayLevel(int level, float capSeconds, bool countUnfinished)
     {
+        // the bot's own shortcut into a battle: a player closes a showing ad before anything else, so it does too
+        if (!DismissAd()) return false;
         Menu.level = level;
         Host.LoadScene(BattleScene.Index);
         if (!Step(2)) return false;
@@ -263,6 +265,8 @@ public sealed class SoakBot
         // a video that comes up under the finger takes the press
         if (AdShowing && !gm.pausePanel.ActiveSelf) return DismissAd();
         if (!DismissAd()) return false;
+        // a battle that ended as the finger came down shows its end notice instead: that is no pause to check
+        if (Ended(gm)) return true;
         if (!gm.pausePanel.ActiveSelf) { Fault("the pause button showed no pause panel"); return true; }
         if (Time.Scale != 0f) Fault("the pause left the clock running");
         if (rng.Next(4) == 0)
