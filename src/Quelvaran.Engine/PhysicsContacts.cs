@@ -27,8 +27,11 @@ public sealed partial class Physics
     private long[] candidateKeys = new long[64];
     private Pair[] candidates = new Pair[64];
     private int candidateCount;
-    private List<Pair> contacts = new(), previous = new();
-    private HashSet<long> contactKeys = new(), previousKeys = new();
+    // sized for a crowded field from the start: a list or set that grows in the middle of a battle, the first time
+    // more contacts than ever meet at once, allocates on that tick
+    private const int ContactRoom = 256;
+    private List<Pair> contacts = new(ContactRoom), previous = new(ContactRoom);
+    private HashSet<long> contactKeys = new(ContactRoom), previousKeys = new(ContactRoom);
 
     private static List<Collider>[] NewLists()
     {

@@ -101,4 +101,28 @@ public class EnemySpellTests
         Assert.Same(b.Director.Owner, b.Director.witchEffEnemy.Owner.Parent);
         Assert.False(b.Director.witchEffEnemy.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void AUnitWhoseEnemyIsBeingHealedGoesForTheHealerFirstEngagedOrNot()
+    {
+        // the field of the soak's stalled battles: a goblin and a swordsman at blows, an enemy witch behind them
+        // healing the goblin faster than the blows on it hurt it, so the fight ends only when the healer falls
+        using var b = QuietBattle();
+        var engaged = Sword(-3f, 0f);
+        var goblin = Goblin(-1.6f, 0f);
+        var witch = Witch(2.5f, 0.5f);
+        b.Host.StepSeconds(6f);
+        Assert.True(engaged.beingAttack);
+        Assert.Same(goblin.Owner, witch.rescureTarget);
+        // an archer that stands nearer the goblin than the witch
+        var archer = Archer(-2.6f, -1f);
+        b.Host.StepSeconds(1.6f);
+        Assert.Same(witch.Owner, engaged.attackTarget);
+        Assert.Same(witch.Owner, archer.shootTarget);
+        for (int i = 0; i < 60 * 60 && witch.Owner.ActiveSelf; i++) b.Step();
+        Assert.False(witch.Owner.ActiveSelf);
+        // the healer gone, the engaged swordsman turns back on its attacker
+        b.Host.StepSeconds(1.6f);
+        if (goblin.Owner.ActiveSelf && engaged.Owner.ActiveSelf) Assert.Same(goblin.Owner, engaged.attackTarget);
+    }
 }

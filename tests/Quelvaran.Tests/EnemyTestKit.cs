@@ -38,6 +38,17 @@ public static class EnemyTestKit
         return unit;
     }
 
+    /// <summary>A pooled archer deployed at a point, as the deployment slot does it.</summary>
+    public static PlayerController Archer(float x, float y)
+    {
+        var o = ObjectPooling.instance.GetAcher();
+        o.Position = new Vector3(x, y, 0f);
+        var unit = o.GetComponent<PlayerController>();
+        unit.unitLevel = 0;
+        o.SetActive(true);
+        return unit;
+    }
+
     /// <summary>A swordsman that stands still: findable and hittable, but its own behaviour is switched off.</summary>
     public static PlayerController Dummy(float x, float y)
     {

@@ -19,15 +19,17 @@ public partial class PlayerController
 
     public void LocateEnemy()
     {
-        if (beingAttack)
-        {
-            TurnOnAttacker();
-            if (beingAttack) return;
-        }
         var before = attackTarget;
-        // a live target within reach is kept: re-picking the nearest every search let a unit swing for ever
-        // between two enemies close together and never reach either
-        if (!IsLiveEnemyInReach(attackTarget)) attackTarget = FindEnemy(Owner.Position, SearchRadius);
+        if (beingAttack) TurnOnAttacker();
+        if (!beingAttack)
+        {
+            // a live target within reach is kept: re-picking the nearest every search let a unit swing for ever
+            // between two enemies close together and never reach either
+            if (!IsLiveEnemyInReach(attackTarget)) attackTarget = FindEnemy(Owner.Position, SearchRadius);
+        }
+        var healer = HealerOf(attackTarget);
+        if (healer != null) attackTarget = healer;
+        else if (beingAttack) return;
         if (attackTarget == null) return;
         if (attackTarget != before && attackTarget.GetComponent<EnemyController>()?.Kind == EnemyKind.Witch) Schedule(nameof(AttackWitch), 2f);
         if (Vector3.Distance(Owner.Position, attackTarget.Position) < shootRange)
@@ -36,6 +38,28 @@ public partial class PlayerController
             FaceTowards(attackTarget.Position.X);
         }
         else RandomMove();
+    }
+
+    /// <summary>
+    /// The nearest live enemy witch casting her heals on this enemy, or null. A unit whose enemy is being healed
+    /// goes for the healer first, engaged or not: her heals can outpace every blow on her patient, and with the
+    /// unit healed in turn by a witch of its own that fight would never end.
+    /// </summary>
+    private SceneObject HealerOf(SceneObject patient)
+    {
+        var witches = ObjectPooling.instance?.pooledEnemyWitch;
+        if (patient == null || witches == null) return null;
+        SceneObject nearest = null;
+        float best = float.MaxValue;
+        foreach (var o in witches)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var witch = o.GetComponent<EnemyController>();
+            if (witch == null || !witch.rescure || witch.rescureTarget != patient || !(witch.curretnHealth > 0f)) continue;
+            float d = Vector3.Distance(Owner.Position, o.Position);
+            if (d < best) (nearest, best) = (o, d);
+        }
+        return nearest;
     }
 
     private bool IsLiveEnemyInReach(SceneObject enemy) =>
@@ -95,6 +119,7 @@ public partial class PlayerController
     public void PlayShoot()
     {
         shootTarget = FindEnemy(Owner.Position, SearchRadius);
+        shootTarget = HealerOf(shootTarget) ?? shootTarget;
         if (shootTarget == null) return;
         if (Vector3.Distance(Owner.Position, shootTarget.Position) >= shootRange)
         {
