@@ -13,14 +13,22 @@ public partial class EnemyController
         if (rescureTarget == null) ChoosePatient(pools.pooledSheildman);
     }
 
+    /// <summary>
+    /// The last hurt ally in pool order becomes the patient and casting follows two seconds later. The search runs
+    /// from the end and stops at the first one found, so a grown pool costs a witch little; one call to start
+    /// casting does what one for every hurt ally did, since each only sets the same flag.
+    /// </summary>
     private void ChoosePatient(List<SceneObject> allies)
     {
-        foreach (var ally in allies)
+        for (int i = allies.Count - 1; i >= 0; i--)
         {
+            var ally = allies[i];
+            if (!ally.ActiveInHierarchy) continue;
             var e = ally.GetComponent<EnemyController>();
-            if (!ally.ActiveInHierarchy || !(e.curretnHealth < e.rootHealth)) continue;
+            if (!(e.curretnHealth < e.rootHealth)) continue;
             Schedule(nameof(StartRescure), 2f);
             rescureTarget = ally;
+            return;
         }
     }
 
