@@ -40,6 +40,9 @@ public sealed class DeviceAudioOutput : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Whether a device was opened: with none, nobody needs the mix.</summary>
+    public bool Opened => stream != null;
+
     /// <summary>Writes the start-up state of the device to the log (the log opens after the device is tried).</summary>
     public void ReportState()
     {

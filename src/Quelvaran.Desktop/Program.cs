@@ -38,7 +38,8 @@ public static class Program
         using var device = new DeviceAudioOutput();
         var recorder = options.RecordAudio != null ? new RecordingAudioDevice(device) : null;
         QuelvaranGame game = null; // the in-use message's Close button ends the game
-        using var engine = StartEngine(options, folder, device, (IAudioDevice)recorder ?? device, () => game?.Exit());
+        // with no sound device and no recording the mix bus only keeps time and mixes nothing
+        using var engine = StartEngine(options, folder, device, (IAudioDevice)recorder ?? (device.Opened ? device : null), () => game?.Exit());
         using var window = new QuelvaranGame(engine, options);
         game = window;
         var noDisplay = DisplayCheck.Problem(DisplayCheck.CurrentDriver(), Environment.GetEnvironmentVariable("DISPLAY"));
