@@ -61,7 +61,7 @@ public sealed class BalanceReport
         md.AppendLine("cheapest upgrade or next dearer hero it can afford through the campaign screen's own buttons. No coin packs, no videos.");
         md.AppendLine("A battle that runs past 10 game minutes counts as unfinished.");
         md.AppendLine();
-        md.AppendLine("Regenerate (about a minute on 8 cores):");
+        md.AppendLine("Regenerate (about two minutes with 14 jobs; `--jobs N` sets how many bot processes run at once):");
         md.AppendLine();
         md.AppendLine("    dotnet run -c Release --project tools/Quelvaran.Bot -- report --seeds " + seeds + " > docs/balance.md");
         md.AppendLine();
@@ -157,7 +157,9 @@ public sealed class BalanceReport
         targets.AppendLine($"- Win rate without upgrades by level: {string.Join(" ", rates.Select(r => F(r * 100)))} %; levels easier than the one before by more than 15 points: {rises}; wins from level 10 on: {all.Count(b => b.Level >= 9 && b.Won)}: {Check(rises == 0 && needs)}.");
         var wins = CampaignWins().Concat(all.Where(b => b.Won)).ToList();
         bool inWindow = wins.All(b => b.Seconds is >= 60 and <= 240);
-        targets.AppendLine($"- Wins of the campaigns and of the sweep without upgrades last {F(wins.Min(b => b.Seconds))}–{F(wins.Max(b => b.Seconds))} game seconds (wanted 60–240): {Check(inWindow)}.");
+        var longest = wins.MaxBy(b => b.Seconds);
+        int over = wins.Count(b => b.Seconds is < 60 or > 240);
+        targets.AppendLine($"- Wins of the campaigns and of the sweep without upgrades last {F(wins.Min(b => b.Seconds))}–{F(longest.Seconds)} game seconds (the longest on level {longest.Level + 1}); {over} of {wins.Count} outside 60–240: {Check(inWindow)}.");
     }
 
     /// <summary>The winning tries of every campaign, as battles.</summary>
@@ -217,7 +219,8 @@ public sealed class BalanceReport
         md.AppendLine("A witch neither strikes nor heals a hero, so witches alone never kill an enemy; they are judged by the");
         md.AppendLine("never-witch rows instead.");
         md.AppendLine();
-        targets.AppendLine($"- Each unit kind forced alone wins something: {(none_.Count == 0 ? "met" : "**not met** for " + string.Join(", ", none_))}.");
+        targets.AppendLine($"- Each unit kind forced alone wins something: {(none_.Count == 0 ? "met" : "**not met** for " + string.Join(", ", none_))}" +
+            (none_.SequenceEqual(new[] { "witch" }) ? " (a witch never strikes, so witches alone cannot kill; see the never-witch rows and campaign)." : "."));
 
         md.AppendLine($"## Heroes (levels 1–{ComparedLevels}, no upgrades, one hero equipped)");
         md.AppendLine();
@@ -236,7 +239,11 @@ public sealed class BalanceReport
         foreach (var (command, lines) in results.Where(r => r.Key.StartsWith("sweep", StringComparison.Ordinal)))
             foreach (var b in BotJobs.Records<BattleOutcome>(lines).Where(b => !b.Finished))
                 md.AppendLine($"Unfinished after {F(b.Seconds)} s: level {b.Level + 1} of `{command}` ({b.Kills}/{b.Enemies} killed).\n");
-        var campaignLongest = results.Where(r => r.Key.StartsWith("campaign", StringComparison.Ordinal)).SelectMany(r => BotJobs.Records<LevelRecord>(r.Value)).Select(l => l.Seconds).DefaultIfEmpty(0).Max();
-        targets.AppendLine($"- Longest battle: {F(Math.Max(all.Max(b => b.Seconds), campaignLongest))} game seconds; {unfinished} of {all.Count} sweep battles ran into the 10-minute cap: {Check(unfinished == 0)}.");
+        var levels = results.Where(r => r.Key.StartsWith("campaign", StringComparison.Ordinal)).SelectMany(r => BotJobs.Records<LevelRecord>(r.Value).Select(l => (r.Key, l))).ToList();
+        foreach (var (command, l) in levels.Where(x => x.l.Unfinished > 0))
+            md.AppendLine($"Unfinished: {l.Unfinished} tries of level {l.Level + 1} in `{command}`.\n");
+        int campaignUnfinished = levels.Sum(x => x.l.Unfinished);
+        float longest = Math.Max(all.Max(b => b.Seconds), levels.Where(x => x.l.Won).Select(x => x.l.Seconds).DefaultIfEmpty(0).Max());
+        targets.AppendLine($"- Longest finished battle: {F(longest)} game seconds; battles that ran into the 10-minute cap: {unfinished} of {all.Count} in the sweeps, {campaignUnfinished} of {levels.Sum(x => x.l.Tries)} in the campaigns: {Check(unfinished + campaignUnfinished == 0)}.");
     }
 }

@@ -48,17 +48,11 @@ public sealed class BattleBot
         {
             int wave = gm.currentWave;
             if (rule.Idle || !Think(gm, ref deployed)) hand.Step(ThinkTicks);
-            if (wave != gm.currentWave && Environment.GetEnvironmentVariable("QV_BOT_TRACE") == "1")
-                Console.Error.WriteLine($"{(hand.Ticks - start) / 60f:0} s: wave {gm.currentWave + 1}, kills {gm.totalKill}/{gm.totalEnemy}");
+            if (wave != gm.currentWave) BotTrace.Wave((hand.Ticks - start) / 60f, gm);
             if (GameManager.instance != gm) break;
         }
-        if (!Ended(gm) && Environment.GetEnvironmentVariable("QV_BOT_TRACE") == "1")
-        {
-            Console.Error.WriteLine($"unfinished: wave {gm.currentWave} kills {gm.totalKill}/{gm.totalEnemy} reserve {gm.totalUnit} field {gm.unitInBattle} lost {gm.totalKilled} gened {gm.genedGoblin}/{gm.genedSkeleton}/{gm.genedWitch}/{gm.genedBoss}");
-            foreach (var e in hand.Enemies()) Console.Error.WriteLine($"  enemy {e.Owner.Name} kind {e.index} at {e.Owner.Position} hp {e.curretnHealth} state {e.anim.CurrentState} target {e.target?.Name} castle {e.castle?.Name}");
-            foreach (var u in hand.PlayerUnits(_ => true)) Console.Error.WriteLine($"  unit {u.Owner.Name} kind {u.index} at {u.Owner.Position} hp {u.currentHealth} state {u.anim?.CurrentState} target {u.attackTarget?.Name ?? u.shootTarget?.Name}");
-        }
-        float full = gm.castleHp[ProgressStore.Get(ProgressStore.CastleLevel)];
+        if (!Ended(gm)) BotTrace.Unfinished(hand, gm);
+        float full = gm.castleHp[ProgressStore.UpgradeLevel(ProgressStore.CastleLevel)];
         return new BattleOutcome(level, gm.win, Ended(gm), (hand.Ticks - start) / 60f,
             MathF.Max(0f, Castle.instance.health) / full, gm.totalKill, gm.totalEnemy, deployed);
     }
@@ -83,8 +77,9 @@ public sealed class BattleBot
     /// <summary>One decision; true when it made a gesture (which ran ticks of its own).</summary>
     private bool Think(GameManager gm, ref int deployed)
     {
-        if (UIManager.instance.manaStatus.FillAmount < 0.3f) return false;
         var cards = PointerHand.Cards();
+        // dark cards take no touch until the mana comes back
+        if (cards.Count == 0 || cards[0].IgnoreTouches) return false;
         if (Merge(cards)) return true;
         var enemies = hand.Enemies();
         if (enemies.Count == 0 || gm.unitInBattle >= gm.CurrentLevel.unitPerLevel || gm.totalUnit <= 0) return false;
@@ -92,7 +87,7 @@ public sealed class BattleBot
         var card = Choose(cards, units);
         if (card == null) return false;
         var front = Nearest(enemies);
-        if (Environment.GetEnvironmentVariable("QV_BOT_TRACE") == "1") Console.Error.WriteLine($"{hand.Ticks / 60f:0} s deploy {card.PictureName} units {units.Count} heal {string.Join(",", units.Select(u => u.currentHealth.ToString("0.00") + "/" + u.rootHealth))}");
+        BotTrace.Deploy(hand, card, units);
         hand.Drag(hand.ScreenOf(card.Owner), Place(Slot.KindOf(card.PictureName), front, units));
         deployed++;
         return true;

@@ -3,7 +3,7 @@ using Quelvaran.Engine;
 namespace Quelvaran.Bot;
 
 /// <summary>One level of a campaign run: its winning try (or the last one), the tries it took and the coins around it.</summary>
-public sealed record LevelRecord(int Level, bool Won, int Tries, float Seconds, float AllSeconds, int Earned, int Spent, float CastleLeft, string Bought);
+public sealed record LevelRecord(int Level, bool Won, int Tries, float Seconds, float AllSeconds, int Earned, int Spent, float CastleLeft, string Bought, int Unfinished);
 
 /// <summary>
 /// Plays the campaign from a fresh start the way a player does, with taps on the campaign screen's own
@@ -42,17 +42,18 @@ public sealed class CampaignBot
             if (!StartLevel(level)) { Faults.Add($"level {level + 1}: could not start it from the campaign screen"); yield break; }
             BattleOutcome last = null;
             float all = 0f;
-            int tries = 0;
+            int tries = 0, unfinished = 0;
             int coins = CampaignStore.Coins();
             while (tries < maxTries)
             {
                 tries++;
                 last = battle.Play(capSeconds);
                 all += last.Seconds;
+                if (!last.Finished) unfinished++;
                 if (last.Won || tries == maxTries) break;
                 if (!PressNotice()) { Faults.Add($"level {level + 1}: the lose notice offered no retry"); break; }
             }
-            yield return new LevelRecord(level, last.Won, tries, last.Seconds, all, CampaignStore.Coins() - coins, spent, last.CastleLeft, bought);
+            yield return new LevelRecord(level, last.Won, tries, last.Seconds, all, CampaignStore.Coins() - coins, spent, last.CastleLeft, bought, unfinished);
             if (!last.Won || !BackToCampaign()) yield break;
         }
     }

@@ -30,7 +30,7 @@ public static class Tuning
     public static int[] CoinReward()
     {
         var r = new int[LevelCount];
-        for (int i = 0; i < LevelCount; i++) r[i] = 150 + 30 * i;
+        for (int i = 0; i < LevelCount; i++) r[i] = 150 + 25 * i;
         return r;
     }
 
@@ -57,10 +57,10 @@ public static class Tuning
         L(7, W(6, 3, 1, 0), W(6, 4, 1, 0), W(6, 4, 2, 0), W(4, 2, 1, 1)),
         L(7, W(6, 4, 1, 0), W(7, 4, 2, 0), W(7, 5, 2, 0), W(6, 4, 1, 0)),
         L(8, W(7, 4, 2, 0), W(7, 5, 2, 0), W(8, 5, 2, 0), W(6, 4, 2, 0)),
-        L(8, W(6, 4, 2, 0), W(7, 5, 2, 0), W(7, 5, 2, 0), W(4, 3, 2, 1)),
-        L(8, W(7, 5, 2, 0), W(8, 5, 3, 0), W(8, 6, 3, 0), W(7, 5, 2, 0)),
-        L(8, W(7, 5, 2, 0), W(8, 5, 3, 0), W(8, 6, 3, 0), W(5, 3, 2, 1)),
-        L(8, W(8, 5, 3, 0), W(6, 4, 3, 1), W(3, 2, 2, 1)),
+        L(8, W(6, 4, 2, 0), W(6, 4, 2, 0), W(7, 5, 2, 0), W(4, 3, 0, 1)),
+        L(8, W(7, 5, 2, 0), W(7, 5, 3, 0), W(8, 5, 3, 0), W(6, 4, 2, 0)),
+        L(8, W(7, 4, 2, 0), W(7, 5, 3, 0), W(6, 4, 2, 0), W(4, 3, 0, 1)),
+        L(8, W(7, 4, 3, 0), W(8, 5, 0, 1), W(6, 4, 0, 1)),
     };
 
     private static Level L(int cap, params Wave[] waves) => new() { unitPerLevel = cap, wave = waves };
