@@ -166,6 +166,7 @@ public class AdsTests
 
         w.Tap(offer);
         w.Step(8 * 60);
+        Assert.Contains("User rewarded with: 200", w.Host.LogLines); // the video reports its own reward
         Assert.Equal(200, w.Durable("coin"));
         Assert.Equal("200", w.Menu.coinsText.Value);
         w.Step(600);

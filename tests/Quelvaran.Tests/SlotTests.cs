@@ -30,6 +30,7 @@ public class SlotTests
 
     [Theory]
     [InlineData(0.10f, 0.5f)]
+    [InlineData(0.12f, 0.5f)] // still inside the left eighth
     [InlineData(0.5f, 0.15f)]
     [InlineData(0.5f, 0.86f)]
     public void ReleaseOutsideTheDeployRectangleDeploysNothing(float screenX, float screenY)
