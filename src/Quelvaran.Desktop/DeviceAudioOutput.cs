@@ -7,7 +7,8 @@ namespace Quelvaran.Desktop;
 /// Streams the engine's finished mix to the sound device: one block a frame tick, queued on one stereo stream.
 /// Two silent blocks go first, so the device has something to play while the next tick is made; the queue is
 /// kept at most <see cref="MostQueued"/> blocks deep (50 ms: what is heard lags the game by no more), and a block
-/// that would go past it is left out (the game ran ahead of the device, as in a fast capture). With no device, or when the device fails later, it
+/// that would go past it is left out: the game ran ahead of the device, as in a fast capture or when the device's
+/// clock runs a little slower than the game's (then one block in a few hundred is left out, a skip of 17 ms). With no device, or when the device fails later, it
 /// goes silent with one log line and never throws.
 /// </summary>
 public sealed class DeviceAudioOutput : IAudioDevice, IDisposable
