@@ -4,28 +4,23 @@ using Quelvaran.Engine;
 namespace Quelvaran.Desktop;
 
 /// <summary>
-/// Streams the engine's finished mix to the sound device: one block a frame tick, queued on one stereo stream.
-/// Two silent blocks go first, so the device has something to play while the next tick is made; the queue is
-/// kept at most <see cref="MostQueued"/> blocks deep (50 ms: what is heard lags the game by no more), and a block
-/// that would go past it is left out: the game ran ahead of the device, as in a fast capture or when the device's
-/// clock runs a little slower than the game's (then one block in a few hundred is left out, a skip of 17 ms). With no device, or when the device fails later, it
-/// goes silent with one log line and never throws.
+/// Plays the engine's mix on the sound device through one stereo stream. After each frame's ticks the queue is
+/// topped up to <see cref="Queued"/> blocks (50 ms, so what is heard lags the game by no more): the device's own
+/// pace decides how much is mixed, so its clock and the game's never drift apart and nothing is skipped. A block
+/// mixed for the device also goes to the recording, if there is one. With no device, or when the device fails
+/// later, it goes silent with one log line and never throws.
 /// </summary>
-public sealed class DeviceAudioOutput : IAudioDevice, IDisposable
+public sealed class DeviceAudioOutput : IDisposable
 {
-    private const int Prefill = 2;
-    public const int MostQueued = 3;
+    public const int Queued = 3;
 
+    private readonly float[] block = new float[MixBus.FramesPerTick * 2];
     private readonly byte[] bytes = new byte[MixBus.FramesPerTick * 2 * 2];
     private DynamicSoundEffectInstance stream;
     private string failure;
     private bool started;
-
-    /// <summary>Blocks left out because the device was behind; the log hears of it once.</summary>
-    public int Dropped { get; private set; }
-
-    private long submitted, queuedSum;
-    private int queuedMost;
+    private long fills, queuedSum;
+    private int queuedLeast = int.MaxValue, ranDry;
 
     public DeviceAudioOutput()
     {
@@ -41,7 +36,7 @@ public sealed class DeviceAudioOutput : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>Whether a device was opened: with none, nobody needs the mix.</summary>
+    /// <summary>Whether a device was opened: with none, the engine keeps the mix's time by its ticks.</summary>
     public bool Opened => stream != null;
 
     /// <summary>Writes the start-up state of the device to the log (the log opens after the device is tried).</summary>
@@ -50,34 +45,31 @@ public sealed class DeviceAudioOutput : IAudioDevice, IDisposable
         if (failure != null) Log.Write(failure);
     }
 
-    public void Submit(ReadOnlySpan<float> frames)
+    /// <summary>Mixes and queues blocks until the device holds <see cref="Queued"/> of them.</summary>
+    public void Fill(AudioSystem audio, IAudioDevice recording)
     {
         if (stream == null) return;
         try
         {
-            if (!started)
-            {
-                Array.Clear(bytes);
-                for (int i = 0; i < Prefill; i++) stream.SubmitBuffer(bytes);
-                stream.Play();
-                started = true;
-            }
             int queued = stream.PendingBufferCount;
+            fills++;
             queuedSum += queued;
-            queuedMost = Math.Max(queuedMost, queued);
-            submitted++;
-            if (queued >= MostQueued)
+            queuedLeast = Math.Min(queuedLeast, queued);
+            if (started && queued == 0) ranDry++;
+            for (; queued < Queued; queued++)
             {
-                if (Dropped++ == 0) Log.Write("the sound device is behind the game; a block of sound was left out");
-                return;
+                audio.Pull(block);
+                recording?.Submit(block);
+                for (int i = 0; i < block.Length; i++)
+                {
+                    short s = WavFile.ToPcm(block[i]);
+                    bytes[2 * i] = (byte)s;
+                    bytes[2 * i + 1] = (byte)(s >> 8);
+                }
+                stream.SubmitBuffer(bytes);
             }
-            for (int i = 0; i < frames.Length; i++)
-            {
-                short s = WavFile.ToPcm(frames[i]);
-                bytes[2 * i] = (byte)s;
-                bytes[2 * i + 1] = (byte)(s >> 8);
-            }
-            stream.SubmitBuffer(bytes, 0, frames.Length * 2);
+            if (!started) stream.Play();
+            started = true;
         }
         catch (Exception e)
         {
@@ -86,13 +78,13 @@ public sealed class DeviceAudioOutput : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>How far ahead of the device the queue ran (for the log at the end).</summary>
+    /// <summary>How full the device's queue was found (for the log at the end).</summary>
     public string Latency()
     {
         const double blockMs = 1000.0 * MixBus.FramesPerTick / MixBus.Rate;
-        if (submitted == 0) return "no sound was queued";
+        if (fills == 0) return "no sound was queued";
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"sound queue ahead of the device: {queuedSum * blockMs / submitted:0} ms on average, at most {queuedMost * blockMs:0} ms; {Dropped} of {submitted} blocks left out");
+            $"sound queue ahead of the device: {queuedSum * blockMs / fills:0} ms queued on average when topped up to {Queued * blockMs:0} ms, {queuedLeast * blockMs:0} ms at the least; ran dry {ranDry} times");
     }
 
     public void Dispose()

@@ -36,11 +36,12 @@ public static class Program
         if (folder.Writable) SoundCache.Folder = folder.PathOf("sound-cache");
         SoundBank.Prepare();
         using var device = new DeviceAudioOutput();
-        var recorder = options.RecordAudio != null ? new RecordingAudioDevice(device) : null;
+        var recorder = options.RecordAudio != null ? new RecordingAudioDevice() : null;
         QuelvaranGame game = null; // the in-use message's Close button ends the game
-        // with no sound device and no recording the mix bus only keeps time and mixes nothing
-        using var engine = StartEngine(options, folder, device, (IAudioDevice)recorder ?? (device.Opened ? device : null), () => game?.Exit());
-        using var window = new QuelvaranGame(engine, options);
+        // the device asks for the mix at its own pace; with none, the ticks run it (into the recording, if any)
+        using var engine = StartEngine(options, folder, device, device.Opened ? null : recorder, () => game?.Exit());
+        engine.Audio.Pulled = device.Opened;
+        using var window = new QuelvaranGame(engine, options) { AfterTicks = () => device.Fill(engine.Audio, recorder) };
         game = window;
         var noDisplay = DisplayCheck.Problem(DisplayCheck.CurrentDriver(), Environment.GetEnvironmentVariable("DISPLAY"));
         if (noDisplay != null)

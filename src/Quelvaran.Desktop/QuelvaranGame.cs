@@ -39,6 +39,9 @@ public sealed class QuelvaranGame : Game
     /// <summary>The run mode's exit code for the process.</summary>
     public int ExitCode => mode.ExitCode;
 
+    /// <summary>Runs after each frame's ticks (the sound device tops up its queue).</summary>
+    public Action AfterTicks;
+
     public QuelvaranGame(EngineCore engine, DesktopOptions options)
     {
         Engine = engine;
@@ -83,6 +86,7 @@ public sealed class QuelvaranGame : Game
         // the first tick builds the scene, so the very first frame drawn already shows it
         if (TicksRun == 0) ticks = 1;
         RunTicks(ticks);
+        AfterTicks?.Invoke();
         if (mode.RanOut) Exit();
         if (ticks == 0) mode.Idle();
         base.Update(gameTime);

@@ -4,7 +4,9 @@ namespace Quelvaran.Engine;
 /// Keeps track of the players' voices and runs the mix bus. Each frame tick, after every component has had its
 /// turn, the bus mixes one tick of sound (<see cref="MixBus.FramesPerTick"/> frames) and hands it to the device,
 /// so a sound started in tick N is heard from the first frame of block N, in step with the game.
-/// With no device the bus still moves its voices along, but mixes nothing.
+/// With no device the bus still moves its voices along, but mixes nothing. A host whose sound device asks for
+/// sound at its own pace sets <see cref="Pulled"/> and takes blocks with <see cref="Pull"/> instead: then the
+/// device's clock, not the game's, sets how fast the mix runs, and the two never drift apart.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -13,6 +15,12 @@ public sealed class AudioSystem
     private readonly float[] block = new float[MixBus.FramesPerTick * 2];
 
     public AudioSystem(IAudioDevice device) => this.device = device;
+
+    /// <summary>The host mixes with <see cref="Pull"/>; frame ticks leave the bus alone.</summary>
+    public bool Pulled { get; set; }
+
+    /// <summary>Mixes the next block (interleaved stereo) for a pulling host.</summary>
+    public void Pull(Span<float> frames) => Mix.Render(frames, true);
 
     internal void PlayMain(AudioSource s)
     {
@@ -56,6 +64,7 @@ public sealed class AudioSystem
             for (int k = s.shots.Count - 1; k >= 0; k--)
                 if (now >= s.shots[k].Ends) s.shots.RemoveAt(k);
         }
+        if (Pulled) return;
         Mix.Render(block, device != null);
         device?.Submit(block);
     }

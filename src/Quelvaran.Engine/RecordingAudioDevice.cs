@@ -1,21 +1,17 @@
 namespace Quelvaran.Engine;
 
 /// <summary>
-/// Keeps every block the mix bus gives a device, rounded to 16 bits exactly as the device gets it, passes it on to
-/// the real device if there is one, and measures it. <see cref="Save"/> writes it all as a stereo WAV.
+/// Keeps every block the mix bus gives a device, rounded to 16 bits exactly as the device gets it, and measures
+/// it. <see cref="Save"/> writes it all as a stereo WAV.
 /// </summary>
 public sealed class RecordingAudioDevice : IAudioDevice
 {
-    private readonly IAudioDevice next;
     private readonly List<short> samples = new();
     private readonly float[] rounded = new float[MixBus.FramesPerTick * 2];
     public readonly AudioMeter Meter = new();
 
-    public RecordingAudioDevice(IAudioDevice next = null) => this.next = next;
-
     public void Submit(ReadOnlySpan<float> frames)
     {
-        next?.Submit(frames);
         var block = frames.Length <= rounded.Length ? rounded.AsSpan(0, frames.Length) : new float[frames.Length];
         for (int i = 0; i < frames.Length; i++)
         {
