@@ -181,6 +181,26 @@ public class MixBusTests
     }
 
     [Fact]
+    public void APullingHostSetsThePaceOfTheMixAndTicksLeaveItAlone()
+    {
+        var (host, fx, _, capture) = World();
+        using (host)
+        {
+            var audio = host.Engine.Audio;
+            audio.Pulled = true;
+            int before = capture.Frames.Count;
+            fx.PlayOneShot(Tone("hit", 0.5f, 0.1f));
+            host.Step(30); // half a second of ticks: a pulled mix does not move
+            Assert.Equal(before, capture.Frames.Count);
+            var block = new float[2 * MixBus.FramesPerTick];
+            audio.Pull(block);
+            Assert.True(block.Max() > 0.4f, "the hit is still to come when the device asks");
+            for (int i = 0; i < 6; i++) audio.Pull(block);
+            Assert.Equal(0, audio.Mix.ActiveVoices); // a tenth of a second of clip after seven blocks
+        }
+    }
+
+    [Fact]
     public void ARandomPitchPerHitLeavesTheGamesOwnDrawsAsTheyWere()
     {
         var spread = Tone("clash", 0.3f, 0.5f);
