@@ -16,24 +16,24 @@ public static class SoundBank
     /// A blow that lands: over the rest of the battle, a little different each time, and one sound for a flurry.
     /// Arrow hits are the rarer blow and the one most easily lost, so they rank over the clash of blades.
     /// </summary>
-    private static readonly ClipTraits Blow = new() { VoiceLimit = 3, PitchSpread = 0.04f, Rank = 1, JoinTicks = 6, Group = "blow" };
+    private static readonly ClipTraits Blow = new() { VoiceLimit = 3, PitchSpread = 0.04f, Rank = 1, JoinTicks = 8, Group = "blow" };
+
+    /// <summary>An end tune: it fades the music out, and one asked for again within two seconds is the same tune still playing.</summary>
+    private static readonly ClipTraits Ending = new() { EndsMusic = true, VoiceLimit = 1, JoinTicks = 120 };
 
     private static readonly Lazy<SoundClip>[] battleMusic = Enumerable.Range(0, Music.BattleCount)
         .Select(land => Make("battle-music" + land, () => Music.Battle(land), SoundRole.Music)).ToArray();
     private static readonly Lazy<SoundClip> mapMusic = Make("map-music", Music.Map, SoundRole.Music);
-    /// <summary>An end tune: it fades the music out, and one asked for again within two seconds is the same tune still playing.</summary>
-    private static readonly ClipTraits Ending = new() { EndsMusic = true, VoiceLimit = 1, JoinTicks = 120 };
-
     private static readonly Lazy<SoundClip> lose = Make("lose", Jingles.Lose, SoundRole.Jingle, Ending);
     private static readonly Lazy<SoundClip> win = Make("win", Jingles.Win, SoundRole.Jingle, Ending);
     private static readonly Lazy<SoundClip> arrowShot = Make("arrow-shot", CombatSounds.ArrowShot, SoundRole.Effect, new ClipTraits { VoiceLimit = 2, PitchSpread = 0.03f });
-    private static readonly Lazy<SoundClip> arrowHit = Make("arrow-hit", CombatSounds.ArrowHit, SoundRole.Hit, Blow with { JoinTicks = 8, Rank = 2 });
+    private static readonly Lazy<SoundClip> arrowHit = Make("arrow-hit", CombatSounds.ArrowHit, SoundRole.Hit, Blow with { Rank = 2 });
     private static readonly Lazy<SoundClip> witchRescue = Make("witch-rescue", MagicSounds.Rescue, SoundRole.Effect, new ClipTraits { VoiceLimit = 1 });
     private static readonly Lazy<SoundClip> witchSpell = Make("witch-spell", MagicSounds.Spell, SoundRole.Effect, new ClipTraits { VoiceLimit = 1 });
     private static readonly Lazy<SoundClip> click = Make("click", InterfaceSounds.Click, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip> coin = Make("coin", InterfaceSounds.Coin, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip> denied = Make("denied", InterfaceSounds.Denied, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
-    private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, SoundRole.Hit, Blow with { Family = "sword", JoinTicks = 8 }));
+    private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, SoundRole.Hit, Blow with { Family = "sword" }));
     private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, SoundRole.Effect, new ClipTraits { Family = "dead", VoiceLimit = 3, PitchSpread = 0.03f }));
 
     /// <summary>The battle piece of a land (<see cref="LevelBand"/>).</summary>
@@ -179,16 +179,4 @@ public static class SoundBank
         JoinTicks = traits.JoinTicks,
         Group = traits.Group,
     };
-}
-
-/// <summary>How a clip plays on the mix bus (see <see cref="SoundClip"/>); a null family is a family of its own.</summary>
-public sealed record ClipTraits
-{
-    public string Family { get; init; }
-    public int VoiceLimit { get; init; } = 4;
-    public float PitchSpread { get; init; }
-    public bool EndsMusic { get; init; }
-    public int Rank { get; init; }
-    public int JoinTicks { get; init; }
-    public string Group { get; init; }
 }
