@@ -9,7 +9,11 @@ public sealed class SoundClip
     public readonly string Name;
     public readonly int SampleRate;
     public readonly int Channels;
-    public readonly short[] Samples;
+    private readonly Lazy<short[]> later;
+    private short[] samples;
+
+    /// <summary>The samples; a clip made later is made (or waited for) the first time they are asked for.</summary>
+    public short[] Samples => samples ??= later.Value;
 
     /// <summary>Clips with the same family share <see cref="VoiceLimit"/>; by default a clip is a family of its own.</summary>
     public string Family { get; init; }
@@ -33,12 +37,19 @@ public sealed class SoundClip
     public string Group { get; init; }
 
     public SoundClip(string name, short[] samples, int sampleRate = MixBus.Rate, int channels = 1)
+        : this(name, sampleRate, channels, null) => this.samples = samples;
+
+    /// <summary>
+    /// A clip whose samples are made when first needed, or ahead on a worker: a long piece of music can be handed
+    /// to its player at once, and nothing waits for it until it plays.
+    /// </summary>
+    public SoundClip(string name, int sampleRate, int channels, Func<short[]> make)
     {
         Name = name;
-        Samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
         Family = name;
+        if (make != null) later = new Lazy<short[]>(make);
     }
 
     public int Frames => Samples.Length / Channels;

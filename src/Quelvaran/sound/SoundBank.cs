@@ -54,17 +54,18 @@ public static class SoundBank
     /// <summary>
     /// Makes every clip on worker threads (the effects, and each piece of music, side by side), so that a start-up
     /// that calls this early never waits for the sounds. A clip asked for while it is being made is waited for,
-    /// never made twice.
+    /// never made twice; the pieces of music and the end tunes can be handed out before they are made, and only
+    /// their first playing waits for them.
     /// </summary>
     public static Task Prepare()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         return Task.WhenAll(
-            battleMusic.Select(piece => Task.Run(() => piece.Value)).Append(Task.Run(() => mapMusic.Value)).Append(
+            battleMusic.Select(piece => Task.Run(() => piece.Value.Samples)).Append(Task.Run(() => mapMusic.Value.Samples)).Append(
             Task.Run(() =>
             {
                 foreach (var clip in new[] { click, coin, denied, arrowShot, arrowHit, witchRescue, witchSpell, win, lose })
-                    _ = clip.Value;
+                    _ = clip.Value.Samples;
                 _ = swordHits.Value;
                 _ = deaths.Value;
             }))).ContinueWith(_ => readyAfter = watch.Elapsed.TotalMilliseconds);
@@ -126,14 +127,15 @@ public static class SoundBank
     }
 
     private static Lazy<SoundClip> Make(string name, Func<AudioBuffer> render, SoundRole role, ClipTraits traits) =>
-        new(() => WithTraits(SoundCache.Get(name, () => Clip(name, render(), role)), traits));
+        new(() => Traits(SoundCache.Get(name, () => Clip(name, render(), role)), traits));
 
+    /// <summary>A stereo piece: its clip is there at once, its samples are made (or read) when first needed.</summary>
     private static Lazy<SoundClip> Make(string name, Func<StereoMix> render, SoundRole role, ClipTraits traits = null) =>
-        new(() => WithTraits(SoundCache.Get(name, () =>
+        new(() => Traits(new SoundClip(name, AudioBuffer.Rate, 2, () => SoundCache.Get(name, () =>
         {
             var mix = render();
             return mix.ToClip(name, GainFor(mix.Left, mix.Right, role));
-        }), traits));
+        }).Samples), traits));
 
     /// <summary>
     /// A mono clip at its role's loudness. A sharp sound whose peak would pass the ceiling first has its peaks
@@ -164,12 +166,13 @@ public static class SoundBank
         for (int i = 0; i < clips.Length; i++)
         {
             int variant = i;
-            clips[i] = WithTraits(SoundCache.Get(name + i, () => Clip(name + variant, render(variant), role)), traits);
+            clips[i] = Traits(SoundCache.Get(name + i, () => Clip(name + variant, render(variant), role)), traits);
         }
         return clips;
     }
 
-    private static SoundClip WithTraits(SoundClip clip, ClipTraits traits) => traits == null ? clip : new SoundClip(clip.Name, clip.Samples, clip.SampleRate, clip.Channels)
+    /// <summary>The clip with the family, voice limit and playing traits of <paramref name="traits"/> (none: as it is).</summary>
+    private static SoundClip Traits(SoundClip clip, ClipTraits traits) => traits == null ? clip : new SoundClip(clip.Name, clip.SampleRate, clip.Channels, () => clip.Samples)
     {
         Family = traits.Family ?? clip.Name,
         VoiceLimit = traits.VoiceLimit,
