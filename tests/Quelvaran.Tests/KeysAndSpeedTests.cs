@@ -66,6 +66,59 @@ public class KeysAndSpeedTests
     }
 
     [Fact]
+    public void TheSpeedKeyDoesNothingUnderAnAdNorOnceTheBattleHasEnded()
+    {
+        using var w = new CampaignFixture(adsOn: true);
+        var overlay = w.Find<HouseAdOverlay>();
+        w.Menu.Selectlevel();
+        w.Step(60);
+        Press(w.Host, "Space");
+        Assert.True(overlay.IsShowing);
+        Press(w.Host, "F");
+        Assert.False(BattleSpeed.IsDouble);
+
+        w.Step(3 * 60);
+        Press(w.Host, "Escape");
+        Assert.False(overlay.IsShowing);
+        GameManager.instance.LoseBattle(BattleLoss.ArmyFell);
+        w.Step(3 * 60);
+        Press(w.Host, "Escape");
+        Assert.False(overlay.IsShowing);
+        Press(w.Host, "F");
+        Assert.False(BattleSpeed.IsDouble);
+    }
+
+    [Fact]
+    public void EscapeOverTheEraseQuestionClosesOnlyTheQuestion()
+    {
+        using var w = new CampaignFixture();
+        var menu = w.Menu;
+        menu.ToLevelSelect();
+        SettingsPanel.instance.Open();
+        Press(w.Host, "D");
+        Assert.True(menu.eraseDialog.IsOpen);
+
+        Press(w.Host, "Escape");
+        Assert.False(menu.eraseDialog.IsOpen);
+        Assert.True(SettingsPanel.instance.IsOpen);
+        Press(w.Host, "Escape");
+        Assert.False(SettingsPanel.instance.IsOpen);
+        Assert.True(menu.roadMap.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheEraseKeyWaitsForAnAdToClose()
+    {
+        using var w = new CampaignFixture(adsOn: true);
+        var overlay = w.Find<HouseAdOverlay>();
+        AdServices.Video.Show("video");
+        w.Step();
+        Assert.True(overlay.IsShowing);
+        Press(w.Host, "D");
+        Assert.False(w.Menu.eraseDialog.IsOpen);
+    }
+
+    [Fact]
     public void EscapeOnTheCampaignScreenClosesTheTopmostThingThenLeavesTheMapForTheTitle()
     {
         using var w = new CampaignFixture();

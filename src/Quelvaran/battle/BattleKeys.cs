@@ -5,7 +5,7 @@ namespace Quelvaran;
 /// <summary>
 /// The battle's keys and its speed button. Esc closes an ad that may be closed, then the settings panel when
 /// it is open, and otherwise pauses the battle or resumes it; Space pauses or resumes; F, like the speed button, switches between normal and
-/// double speed. Once the battle has ended only the end notice's buttons act.
+/// double speed. Keys under an ad reach nothing, and once the battle has ended only the end notice's buttons act.
 /// </summary>
 public class BattleKeys : Component
 {
@@ -18,12 +18,12 @@ public class BattleKeys : Component
     {
         var gm = GameManager.instance;
         if (gm == null) return;
-        if (Input.KeyDown("F")) ToggleSpeed();
         bool escape = Input.KeyDown("Escape");
         if (escape && AdOnScreen.TakeEscape()) return;
-        if (AdOnScreen.Any) return;
+        if (AdOnScreen.Any || gm.ended) return;
+        if (Input.KeyDown("F")) ToggleSpeed();
         if (escape && SettingsPanel.CloseOpen()) return;
-        if (gm.ended || !(escape || Input.KeyDown("Space"))) return;
+        if (!(escape || Input.KeyDown("Space"))) return;
         gm.Pause(gm.pausePanel.ActiveSelf ? GameManager.PauseResume : GameManager.PauseOpen);
     }
 

@@ -5,7 +5,7 @@ namespace Quelvaran;
 /// <summary>
 /// Asks before the erase-all key wipes the progress. Erase wipes every stored setting and builds the campaign
 /// screen again, so it shows the fresh state (coins, map, upgrades, the tutorial); Cancel, or Esc, closes the
-/// question and keeps everything.
+/// question and keeps everything (Esc is read by <see cref="MenuKeys"/>, so it closes only the question).
 /// </summary>
 public class EraseDialog : Component
 {
@@ -25,9 +25,4 @@ public class EraseDialog : Component
     }
 
     public void Cancel() => dialog.SetActive(false);
-
-    protected override void OnFrame()
-    {
-        if (IsOpen && Input.KeyDown("Escape")) Cancel();
-    }
 }

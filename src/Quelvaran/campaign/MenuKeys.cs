@@ -3,7 +3,7 @@ using Quelvaran.Engine;
 namespace Quelvaran;
 
 /// <summary>
-/// Esc on the campaign screen closes whatever lies on top: an ad once it may be closed, the disclaimer, the settings panel, a sliding panel,
+/// Esc on the campaign screen closes whatever lies on top: an ad once it may be closed, the erase question, the disclaimer, the settings panel, a sliding panel,
 /// the battle info or the credits; with nothing open over the map it goes back to the title. The tutorial and
 /// the loading screen are left to their own buttons.
 /// </summary>
@@ -21,6 +21,11 @@ public class MenuKeys : Component
     public void Escape()
     {
         if (AdOnScreen.TakeEscape()) return;
+        if (menu.eraseDialog.IsOpen)
+        {
+            menu.eraseDialog.Cancel();
+            return;
+        }
         if (disclaimer.canva.ActiveInHierarchy)
         {
             disclaimer.closePopUp();
