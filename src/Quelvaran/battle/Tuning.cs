@@ -85,7 +85,7 @@ public static class Tuning
         new Hero { health = 300, attack = 22, armor = 20, speed = 1.0f, price = 700 },
         new Hero { health = 280, attack = 30, armor = 10, speed = 1.3f, price = 1200 },
         new Hero { health = 420, attack = 38, armor = 35, speed = 1.2f, price = 2000 },
-        new Hero { health = 520, attack = 42, armor = 30, speed = 1.35f, price = 3200 },
+        new Hero { health = 560, attack = 50, armor = 40, speed = 1.6f, price = 3200 },
     };
 
     private static float[] Upgrade(float first, float step)
