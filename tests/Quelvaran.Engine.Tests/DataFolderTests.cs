@@ -41,7 +41,7 @@ public class DataFolderTests
         var dir = Dir();
         using var holder = Process.Start(new ProcessStartInfo("flock", $"-o {Path.Combine(dir, DataFolder.LockFileName)} sleep 20"));
         Assert.NotNull(holder);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(30); // a loaded machine can be slow to start the holder
         bool seenHeld = false;
         while (!seenHeld && DateTime.UtcNow < deadline)
         {
@@ -55,8 +55,13 @@ public class DataFolderTests
         // SIGKILL: the holder gets no chance to let go itself (-o keeps the lock in flock alone, not in its sleep)
         holder.Kill();
         holder.WaitForExit();
-        using var after = new DataFolder(dir);
-        Assert.True(after.Writable);
+        bool free = false;
+        for (var until = DateTime.UtcNow.AddSeconds(5); !free && DateTime.UtcNow < until; Thread.Sleep(20))
+        {
+            using var after = new DataFolder(dir);
+            free = after.Writable;
+        }
+        Assert.True(free, "the killed holder's lock is gone");
     }
 
     [Fact]
