@@ -15,10 +15,10 @@ public static class Tuning
 
     public static int[] ArmySize() => new[] { 6, 8, 9, 11, 12, 14, 16, 18, 20, 22 };
 
-    /// <summary>Mana per frame tick: the cards wake (0.3 of the bar) about six seconds after a deployment at level 0, three at level 9.</summary>
+    /// <summary>Mana per frame tick: from empty the cards wake (0.3 of the bar) after ten seconds at level 0, three at level 9.</summary>
     public static float[] ManaFillSpeed() => Upgrade(0.0005f, 0.00013f);
 
-    /// <summary>Mana per deployment.</summary>
+    /// <summary>Mana per deployment: above the 0.3 that wakes the cards at level 0, so a quick hand gains nothing there; below it from level 5.</summary>
     public static float[] FillMinused() => Upgrade(0.42f, -0.025f);
 
     public static float[] SwordDame() => Upgrade(0.14f, 0.02f);
@@ -35,9 +35,11 @@ public static class Tuning
     }
 
     /// <summary>
-    /// The campaign: a steady climb from eight goblins to five waves of everything, the field cap rising with it.
-    /// Shield skeletons join on level 2, enemy witches on level 6; a boss closes levels 5, 10, 14, 17 and 19, and
-    /// two close the last. No wave holds more of a kind than the ten copies of its pool.
+    /// The campaign: a steady climb from ten goblins in three waves to four waves of everything, the field cap
+    /// rising from 4 to 8 with it and no wave above fourteen. Shield skeletons join on level 2, enemy witches on
+    /// level 6; a boss closes levels 5, 10, 14, 17 and 19, and one closes each of the last level's last two waves.
+    /// The bosses of the last levels come without enemy witches, whose heal on a boss's ten health would drag a
+    /// wave on for minutes. No wave holds more of a kind than the ten copies of its pool.
     /// </summary>
     public static Level[] Levels() => new[]
     {
