@@ -18,7 +18,9 @@ public sealed class HitWatcher : IMixWatcher
 
     public void Started(long frame, SoundClip clip, AudioBus bus, float gain, float pitch, float pan)
     {
-        if (watched(clip)) starts.Add((frame, clip, gain, pitch, pan));
+        // the voice's first frame is the next one mixed: count it from this watcher's own start, which may come
+        // after the bus has mixed for a while
+        if (watched(clip)) starts.Add((sum.Count / 2, clip, gain, pitch, pan));
     }
 
     public void Mixed(ReadOnlySpan<float> frames)

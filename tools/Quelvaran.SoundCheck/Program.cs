@@ -13,6 +13,10 @@ using Quelvaran.SoundCheck;
 //                                         top level, heard through the mix bus at the game's own volumes; prints the
 //                                         mix's figures and how often each arrow hit and sword hit (with --every: each
 //                                         clip family) stands 3 dB over the rest of the mix
+//   crowd [--enemies N] [--seconds N] [--seed N] [--out FILE.wav] [--every]
+//                                         the same figures for a battle held at a steady crowd (level index 19, every
+//                                         upgrade and a hero, every fallen unit and enemy back on the field each
+//                                         second; N enemies, default the pools' own) for N seconds (default 120)
 BotOptions o;
 try
 {
@@ -27,9 +31,10 @@ switch (o.Command)
 {
     case "clips": return Clips(o.Text("out", null));
     case "startup": return Startup(o.Text("cache", null));
+    case "crowd": return Crowd(o.Int("enemies", 0), o.Int("seconds", 120), o.Int("seed", 1), o.Text("out", null), o.Flag("every"));
     case "battle": return Battle(o.Int("level", 19), o.Int("seed", 1), o.Text("out", null), o.Int("seconds", 900), o.Flag("every"));
     default:
-        Console.Error.WriteLine("usage: Quelvaran.SoundCheck clips [--out DIR] | startup [--cache DIR] | battle [--level N] [--seed N] [--out FILE] [--seconds N] [--every]");
+        Console.Error.WriteLine("usage: Quelvaran.SoundCheck clips [--out DIR] | startup [--cache DIR] | battle [--level N] [--seed N] [--out FILE] [--seconds N] [--every] | crowd [--enemies N] [--seconds N] [--seed N] [--out FILE] [--every]");
         return 2;
 }
 
@@ -59,6 +64,27 @@ static int Startup(string cache)
     return 0;
 }
 
+static int Crowd(int enemies, int seconds, int seed, string path, bool every)
+{
+    var recorder = new RecordingAudioDevice();
+    var hits = new HitWatcher(c => every || c.Family is "arrow-hit" or "sword");
+    var dir = Path.Combine(Path.GetTempPath(), "qv-soundcheck-" + Guid.NewGuid().ToString("N"));
+    using var battle = new SteadyBattle(dir, level: 19, enemies: enemies, seed: seed, audio: recorder);
+    battle.Host.Engine.Audio.Mix.Watcher = hits;
+    battle.Step(seconds * 60);
+    Console.WriteLine($"a steady crowd of {battle.Enemies} enemies at level index 19, seed {seed}, {seconds} s");
+    Report(recorder, battle.Host.Engine.Audio.Mix, hits, path);
+    return 0;
+}
+
+static void Report(RecordingAudioDevice recorder, MixBus mix, HitWatcher hits, string path)
+{
+    Console.WriteLine(recorder.Report(mix));
+    foreach (var (family, plays, share, median) in hits.Margins())
+        Console.WriteLine($"{family}: {plays} plays, {share:P0} stand 3 dB or more over the rest of the mix (median {median:F1} dB)");
+    if (path != null) recorder.Save(path);
+}
+
 static int Battle(int level, int seed, string path, int seconds, bool every)
 {
     var recorder = new RecordingAudioDevice();
@@ -74,9 +100,6 @@ static int Battle(int level, int seed, string path, int seconds, bool every)
     var outcome = new BattleBot(hand, DeployRule.All).Play(seconds);
     hand.Step(6 * 60); // the end tune
     Console.WriteLine($"level index {level}, seed {seed}: {(outcome.Won ? "won" : outcome.Finished ? "lost" : "unfinished")} in {outcome.Seconds:F0} s, killed {outcome.Kills}/{outcome.Enemies}");
-    Console.WriteLine(recorder.Report(host.Engine.Audio.Mix));
-    foreach (var (family, plays, share, median) in hits.Margins())
-        Console.WriteLine($"{family}: {plays} plays, {share:P0} stand 3 dB or more over the rest of the mix (median {median:F1} dB)");
-    if (path != null) recorder.Save(path);
+    Report(recorder, host.Engine.Audio.Mix, hits, path);
     return 0;
 }
