@@ -290,9 +290,9 @@ public sealed class SoakBot
     {
         for (int tries = 0; AdShowing && tries < 3; tries++)
         {
-            for (int i = 0; i < 600 && FindButton("Close") == null; i++)
+            for (int i = 0; i < 600 && AdClose() == null; i++)
                 if (!Step()) return false;
-            var close = FindButton("Close");
+            var close = AdClose();
             if (close == null) { Fault("an ad never offered its close control"); return false; }
             if (!Tap(close) || !Step(2)) return false;
         }
@@ -428,6 +428,10 @@ public sealed class SoakBot
     }
 
     private List<Button> Buttons() => hand.Buttons();
+
+    /// <summary>The showing ad's own close control (other panels have close buttons of their own), or null.</summary>
+    private Button AdClose() =>
+        Buttons().Find(b => Path(b.Owner).StartsWith("HouseAd", StringComparison.Ordinal) && b.OnClick.Any(c => c.Operation == "Close"));
 
     private static string Path(SceneObject o) => PointerHand.PathOf(o);
 
