@@ -6,7 +6,7 @@ namespace Quelvaran.Engine;
 /// <item>A start of the clip that already started in this same tick adds no second voice: the two would only sound
 /// as one, twice as loud.</item>
 /// <item>Each clip family has a voice limit: a start past it fades out the family's oldest voice.</item>
-/// <item>A start soon after its family's last (a flurry), or within 33 ms of its group's last (blows of different
+/// <item>A start soon after its family's last (a flurry), or within 50 ms of its group's last (blows of different
 /// kinds landing together), joins that voice: the ear hears one sound, and a second would only bury the next.</item>
 /// <item>A clip of a higher rank turns every voice of a lower rank (music and plain effects are rank 0) down for a
 /// moment, so the blows of a fight read over its bed.</item>
@@ -26,8 +26,8 @@ public sealed class MixBus
     public const float Ceiling = 0.841f;
 
     private const float StopSeconds = 0.012f;
-    /// <summary>Starts of one group this close (33 ms) fuse into one sound to the ear, so they are mixed as one.</summary>
-    private const int GroupJoinTicks = 2;
+    /// <summary>Starts of one group this close (50 ms) are heard as one blow, so they are mixed as one.</summary>
+    private const int GroupJoinTicks = 3;
     private const float MusicFadeSeconds = 1.2f;
     private const float MaxPan = 0.8f;
     /// <summary>How far a start of a higher rank turns voices down: the bed (rank 0) far, another ranked sound only a little.</summary>
