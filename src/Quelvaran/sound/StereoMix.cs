@@ -41,7 +41,7 @@ public sealed class StereoMix
         return this;
     }
 
-    /// <summary>Interleaved 16-bit stereo at the given gain; a loop is cut at the quieter side's best seam, both sides at once.</summary>
+    /// <summary>Interleaved 16-bit stereo at the given gain; a loop is cut, both sides at once, where the left side meets itself most smoothly.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundClip ToClip(string name, float gain)
     {
