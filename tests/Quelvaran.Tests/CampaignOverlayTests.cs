@@ -22,6 +22,21 @@ public class CampaignOverlayTests
     }
 
     [Fact]
+    public void EachTutorialPictureLiesOnTheParchmentInsideTheBoardsRim()
+    {
+        using var w = new CampaignFixture(tutorialDone: false);
+        var t = w.Find<Tutorial>();
+        foreach (var page in new[] { t.tut1, t.tut2 })
+        {
+            var (bMin, bMax) = page.Find("Board").GetComponent<Image>().WorldRect();
+            var (pMin, pMax) = page.Find("Picture").GetComponent<Image>().WorldRect();
+            // the board's art has a wooden rim 15 of its 380 pixels wide
+            float rim = (bMax.X - bMin.X) * 15f / 380f;
+            Assert.True(pMin.X >= bMin.X + rim && pMax.X <= bMax.X - rim, $"{page.Name}: picture {pMin.X:0.00}..{pMax.X:0.00}, parchment {bMin.X + rim:0.00}..{bMax.X - rim:0.00}");
+        }
+    }
+
+    [Fact]
     public void AnyStoredTutorialValueButZeroCountsAsFinished()
     {
         using var w = new CampaignFixture(s => s.SetInt("Tutorial", 2), tutorialDone: false);

@@ -32,7 +32,8 @@ public static partial class MenuScene
         var page = Node("Page" + number, overlay, 0f, 0f);
         Picture("Board", page, 0f, 0f, 12.6f, 7.9f, MenuArt.Popup, touches: true);
         RibbonTitle(page, 0f, 3.85f, 6.6f, title);
-        Picture("Picture", page, -3.05f, 0.35f, 5.6f, 3.27f, picture);
+        // clear of the board's wooden rim, which is 15 of its 380 pixels wide
+        Picture("Picture", page, -2.95f, 0.35f, 5.4f, 3.15f, picture);
         Paragraph("Text", page, 2.95f, 0.75f, 5.4f, 3.8f, text, 27f);
         DarkLabel("PageNumber", page, -3.05f, -2.85f, 3f, 0.5f, number + " / 2", 26f);
         return page;
