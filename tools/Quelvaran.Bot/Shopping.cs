@@ -2,7 +2,8 @@ namespace Quelvaran.Bot;
 
 /// <summary>
 /// What the campaign bot buys between battles: always the cheapest thing on offer among the upgrade kinds it
-/// may buy and the next dearer hero, as long as the purse holds the price.
+/// may buy and the next dearer hero, as long as the purse holds the price. A hero, who fights all battle long,
+/// is weighed at half its price, so the bot saves up for one once the upgrades it passes over cost half as much.
 /// </summary>
 public sealed class Shopping
 {
@@ -29,7 +30,7 @@ public sealed class Shopping
     /// <summary>The next purchase: an upgrade kind 0 to 5, a hero as 10 + index, or -1 when nothing is affordable.</summary>
     public int Next(Menu menu, int coins)
     {
-        int best = -1, bestPrice = int.MaxValue;
+        int best = -1, bestPrice = int.MaxValue, bestWeight = int.MaxValue;
         var costs = CostTables(menu);
         for (int k = 0; k < 6; k++)
         {
@@ -37,10 +38,10 @@ public sealed class Shopping
             int lvl = ProgressStore.UpgradeLevel(UpgradeKeys[k]);
             if (lvl >= ProgressStore.MaxUpgradeLevel) continue;
             int price = costs[k][lvl];
-            if (price < bestPrice) { bestPrice = price; best = k; }
+            if (price < bestWeight) { bestPrice = bestWeight = price; best = k; }
         }
         int hero = NextHero(menu);
-        if (hero >= 0 && menu.hero[hero].price < bestPrice) { bestPrice = menu.hero[hero].price; best = 10 + hero; }
+        if (hero >= 0 && menu.hero[hero].price / 2 < bestWeight) { bestPrice = menu.hero[hero].price; best = 10 + hero; }
         return coins >= bestPrice ? best : -1;
     }
 

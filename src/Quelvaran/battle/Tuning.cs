@@ -57,12 +57,12 @@ public static class Tuning
         L(7, W(6, 4, 1, 0), W(7, 4, 1, 0), W(6, 4, 1, 0)),
         L(7, W(6, 3, 1, 0), W(6, 4, 1, 0), W(7, 4, 2, 0), W(5, 3, 1, 0)),
         L(7, W(6, 3, 1, 0), W(6, 4, 1, 0), W(6, 4, 2, 0), W(4, 2, 1, 1)),
-        L(7, W(6, 4, 1, 0), W(7, 4, 2, 0), W(7, 5, 2, 0), W(6, 4, 1, 0)),
-        L(8, W(7, 4, 2, 0), W(6, 4, 2, 0), W(7, 5, 2, 0), W(6, 4, 2, 0)),
-        L(8, W(6, 4, 2, 0), W(6, 4, 2, 0), W(7, 5, 2, 0), W(3, 2, 0, 1)),
-        L(8, W(7, 4, 2, 0), W(7, 5, 2, 0), W(7, 4, 2, 0), W(5, 4, 2, 0)),
-        L(8, W(7, 4, 2, 0), W(7, 5, 2, 0), W(6, 4, 2, 0), W(3, 2, 0, 1)),
-        L(8, W(6, 4, 2, 0), W(7, 4, 0, 1), W(4, 3, 0, 1)),
+        L(7, W(6, 4, 1, 0), W(7, 4, 2, 0), W(7, 5, 2, 0), W(7, 4, 2, 0)),
+        L(8, W(7, 4, 2, 0), W(7, 5, 2, 0), W(7, 5, 2, 0), W(6, 4, 2, 0)),
+        L(8, W(7, 5, 2, 0), W(7, 5, 3, 0), W(8, 5, 2, 0), W(4, 3, 0, 1)),
+        L(8, W(7, 5, 3, 0), W(8, 5, 2, 0), W(8, 5, 3, 0), W(6, 5, 2, 0)),
+        L(8, W(8, 5, 2, 0), W(8, 5, 3, 0), W(7, 4, 2, 0), W(4, 2, 0, 1)),
+        L(8, W(7, 5, 2, 0), W(8, 5, 0, 1), W(5, 4, 0, 1)),
     };
 
     private static Level L(int cap, params Wave[] waves) => new() { unitPerLevel = cap, wave = waves };
@@ -84,10 +84,10 @@ public static class Tuning
     /// </summary>
     public static Hero[] Heroes() => new[]
     {
-        new Hero { health = 300, attack = 22, armor = 20, speed = 1.0f, price = 700 },
-        new Hero { health = 280, attack = 30, armor = 10, speed = 1.3f, price = 1200 },
-        new Hero { health = 420, attack = 38, armor = 35, speed = 1.2f, price = 2000 },
-        new Hero { health = 560, attack = 50, armor = 40, speed = 1.6f, price = 3200 },
+        new Hero { health = 240, attack = 20, armor = 15, speed = 1.0f, price = 800 },
+        new Hero { health = 230, attack = 27, armor = 10, speed = 1.3f, price = 1800 },
+        new Hero { health = 380, attack = 36, armor = 35, speed = 1.3f, price = 2800 },
+        new Hero { health = 450, attack = 44, armor = 35, speed = 1.5f, price = 4200 },
     };
 
     private static float[] Upgrade(float first, float step)
