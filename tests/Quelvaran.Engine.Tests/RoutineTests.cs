@@ -38,6 +38,32 @@ public class RoutineTests
         return (host, w);
     }
 
+    private sealed class Waiter : Component
+    {
+        public readonly List<long> Steps = new();
+        public int OpensAt;
+
+        public IEnumerator WaitForIt()
+        {
+            Steps.Add(Time.Ticks);
+            yield return Wait.Until(() => Time.Ticks >= OpensAt);
+            Steps.Add(Time.Ticks);
+        }
+
+        protected internal override void OnStart() => StartRoutine(WaitForIt());
+    }
+
+    [Theory]
+    [InlineData(0, new long[] { 1, 1 })] // already met: straight on, within the same tick
+    [InlineData(5, new long[] { 1, 5 })] // tested once per tick, going on at the tick it holds
+    public void AWaitUntilGoesOnAtTheFirstTickItsConditionHolds(int opensAt, long[] steps)
+    {
+        Waiter w = null;
+        using var host = TestWorld.Start(() => w = new SceneObject("w").AddComponent(new Waiter { OpensAt = opensAt }));
+        host.Step(10);
+        Assert.Equal(steps, w.Steps);
+    }
+
     [Fact]
     public void RoutinesWaitOneTickForNullAndGameSecondsForWaits()
     {
