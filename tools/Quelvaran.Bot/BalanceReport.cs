@@ -166,7 +166,7 @@ public sealed class BalanceReport
     private IEnumerable<BattleOutcome> CampaignWins() =>
         results.Where(r => r.Key.StartsWith("campaign", StringComparison.Ordinal))
             .SelectMany(r => BotJobs.Records<LevelRecord>(r.Value))
-            .Where(l => l.Won).Select(l => new BattleOutcome(l.Level, true, true, l.Seconds, l.CastleLeft, 0, 0, 0));
+            .Where(l => l.Won).Select(l => new BattleOutcome(l.Level, true, true, l.Seconds, l.CastleLeft, 0, 0, 0, 0));
 
     private void DoNothing(StringBuilder targets)
     {
@@ -184,8 +184,8 @@ public sealed class BalanceReport
         int Wins(List<BattleOutcome> b) => b.Count(x => x.Won);
         int Kills(List<BattleOutcome> b) => b.Sum(x => x.Kills);
         string Row(string name, List<BattleOutcome> b) =>
-            $"| {name} | {Wins(b)}/{b.Count} | {string.Join(" ", Enumerable.Range(0, ComparedLevels).Select(l => b.Count(x => x.Level == l && x.Won)))} | {F(100.0 * Kills(b) / Math.Max(1, b.Sum(x => x.Enemies)))} % |";
-        string head = $"| Played | Wins | Wins per level 1–{ComparedLevels} | Enemies killed |\n|---|---|---|---|";
+            $"| {name} | {Wins(b)}/{b.Count} | {string.Join(" ", Enumerable.Range(0, ComparedLevels).Select(l => b.Count(x => x.Level == l && x.Won)))} | {F(100.0 * Kills(b) / Math.Max(1, b.Sum(x => x.Enemies)))} % | {F((double)Kills(b) / Math.Max(1, b.Sum(x => x.Lost)), "0.0")} |";
+        string head = $"| Played | Wins | Wins per level 1–{ComparedLevels} | Enemies killed | Kills per unit lost |\n|---|---|---|---|---|";
 
         md.AppendLine($"## One upgrade maxed (levels 1–{ComparedLevels}, {seeds} seeds)");
         md.AppendLine();
@@ -217,7 +217,7 @@ public sealed class BalanceReport
         }
         md.AppendLine();
         md.AppendLine("A witch neither strikes nor heals a hero, so witches alone never kill an enemy; they are judged by the");
-        md.AppendLine("never-witch rows instead.");
+        md.AppendLine("never-witch rows instead: with witches the same fighters kill more before they fall (kills per unit lost).");
         md.AppendLine();
         targets.AppendLine($"- Each unit kind forced alone wins something: {(none_.Count == 0 ? "met" : "**not met** for " + string.Join(", ", none_))}" +
             (none_.SequenceEqual(new[] { "witch" }) ? " (a witch never strikes, so witches alone cannot kill; see the never-witch rows and campaign)." : "."));

@@ -14,7 +14,7 @@ public sealed record DeployRule(bool Archers = true, bool Swordsmen = true, bool
 }
 
 /// <summary>How one battle ended, as the bot saw it.</summary>
-public sealed record BattleOutcome(int Level, bool Won, bool Finished, float Seconds, float CastleLeft, int Kills, int Enemies, int Deployed);
+public sealed record BattleOutcome(int Level, bool Won, bool Finished, float Seconds, float CastleLeft, int Kills, int Enemies, int Deployed, int Lost);
 
 /// <summary>
 /// Plays one loaded battle with the pointer as a steady player would: merges cards that show the same picture,
@@ -54,7 +54,7 @@ public sealed class BattleBot
         if (!Ended(gm)) BotTrace.Unfinished(hand, gm);
         float full = gm.castleHp[ProgressStore.UpgradeLevel(ProgressStore.CastleLevel)];
         return new BattleOutcome(level, gm.win, Ended(gm), (hand.Ticks - start) / 60f,
-            MathF.Max(0f, Castle.instance.health) / full, gm.totalKill, gm.totalEnemy, deployed);
+            MathF.Max(0f, Castle.instance.health) / full, gm.totalKill, gm.totalEnemy, deployed, gm.totalKilled);
     }
 
     /// <summary>Back to the campaign screen as a player goes: the end notice's menu button, or pause and its menu button.</summary>
