@@ -140,6 +140,18 @@ public class BattleHudTests
         Assert.Null(b.Hud.bgMid.Sprite);
     }
 
+    [Fact]
+    public void TheLastLevelsWinOffersNoNextLevelAndItsButtonLeadsToTheCampaignScreen()
+    {
+        using var b = new BattleFixture(level: Tuning.LevelCount - 1);
+        b.Director.WinBattle();
+        Assert.Equal("Finish", b.Hud.retryOrNextLevel.Value);
+        b.Director.RetryNext();
+        b.Step();
+        Assert.Equal(MenuScene.Index, Scenes.LoadedIndex);
+        Assert.Equal(Tuning.LevelCount - 1, Menu.level);
+    }
+
     [Theory]
     [InlineData(true, "Next Level")]
     [InlineData(false, "Retry")]

@@ -27,7 +27,8 @@ public class EnemyDeathTests
     [Fact]
     public void EachWavesLastKillStartsTheNextCountdownAndTheLevelsLastKillWinsOnce()
     {
-        using var b = new BattleFixture(settings: s => s.SetInt("coin", 120), before: gm => gm.levels = new[] { ThreeWaves() });
+        // a second level after it, so the win offers a next one
+        using var b = new BattleFixture(settings: s => s.SetInt("coin", 120), before: gm => gm.levels = new[] { ThreeWaves(), ThreeWaves() });
         var gm = b.Director;
         float rightEdge = Camera.Main.ScreenToWorld(Screen.Width, 0f).X;
 

@@ -228,11 +228,14 @@ public partial class GameManager : Component
         GameClock.Release(this);
     }
 
+    /// <summary>The campaign's last level: its win has no next level, so the notice leads back to the campaign screen.</summary>
+    public bool OnLastLevel => Menu.level + 1 >= levels.Length;
+
     public void RetryNext()
     {
         if (win)
         {
-            if (Menu.level + 1 >= levels.Length)
+            if (OnLastLevel)
             {
                 // the last level is won: there is no next one, so back to the campaign screen
                 ToMenu();

@@ -70,7 +70,8 @@ public class UIManager : Component
 
     public void CoutDown(int value) => countDown.Value = CounterText.Of(value);
 
-    public void SetWinNotice() => SetNotice(winNotice, "Next Level");
+    // the last level's button leads back to the campaign screen, so it does not promise a next level
+    public void SetWinNotice() => SetNotice(winNotice, Director.OnLastLevel ? "Finish" : "Next Level");
 
     public void SetLoseNotice() => SetNotice(loseNotice, "Retry");
 
