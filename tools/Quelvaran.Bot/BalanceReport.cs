@@ -58,7 +58,8 @@ public sealed class BalanceReport
         md.AppendLine("Measured by the project's bot (tools/Quelvaran.Bot), which plays the real scenes headlessly with pointer");
         md.AppendLine("input only: it merges cards that show the same picture, deploys swordsmen in the lane of the enemy nearest the");
         md.AppendLine("castle, archers within bow range behind them and a witch for every three fighters, and between battles buys the");
-        md.AppendLine("cheapest upgrade or next dearer hero it can afford through the campaign screen's own buttons. No coin packs, no videos.");
+        md.AppendLine("cheapest upgrade it can afford through the campaign screen's own buttons, saving up for the next dearer hero once");
+        md.AppendLine("the upgrades on offer cost more than half its price. No coin packs, no videos.");
         md.AppendLine("A battle that runs past 10 game minutes counts as unfinished.");
         md.AppendLine();
         md.AppendLine("Regenerate (about two minutes with 14 jobs; `--jobs N` sets how many bot processes run at once):");
