@@ -124,6 +124,6 @@ public sealed class EndlessTests
         run.Battle.Step(120);
         var summary = gm.finishGameNotice.GetComponentInChildren<BattleSummary>();
         Assert.StartsWith("Endless", summary.heading.Value);
-        Assert.StartsWith("Reached wave 1, best 1", summary.detail.Value);
+        Assert.StartsWith("Wave 1, best 1", summary.detail.Value);
     }
 }
