@@ -103,8 +103,11 @@ public sealed class SoakBot
     /// <summary>A freshly loaded scene holds as many components as the first time it was loaded.</summary>
     private void CheckLeak(string scene)
     {
+        // the same scene holds more live parts as the campaign goes on (a marker and stars per won level, an
+        // equipped hero), so it is compared only with itself loaded on the same stored progress, coins aside
+        string key = scene + " on " + string.Join(",", Host.Settings.All.Where(kv => kv.Key != ProgressStore.Coin).OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Key + "=" + kv.Value));
         int now = Host.Engine.LiveComponentCount;
-        if (!firstCount.TryGetValue(scene, out int first)) firstCount[scene] = now;
+        if (!firstCount.TryGetValue(key, out int first)) firstCount[key] = now;
         else if (now > first) Fault($"{scene}: {now} live components after a reload, {first} the first time (wave {GameManager.instance?.currentWave}, bosses {GameManager.instance?.genedBoss}, clock {Time.Now}, scene {Scenes.LoadedIndex}); {string.Join(", ", Host.Engine.Scenes.Roots.Select(r => r.Name + ":" + r.GetComponentsInChildren<Component>().Count))}");
     }
 
@@ -381,7 +384,8 @@ public sealed class SoakBot
                 continue;
             }
             if (!DismissAd()) return false;
-            if (PressesErase && rng.Next(40) == 0)
+            // a player presses the erase key on the screen itself, not while the battle loads over it
+            if (PressesErase && rng.Next(40) == 0 && !LoadingBattle())
             {
                 // the erase-all key asks first: erase (a fresh start on a rebuilt screen), cancel, or Esc
                 Trail.Add($"{GameTicks}: key D");
@@ -428,6 +432,9 @@ public sealed class SoakBot
     }
 
     private List<Button> Buttons() => hand.Buttons();
+
+    private bool LoadingBattle() =>
+        Host.Engine.Scenes.Roots.Select(r => r.GetComponent<Menu>()).FirstOrDefault(m => m != null)?.Loadingscreen.ActiveSelf == true;
 
     /// <summary>The showing ad's own close control (other panels have close buttons of their own), or null.</summary>
     private Button AdClose() =>
