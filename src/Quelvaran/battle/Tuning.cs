@@ -30,7 +30,7 @@ public static class Tuning
     public static int[] CoinReward()
     {
         var r = new int[LevelCount];
-        for (int i = 0; i < LevelCount; i++) r[i] = 140 + 23 * i;
+        for (int i = 0; i < LevelCount; i++) r[i] = 150 + 24 * i;
         return r;
     }
 
@@ -60,7 +60,7 @@ public static class Tuning
         L(7, W(6, 4, 1, 0), W(7, 4, 2, 0), W(7, 5, 2, 0), W(7, 4, 2, 0)),
         L(8, W(7, 4, 2, 0), W(7, 5, 2, 0), W(7, 5, 2, 0), W(6, 4, 2, 0)),
         L(8, W(7, 5, 2, 0), W(7, 5, 3, 0), W(8, 5, 2, 0), W(4, 3, 0, 1)),
-        L(8, W(7, 5, 3, 0), W(8, 5, 2, 0), W(8, 5, 3, 0), W(6, 5, 2, 0)),
+        L(8, W(7, 5, 3, 0), W(8, 5, 2, 0), W(7, 5, 3, 0), W(6, 4, 2, 0)),
         L(8, W(8, 5, 2, 0), W(8, 5, 3, 0), W(7, 4, 2, 0), W(4, 2, 0, 1)),
         L(8, W(7, 5, 2, 0), W(8, 5, 0, 1), W(5, 4, 0, 1)),
     };
