@@ -9,6 +9,20 @@ public class BattleFeedbackTests
         HitNumbers.instance.texts.Where(t => t.Owner.ActiveSelf).Select(t => t.Value).ToList();
 
     [Fact]
+    public void ANumberRisingInTheTopLaneIsDrawnUnderTheHudsCounters()
+    {
+        using var b = QuietBattle();
+        var plate = b.Find("HUD/UnitPlate");
+        HitNumbers.instance.Show(plate.Position, 0.03f, healed: false);
+        var draw = new DrawList();
+        draw.Build(b.Host.Engine);
+        int number = draw.Interface.FindIndex(d => d.Text == "-3");
+        int counter = draw.Interface.FindIndex(d => d.Text != null && d.Text.StartsWith("Unit: "));
+        Assert.True(number >= 0 && counter >= 0);
+        Assert.True(number < counter, "the number is drawn over the unit counter");
+    }
+
+    [Fact]
     public void AStruckEnemyFlashesAndShowsTheDamageAndAHealShowsGreen()
     {
         using var b = QuietBattle();

@@ -64,16 +64,20 @@ public static partial class BattleScene
                 .Pose("Body", Key(0f, 1.22f), Key(0.25f, 1f), Key(1f, 1f))),
         });
 
-        HitNumbers(top);
+        HitNumbers();
         CardBar(ui);
         new SceneObject("UIManager").AddComponent(ui);
         return new HudParts(ui, unitPlate.cue, reservePlate.cue, countdown, castleFlash, heart);
     }
 
-    /// <summary>The floating damage and heal numbers, made once and reused.</summary>
-    private static void HitNumbers(SceneObject top)
+    /// <summary>
+    /// The floating damage and heal numbers, made once and reused. They lie under the HUD's plates and the card
+    /// bar, so a blow in the top lane never writes over the counters.
+    /// </summary>
+    private static void HitNumbers()
     {
-        var layer = Node("HitNumbers", top, 0f, 0f);
+        var layer = new SceneObject("HitNumbers");
+        layer.AddComponent(new Canvas { Order = 0 });
         var texts = new Text[32];
         for (int i = 0; i < texts.Length; i++)
         {
