@@ -21,7 +21,7 @@ public sealed class DesktopOptions
         "                     WAV when the game ends, or after --frames N frame ticks; prints its peak, loudness,\n" +
         "                     share of 10 ms windows at full scale and most voices at once\n" +
         "  --stage NAME       with --screenshot: first play the scene to a moment (win, lose, pause, fight,\n" +
-        "                     lowmana, map, upgrades, settings, erase, credits)\n" +
+        "                     lowmana, map, upgrades, heroes, settings, erase, credits)\n" +
         "  --no-ads           show no ads\n" +
         "  --bench            draw a fixed load of sprites and text, print timings, exit\n" +
         "  --version          print the game's version and exit\n" +

@@ -9,7 +9,7 @@ namespace Quelvaran.Desktop;
 /// </summary>
 public sealed class ScreenshotStage
 {
-    public static readonly string[] Names = { "win", "lose", "pause", "fight", "lowmana", "map", "upgrades", "settings", "erase", "credits" };
+    public static readonly string[] Names = { "win", "lose", "pause", "fight", "lowmana", "map", "upgrades", "heroes", "settings", "erase", "credits" };
 
     private readonly string name;
     private readonly EngineCore engine;
@@ -64,6 +64,12 @@ public sealed class ScreenshotStage
             case "upgrades" when tick == 40:
                 Menu().UpgradeInfo(2);
                 Menu().Upgrade();
+                break;
+            case "heroes" when tick == 5:
+                Menu().HeroUpgrade();
+                break;
+            case "heroes" when tick == 40:
+                Menu().SelectHero(3);
                 break;
         }
     }
