@@ -8,6 +8,9 @@ using Quelvaran.Engine;
 //   sweep --seed N [--levels 1-20] [--upgrade KIND] [--hero I] [--only KIND] [--never-witch] [--idle] [--json]
 //                                                             each level once, upgrades at 0 except one maxed
 //   report [--seeds N] [--jobs N]                             all of it over several seeds, as docs/balance.md
+// no battle of the bot may last longer; one that does counts as unfinished
+const float CapSeconds = 600f;
+
 try
 {
     var o = new BotOptions(args);
@@ -49,7 +52,7 @@ static void Campaign(BotOptions o)
     var rule = RuleOf(o);
     var shopping = Shopping.Everything();
     if (!rule.Witches) shopping.Kinds[5] = false;
-    var bot = new CampaignBot(new PointerHand(host), rule, shopping, o.Int("tries", 10), BotRun.CapSeconds);
+    var bot = new CampaignBot(new PointerHand(host), rule, shopping, o.Int("tries", 10), CapSeconds);
     bool json = o.Flag("json");
     if (!json) Console.WriteLine("level  won   tries  seconds  all-tries-s  earned  spent  castle  bought");
     foreach (var r in bot.Run(Tuning.LevelCount))
@@ -81,16 +84,9 @@ static void Sweep(BotOptions o)
         Menu.level = level;
         host.LoadScene(1);
         hand.Step(2);
-        var r = bot.Play(BotRun.CapSeconds);
+        var r = bot.Play(CapSeconds);
         if (!BattleBot.Leave(hand)) Console.Error.WriteLine($"level {level + 1}: no way back to the campaign screen");
         if (json) Console.WriteLine(JsonSerializer.Serialize(r));
         else Console.WriteLine($"level {r.Level + 1,2}: {(r.Won ? "won " : r.Finished ? "lost" : "unfinished")} in {r.Seconds,4:0} s, castle {r.CastleLeft:P0}, killed {r.Kills}/{r.Enemies}, deployed {r.Deployed}");
     }
-}
-
-/// <summary>Limits every bot battle keeps.</summary>
-static class BotRun
-{
-    /// <summary>No battle of the bot may last longer; one that does counts as unfinished.</summary>
-    public const float CapSeconds = 600f;
 }
