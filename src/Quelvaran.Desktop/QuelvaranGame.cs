@@ -207,6 +207,8 @@ public sealed class QuelvaranGame : Game
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
         applyingSize = false;
+        var fit = Letterbox.Fit(bounds.Width, bounds.Height);
+        Log.Write($"window: resized to {bounds.Width}x{bounds.Height}, the {Screen.Width}x{Screen.Height} picture drawn at {fit.Width}x{fit.Height}");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
