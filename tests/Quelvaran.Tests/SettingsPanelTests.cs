@@ -36,6 +36,27 @@ public class SettingsPanelTests
         Assert.False(GameSettings.ShowsAnnouncements);
     }
 
+    [Fact]
+    public void UnderTheNoAdsSwitchTheAnnouncementsShowOffAndTheStoredChoiceIsKept()
+    {
+        using var w = new CampaignFixture();
+        GameOptions.NoAdsSwitch = true;
+        try
+        {
+            var s = SettingsPanel.instance;
+            s.Open();
+            Assert.Equal("Off", s.announcementsState.Value);
+            s.ToggleAnnouncements();
+            Assert.Equal("Off", s.announcementsState.Value);
+            Assert.True(GameSettings.ShowsAnnouncements);
+            Assert.True(GameOptions.AdsOff);
+        }
+        finally
+        {
+            GameOptions.NoAdsSwitch = false;
+        }
+    }
+
     [Theory]
     [InlineData(-4, 1f)]   // edited below the range: full volume
     [InlineData(25, 0f)]   // edited past the range: silent

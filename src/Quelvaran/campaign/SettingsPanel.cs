@@ -61,8 +61,10 @@ public class SettingsPanel : Component
         Show();
     }
 
+    /// <summary>Under the run's --no-ads switch the announcements are off whatever is stored, so the switch stays off and keeps the stored choice.</summary>
     public void ToggleAnnouncements()
     {
+        if (GameOptions.NoAdsSwitch) return;
         GameSettings.SetAnnouncements(!GameSettings.ShowsAnnouncements);
         Show();
     }
@@ -78,7 +80,7 @@ public class SettingsPanel : Component
         ShowVolume(musicBar, musicValue, AudioSettings.Music.Volume);
         ShowVolume(effectsBar, effectsValue, AudioSettings.Sound.Volume);
         ShowSwitch(fullScreenSwitch, fullScreenState, GameSettings.IsFullScreen);
-        ShowSwitch(announcementsSwitch, announcementsState, GameSettings.ShowsAnnouncements);
+        ShowSwitch(announcementsSwitch, announcementsState, GameSettings.ShowsAnnouncements && !GameOptions.NoAdsSwitch);
     }
 
     private static void ShowVolume(Image bar, Text value, float volume)
