@@ -119,6 +119,24 @@ public class KeysAndSpeedTests
     }
 
     [Fact]
+    public void TheEraseKeyAsksNothingOverTheFirstRunDisclaimerAndTutorial()
+    {
+        using var w = new CampaignFixture(tutorialDone: false, disclaimerSeen: false);
+        var tutorial = w.Find<Tutorial>();
+        Press(w.Host, "D");
+        Assert.False(w.Menu.eraseDialog.IsOpen);
+        Press(w.Host, "Escape"); // the disclaimer goes, the tutorial stays
+        Assert.True(tutorial.Owner.ActiveSelf);
+        Press(w.Host, "D");
+        Assert.False(w.Menu.eraseDialog.IsOpen);
+
+        w.Tap(tutorial.next);
+        w.Tap(tutorial.skip);
+        Press(w.Host, "D");
+        Assert.True(w.Menu.eraseDialog.IsOpen);
+    }
+
+    [Fact]
     public void EscapeOnTheCampaignScreenClosesTheTopmostThingThenLeavesTheMapForTheTitle()
     {
         using var w = new CampaignFixture();

@@ -40,13 +40,6 @@ public partial class Menu : Component
         SetCoinText();
     }
 
-    protected override void OnFrame()
-    {
-        // erase-all asks first; the dialog wipes the progress and builds the screen again. Not under an ad, nor
-        // while the battle loads: the question would vanish with this screen before it could be answered
-        if (Input.KeyDown("D") && !eraseDialog.IsOpen && !AdOnScreen.Any && !Loadingscreen.ActiveSelf) eraseDialog.Ask();
-    }
-
     public void ShowLevelUnlocked()
     {
         int unlocked = CampaignStore.UnlockedLevel();

@@ -5,7 +5,7 @@ namespace Quelvaran;
 /// <summary>
 /// Esc on the campaign screen closes whatever lies on top: an ad once it may be closed, the erase question, the disclaimer, the settings panel, a sliding panel,
 /// the battle info or the credits; with nothing open over the map it goes back to the title. The tutorial and
-/// the loading screen are left to their own buttons.
+/// the loading screen are left to their own buttons. D asks whether to erase all progress.
 /// </summary>
 public class MenuKeys : Component
 {
@@ -16,7 +16,13 @@ public class MenuKeys : Component
     protected override void OnFrame()
     {
         if (Input.KeyDown("Escape")) Escape();
+        // erase-all asks first; the question wipes the progress and builds the screen again. Not under an ad or a
+        // first-run overlay, nor while the battle loads: the question would vanish with this screen before it could be answered
+        if (Input.KeyDown("D") && !menu.eraseDialog.IsOpen && !AdOnScreen.Any && !FirstRunOverlayShows && !menu.Loadingscreen.ActiveSelf)
+            menu.eraseDialog.Ask();
     }
+
+    private bool FirstRunOverlayShows => disclaimer.canva.ActiveInHierarchy || tutorial.ActiveInHierarchy;
 
     public void Escape()
     {
