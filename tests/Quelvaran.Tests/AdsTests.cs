@@ -76,6 +76,20 @@ public class AdsTests
     }
 
     [Fact]
+    public void AtDoubleSpeedTheVideoTimerCountsPlayNotTicks()
+    {
+        using var w = WithVideo(new CountingVideo());
+        w.Host.Settings.SetInt(GameSettings.DoubleSpeed, 1);
+        w.Host.LoadScene(BattleScene.Index);
+        w.Host.Step();
+        var scheduler = w.Host.Engine.Scenes.Roots.Select(r => r.GetComponent<ads>()).Single(a => a != null);
+        Assert.Equal(2, BattleSpeed.TicksPerFrame);
+        float before = scheduler.time;
+        w.Step(600); // ten seconds of ticks, five of drawn frames
+        Assert.Equal(5f, scheduler.time - before, 3);
+    }
+
+    [Fact]
     public void APauseStopsTheTimerWhereItStands()
     {
         var video = new CountingVideo();

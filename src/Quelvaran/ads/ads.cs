@@ -4,7 +4,8 @@ using Quelvaran.Engine;
 namespace Quelvaran;
 
 /// <summary>
-/// The ad scheduler: asks the video service for a full-screen video after every 60 s of game time. It survives
+/// The ad scheduler: asks the video service for a full-screen video after every 60 s of game time (at the
+/// battle's double speed, every 60 s of play: the speed is the player's choice, not a call for more ads). It survives
 /// scene loads; each request waits until the placement is ready.
 /// </summary>
 #pragma warning disable CS8981 // the scheduler's name is lower case, as the game has always called it
@@ -24,7 +25,8 @@ public class ads : Component
         if (AdServices.Video.IsShowing || AdServices.Interstitial.IsShowing) AdPacing.Note();
         // the announcements turned off in the settings: no video is asked for from then on
         if (GameOptions.AdsOff) return;
-        time += Time.Delta;
+        // a minute as the player lives it: at double speed two ticks make one drawn frame
+        time += Time.Delta / BattleSpeed.TicksPerFrame;
         if (time <= 60f) return;
         time = 0f;
         StartRoutine(ShowVideo());
