@@ -42,39 +42,43 @@ public static partial class MenuScene
     /// <summary>The disclaimer, shown until the player closes it once; on a first run it covers the tutorial until closed.</summary>
     private static disclaimerPopUp DisclaimerOverlay()
     {
-        var root = new SceneObject("Disclaimer");
-        root.AddComponent(new Canvas { Order = 60 });
-        var canva = Node("Canva", root, 0f, 0f);
-        Veil("Veil", canva, 150);
-        var card = Node("Card", canva, 0f, 0f);
-        Picture("Board", card, 0f, 0f, 12.8f, 8.1f, MenuArt.Popup, touches: true);
-        RibbonTitle(card, 0f, 3.9f, 6.9f, "Welcome");
+        var (root, canva, card) = VeiledCard("Disclaimer", "Canva", 60, 12.8f, 8.1f, 6.9f, "Welcome");
         Paragraph("Text", card, 0f, 0.45f, 10.2f, 4.4f,
             "Quelvaran is a work of fiction: its lands, heroes and monsters are made up.\n\n" +
             "Your progress is kept on this device only. Now and then the game shows its own announcements; " +
             "no personal data is collected.", 29f);
         var popUp = root.AddComponent(new disclaimerPopUp { canva = canva });
         CaptionButton("Accept", card, 0f, -2.8f, 3.6f, 1.1f, MenuArt.Green, "I understand", 30f, root, nameof(disclaimerPopUp.closePopUp));
-        canva.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
         return popUp;
     }
 
     /// <summary>The question the erase-all key asks before it wipes the progress, over everything of the screen.</summary>
     private static EraseDialog EraseQuestion()
     {
-        var root = new SceneObject("EraseDialog");
-        root.AddComponent(new Canvas { Order = 70 });
-        var dialog = Node("Dialog", root, 0f, 0f);
-        Veil("Veil", dialog, 150);
-        var card = Node("Card", dialog, 0f, 0f);
-        Picture("Board", card, 0f, 0f, 9.6f, 5.6f, MenuArt.Popup, touches: true);
-        RibbonTitle(card, 0f, 2.65f, 5.8f, "Erase progress?");
+        var (root, dialog, card) = VeiledCard("EraseDialog", "Dialog", 70, 9.6f, 5.6f, 5.8f, "Erase progress?");
         Paragraph("Text", card, 0f, 0.35f, 8.0f, 2.4f,
             "Every level, coin, upgrade and hero will be lost, and the game starts again from the first level.", 29f);
         CaptionButton("Erase", card, -2.0f, -1.75f, 3.2f, 1.05f, MenuArt.Red, "Erase", 34f, root, nameof(EraseDialog.Erase));
         CaptionButton("Cancel", card, 2.0f, -1.75f, 3.2f, 1.05f, MenuArt.Green, "Cancel", 34f, root, nameof(EraseDialog.Cancel));
-        dialog.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
         dialog.SetActive(false);
         return root.AddComponent(new EraseDialog { dialog = dialog });
+    }
+
+    /// <summary>
+    /// A card over everything of the screen: its own canvas, a veil, a board of that size with its ribbon title at
+    /// the top, popping in when shown. Returns the root, the layer that shows or hides it, and the card to fill.
+    /// </summary>
+    private static (SceneObject root, SceneObject layer, SceneObject card) VeiledCard(string name, string layerName, int order,
+        float width, float height, float titleWidth, string title)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent(new Canvas { Order = order });
+        var layer = Node(layerName, root, 0f, 0f);
+        Veil("Veil", layer, 150);
+        var card = Node("Card", layer, 0f, 0f);
+        Picture("Board", card, 0f, 0f, width, height, MenuArt.Popup, touches: true);
+        RibbonTitle(card, 0f, height / 2f - 0.15f, titleWidth, title);
+        layer.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
+        return (root, layer, card);
     }
 }
