@@ -46,7 +46,7 @@ public sealed class PlayMode : RunMode
 
     public override bool Presented(double drawMs, double frameMs, long drawAllocated)
     {
-        frames.Add(frameMs);
+        frames.Add(Game.LastFrame);
         return false;
     }
 

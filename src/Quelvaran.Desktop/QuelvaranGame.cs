@@ -20,9 +20,12 @@ public sealed class QuelvaranGame : Game
     private readonly DrawList drawList = new();
     private readonly Stopwatch drawWatch = new();
     private readonly Stopwatch frameWatch = new();
+    private readonly Stopwatch partWatch = new();
     private readonly WindowIcon icon = new();
     private SceneRenderer renderer;
     private double drawMsTotal, drawMsSlowest;
+    private double ticksMs, audioMs, buildMs, renderMs;
+    private int ticksInFrame;
     private long drawAllocated;
     private bool applyingSize;
     private Point windowedSize;
@@ -35,6 +38,9 @@ public sealed class QuelvaranGame : Game
     public int DrawFailures { get; private set; }
     public int FramesDrawn { get; private set; }
     public bool IsFullScreen => fullScreen;
+
+    /// <summary>The breakdown of the frame presented last.</summary>
+    public FrameCost LastFrame { get; private set; }
 
     /// <summary>The run mode's exit code for the process.</summary>
     public int ExitCode => mode.ExitCode;
@@ -85,8 +91,13 @@ public sealed class QuelvaranGame : Game
         int ticks = mode.TicksDue(gameTime);
         // the first tick builds the scene, so the very first frame drawn already shows it
         if (TicksRun == 0) ticks = 1;
+        partWatch.Restart();
         RunTicks(ticks);
+        ticksMs += partWatch.Elapsed.TotalMilliseconds;
+        ticksInFrame += ticks;
+        partWatch.Restart();
         AfterTicks?.Invoke();
+        audioMs += partWatch.Elapsed.TotalMilliseconds;
         if (mode.RanOut) Exit();
         if (ticks == 0) mode.Idle();
         base.Update(gameTime);
@@ -118,7 +129,9 @@ public sealed class QuelvaranGame : Game
         try
         {
             drawList.Build(Engine);
+            buildMs = drawWatch.Elapsed.TotalMilliseconds;
             renderer.Draw(drawList, Camera.Main, Box);
+            renderMs = drawWatch.Elapsed.TotalMilliseconds - buildMs;
         }
         catch (Exception e)
         {
@@ -133,10 +146,14 @@ public sealed class QuelvaranGame : Game
 
     protected override void EndDraw()
     {
+        double beforePresent = drawWatch.Elapsed.TotalMilliseconds;
         base.EndDraw();
         double drawMs = drawWatch.Elapsed.TotalMilliseconds;
         double frameMs = frameWatch.Elapsed.TotalMilliseconds;
         frameWatch.Restart();
+        LastFrame = new FrameCost(frameMs, ticksInFrame, ticksMs, audioMs, buildMs, renderMs, drawMs - beforePresent);
+        ticksMs = audioMs = buildMs = renderMs = 0;
+        ticksInFrame = 0;
         if (FramesDrawn++ == 0) ReportFirstFrame();
         else
         {
