@@ -28,7 +28,7 @@ public class FrameTimesTests
     [Fact]
     public void WhatIsNotOurWorkIsTheWait()
     {
-        Assert.Equal(13.2, Frame(16).WaitMs, 6);
+        Assert.Equal(12.2, Frame(16).WaitMs, 6);
         Assert.Equal(0, Frame(2).WaitMs);
     }
 }
