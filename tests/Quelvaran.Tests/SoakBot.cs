@@ -104,8 +104,9 @@ public sealed class SoakBot
     private void CheckLeak(string scene)
     {
         // the same scene holds more live parts as the campaign goes on (a marker and stars per won level, an
-        // equipped hero), so it is compared only with itself loaded on the same stored progress, coins aside
-        string key = scene + " on " + string.Join(",", Host.Settings.All.Where(kv => kv.Key != ProgressStore.Coin).OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Key + "=" + kv.Value));
+        // equipped hero, the buy buttons a balance can afford), so it is compared only with itself loaded on the
+        // same stored progress
+        string key = scene + " on " + string.Join(",", Host.Settings.All.OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Key + "=" + kv.Value));
         int now = Host.Engine.LiveComponentCount;
         if (!firstCount.TryGetValue(key, out int first)) firstCount[key] = now;
         else if (now > first) Fault($"{scene}: {now} live components after a reload, {first} the first time (wave {GameManager.instance?.currentWave}, bosses {GameManager.instance?.genedBoss}, clock {Time.Now}, scene {Scenes.LoadedIndex}); {string.Join(", ", Host.Engine.Scenes.Roots.Select(r => r.Name + ":" + r.GetComponentsInChildren<Component>().Count))}");
