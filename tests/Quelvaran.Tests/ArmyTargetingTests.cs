@@ -61,6 +61,24 @@ public class ArmyTargetingTests
     }
 
     [Fact]
+    public void AnEngagedSwordsmanTurnsOnTheBossThatHoldsItNotTheEnemyItWasChasing()
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1, bosses: 1));
+        var u = Deployed(b, 1, new Vector3(-4f, 0f, 0f));
+        b.Gm.GenBoss();
+        var boss = Assert.Single(b.Gm.bossesInPlay).GetComponent<EnemyController>();
+        boss.Owner.Position = new Vector3(-3.25f, 0f, 0f);
+        var goblin = b.Pools.GetGoblin(new Vector3(-1f, 0.5f, 0f));
+        // the swordsman went for the goblin; the boss then engaged it by name
+        u.attackTarget = goblin;
+        u.beingAttack = true;
+        boss.targetName = u.Owner.Name;
+        u.LocateEnemy();
+        Assert.True(u.beingAttack);
+        Assert.Same(boss.Owner, u.attackTarget);
+    }
+
+    [Fact]
     public void EnemyWitchPickedBeyondRangeStopsTwoSecondsLater()
     {
         using var b = new ArmyBattle(BattleFixture.OneWave(1));

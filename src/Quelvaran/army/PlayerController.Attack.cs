@@ -68,25 +68,29 @@ public partial class PlayerController
     private static bool IsLiveEnemy(SceneObject enemy) =>
         enemy != null && enemy.ActiveInHierarchy && enemy.GetComponent<EnemyController>() is { curretnHealth: > 0f };
 
-    /// <summary>An engaged unit turns on the last active enemy in the pools' list that engaged it by name.</summary>
+    /// <summary>
+    /// An engaged unit turns on the last active enemy that engaged it by name: the pools' enemies, then the bosses
+    /// (which no pool holds; a unit held by a boss used to keep chasing another enemy, and a boss, a skeleton and
+    /// the swordsmen between them could chase one another in a ring off the field for ever).
+    /// </summary>
     private void TurnOnAttacker()
     {
         var enemies = ObjectPooling.instance?.enemy;
         if (enemies == null) return;
         bool named = false;
         foreach (var e in enemies)
-        {
-            if (e == null || !e.ActiveInHierarchy) continue;
-            if (e.GetComponent<EnemyController>()?.targetName == Owner.Name)
-            {
-                attackTarget = e;
-                named = true;
-            }
-        }
+            if (HeldBy(e)) (attackTarget, named) = (e, true);
+        var bosses = GameManager.instance?.bossesInPlay;
+        if (bosses != null)
+            foreach (var e in bosses)
+                if (HeldBy(e)) (attackTarget, named) = (e, true);
         // no live enemy holds this unit and the one it fought is gone (a boss that turned to another unit and then
         // died leaves its first victim marked): the engagement is over, or the unit would wait for ever
         if (!named && !IsLiveEnemy(attackTarget)) beingAttack = false;
     }
+
+    private bool HeldBy(SceneObject enemy) =>
+        enemy != null && enemy.ActiveInHierarchy && enemy.GetComponent<EnemyController>()?.targetName == Owner.Name;
 
     public void AttackWitch()
     {

@@ -26,6 +26,8 @@ public partial class GameManager : Component
     public int killPerWave;
     public SceneObject coutDownObj;
     public SceneObject[] boss;
+    /// <summary>The bosses made this battle: no pool holds them, yet a unit a boss engages must be able to find it.</summary>
+    public readonly List<SceneObject> bossesInPlay = new();
     public Animator waveAnim, totalAnim;
     public SceneObject pausePanel;
     public Sprite[] musicSpr, soundSpr;
@@ -166,7 +168,9 @@ public partial class GameManager : Component
             if (!Release(nameof(GenBoss), ref genedBoss, CurrentWave.boss)) return;
             var at = SpawnPoint();
             Log.Write("gen a boss");
-            Strengthen(SceneObject.Copy(boss[GameRandom.Range(0, 2)], at, Owner.Rotation));
+            var made = SceneObject.Copy(boss[GameRandom.Range(0, 2)], at, Owner.Rotation);
+            bossesInPlay.Add(made);
+            Strengthen(made);
         }
     }
 
