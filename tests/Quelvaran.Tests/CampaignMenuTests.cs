@@ -35,6 +35,8 @@ public class CampaignMenuTests
     {
         using var w = new CampaignFixture(s => s.SetInt("level", stored));
         Assert.Equal(Enumerable.Range(0, shown), ShownMarkers(w.Menu));
+        // past every level won, an edited value is read as the whole campaign won, and said so once
+        Assert.Equal(stored > Tuning.LevelCount ? 1 : 0, w.Host.LogLines.Count(l => l.StartsWith($"stored level {stored}")));
     }
 
     [Fact]

@@ -9,8 +9,8 @@ public static class CampaignStore
     /// <summary>The coin balance, never below 0.</summary>
     public static int Coins() => ProgressStore.Clamped(ProgressStore.Coin, 0, int.MaxValue);
 
-    /// <summary>The highest unlocked level index, never below 0 (a value past the map shows the whole map).</summary>
-    public static int UnlockedLevel() => ProgressStore.Clamped(ProgressStore.Level, 0, int.MaxValue);
+    /// <summary>The highest unlocked level index, from 0 to the level count (every level won); an edited value past it says so once.</summary>
+    public static int UnlockedLevel() => ProgressStore.Clamped(ProgressStore.Level, 0, Tuning.LevelCount);
 
     /// <summary>Adds coins to the stored balance at once; a balance that would pass the largest integer stops there.</summary>
     public static void AddCoins(int amount) => ProgressStore.Set(ProgressStore.Coin, CoinsPlus(amount));
