@@ -43,6 +43,14 @@ public sealed class DesktopOptions
     /// <summary>The scene to load first: the bench's own scene when benchmarking, else the one asked for.</summary>
     public int FirstScene => Bench ? BenchScene.Index : EndlessWave != null ? BattleScene.Index : Scene;
 
+    /// <summary>
+    /// The level index to start with, or null to leave it as it is: the one asked for, else on the campaign screen
+    /// the furthest open level (<paramref name="unlocked"/>, kept within the <paramref name="levels"/>), so a
+    /// returning player's title offers to continue where they left off instead of the first level.
+    /// </summary>
+    public int? StartLevel(int unlocked, int levels) =>
+        Level ?? (FirstScene == MenuScene.Index ? Math.Clamp(unlocked, 0, levels - 1) : null);
+
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string error)
     {

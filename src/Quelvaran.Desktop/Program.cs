@@ -92,7 +92,7 @@ public static class Program
         device.ReportState();
         GameOptions.NoAdsSwitch = options.NoAds;
         GameOptions.AdsOff = options.NoAds || !GameSettings.ShowsAnnouncements;
-        if (options.Level.HasValue) Menu.level = options.Level.Value;
+        if (options.StartLevel(CampaignStore.UnlockedLevel(), Tuning.LevelCount) is int level) Menu.level = level;
         GameScenes.Register(engine.Scenes);
         BenchScene.Register(engine.Scenes);
         if (options.EndlessWave is int wave) EndlessWaves.Choose(firstWave: wave - 1);
