@@ -115,8 +115,12 @@ public sealed class QuelvaranGame : Game
             }
             catch (Exception e)
             {
-                // a fault in one tick is logged and play goes on; the player never sees a crash
+                // a fault in one tick is logged and play goes on, so a player never sees a crash; a developer's
+                // build stops at it instead, where it can be looked at
                 if (++TickFailures <= LoggedTickFailures) Log.Write($"frame tick {Time.Ticks} failed: {e}");
+#if DEBUG
+                throw;
+#endif
             }
             TicksRun++;
         }

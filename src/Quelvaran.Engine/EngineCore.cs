@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Quelvaran.Engine;
 
 /// <summary>
@@ -80,7 +82,11 @@ public sealed class EngineCore : IDisposable
         Physics.TouchAllLayers();
     }
 
-    /// <summary>Runs one frame tick.</summary>
+    /// <summary>
+    /// Runs one frame tick. A step that throws does not cut the tick short: the steps after it still run, removals
+    /// are still carried out and the input tick still ends (so a press is never delivered twice); the first fault
+    /// is thrown again once the tick is over, for the caller to log or let through.
+    /// </summary>
     public void Tick()
     {
         Time.Ticks++;
@@ -88,33 +94,53 @@ public sealed class EngineCore : IDisposable
         Time.Delta = scale > 0f ? Time.Step * scale : 0f; // a negative or NaN scale stops game time
         Time.Now += Time.Delta;
 
-        Scenes.Advance(this);
-        if (needsCompact) Compact();
-        RunStarts();
-        Physics.DeliverContacts();
-        Events.Process(Input, Scenes);
-        for (int i = 0; i < frameComponents.Count; i++)
+        fault = null;
+        for (int step = 0; step < StepCount; step++)
         {
-            var c = frameComponents[i];
-            if (c.live && c.started) c.OnFrame();
+            try
+            {
+                RunStep(step);
+            }
+            catch (Exception e)
+            {
+                Faulted(e);
+            }
         }
-        Schedules.Run();
-        Routines.Run();
-        Tweens.Run();
-        for (int i = 0; i < animators.Count; i++)
+        fault?.Throw();
+    }
+
+    private const int StepCount = 12;
+    private ExceptionDispatchInfo fault;
+
+    private void Faulted(Exception e) => fault ??= ExceptionDispatchInfo.Capture(e);
+
+    private void RunStep(int step)
+    {
+        switch (step)
         {
-            var a = animators[i];
-            if (a.live) a.Advance(Time.Delta);
+            case 0: Scenes.Advance(this); break;
+            case 1: if (needsCompact) Compact(); break;
+            case 2: RunStarts(); break;
+            case 3: Physics.DeliverContacts(); break;
+            case 4: Events.Process(Input, Scenes); break;
+            case 5: RunFrameSteps(); break;
+            case 6: Schedules.Run(); break;
+            case 7: Routines.Run(); break;
+            case 8: Tweens.Run(); break;
+            case 9: RunAnimation(); break;
+            case 10: Audio.Advance(audioSources); break;
+            case 11:
+                try
+                {
+                    Scenes.Flush(this);
+                    if (needsCompact) Compact();
+                }
+                finally
+                {
+                    Input.EndTick();
+                }
+                break;
         }
-        for (int i = 0; i < particles.Count; i++)
-        {
-            var p = particles[i];
-            if (p.live) p.Advance(Time.Delta);
-        }
-        Audio.Advance(audioSources);
-        Scenes.Flush(this);
-        if (needsCompact) Compact();
-        Input.EndTick();
     }
 
     private void RunStarts()
@@ -124,9 +150,56 @@ public sealed class EngineCore : IDisposable
             var c = startQueue[i];
             if (c.started || !c.live) continue;
             c.started = true;
-            c.OnStart();
+            // one start step that throws leaves the others to run
+            try
+            {
+                c.OnStart();
+            }
+            catch (Exception e)
+            {
+                Faulted(e);
+            }
         }
         startQueue.Clear();
+    }
+
+    private void RunFrameSteps()
+    {
+        for (int i = 0; i < frameComponents.Count; i++)
+        {
+            var c = frameComponents[i];
+            if (!c.live || !c.started) continue;
+            try
+            {
+                c.OnFrame();
+            }
+            catch (Exception e)
+            {
+                Faulted(e);
+            }
+        }
+    }
+
+    private void RunAnimation()
+    {
+        for (int i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (!a.live) continue;
+            try
+            {
+                a.Advance(Time.Delta); // animation events call the game's operations
+            }
+            catch (Exception e)
+            {
+                Faulted(e);
+            }
+        }
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            if (p.live) p.Advance(Time.Delta);
+        }
     }
 
     internal void MarkRemoved() => needsCompact = true;
