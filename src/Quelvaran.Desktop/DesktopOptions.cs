@@ -20,8 +20,9 @@ public sealed class DesktopOptions
         "  --record-audio FILE  play as usual and write what the sound device is given (the mixed stereo stream) as\n" +
         "                     WAV when the game ends, or after --frames N frame ticks; prints its peak, loudness,\n" +
         "                     share of 10 ms windows at full scale and most voices at once\n" +
-        "  --stage NAME       with --screenshot: first play the scene to a moment (win, lose, pause, fight,\n" +
-        "                     lowmana, map, upgrades, heroes, settings, erase, credits)\n" +
+        "  --stage NAME       with --screenshot: start in the scene the moment needs, without the first-run\n" +
+        "                     overlays or ads, and play to it, running more ticks than --frames when it needs them\n" +
+        "                     (win, lose, pause, fight, lowmana, map, upgrades, heroes, settings, erase, credits, shop)\n" +
         "  --no-ads           show no ads\n" +
         "  --bench            draw a fixed load of sprites and text, print timings, exit\n" +
         "  --version          print the game's version and exit\n" +
@@ -40,8 +41,15 @@ public sealed class DesktopOptions
     public bool Bench;
     public bool ReadOnly;
 
-    /// <summary>The scene to load first: the bench's own scene when benchmarking, else the one asked for.</summary>
-    public int FirstScene => Bench ? BenchScene.Index : EndlessWave != null ? BattleScene.Index : Scene;
+    /// <summary>
+    /// The scene to load first: the bench's own scene when benchmarking, a screenshot stage's own scene, else the
+    /// one asked for.
+    /// </summary>
+    public int FirstScene =>
+        Bench ? BenchScene.Index
+        : Stage != null ? ScreenshotStage.SceneOf(Stage)
+        : EndlessWave != null ? BattleScene.Index
+        : Scene;
 
     /// <summary>
     /// The level index to start with, or null to leave it as it is: the one asked for, else on the campaign screen

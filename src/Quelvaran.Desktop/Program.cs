@@ -90,8 +90,10 @@ public static class Program
         var engine = new EngineCore(folder, seed, audio);
         Log.Write($"Quelvaran starting: data folder {engine.Data.Path}, seed {seed}");
         device.ReportState();
-        GameOptions.NoAdsSwitch = options.NoAds;
-        GameOptions.AdsOff = options.NoAds || !GameSettings.ShowsAnnouncements;
+        // a screenshot stage shows the game's own moment: no ad over it and no first-run overlay in front of it
+        GameOptions.NoAdsSwitch = options.NoAds || options.Stage != null;
+        GameOptions.AdsOff = GameOptions.NoAdsSwitch || !GameSettings.ShowsAnnouncements;
+        GameOptions.SkipFirstRunOverlays = options.Stage != null;
         if (options.StartLevel(CampaignStore.UnlockedLevel(), Tuning.LevelCount) is int level) Menu.level = level;
         GameScenes.Register(engine.Scenes);
         BenchScene.Register(engine.Scenes);

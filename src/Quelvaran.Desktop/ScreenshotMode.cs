@@ -24,7 +24,12 @@ public sealed class ScreenshotMode : RunMode
     {
         this.file = file;
         this.frames = frames;
-        if (stage != null) this.stage = new ScreenshotStage(stage, game.Engine);
+        if (stage == null) return;
+        this.stage = new ScreenshotStage(stage, game.Engine);
+        int needed = ScreenshotStage.TicksNeeded(stage);
+        if (frames >= needed) return;
+        this.frames = needed;
+        Log.Write($"stage {stage} is drawn after {needed} frame ticks: running {needed}, not {frames}");
     }
 
     public override void BeforeTick() => stage?.BeforeTick();

@@ -9,7 +9,23 @@ namespace Quelvaran.Desktop;
 /// </summary>
 public sealed class ScreenshotStage
 {
-    public static readonly string[] Names = { "win", "lose", "pause", "fight", "lowmana", "map", "upgrades", "heroes", "settings", "erase", "credits" };
+    /// <summary>Each stage with the scene it plays in and the frame ticks it needs before its moment is fully drawn.</summary>
+    private static readonly (string Name, int Scene, int Ticks)[] Stages =
+    {
+        ("win", BattleScene.Index, 420), ("lose", BattleScene.Index, 420), ("pause", BattleScene.Index, 260),
+        ("fight", BattleScene.Index, 700), ("lowmana", BattleScene.Index, 110),
+        ("map", MenuScene.Index, 60), ("upgrades", MenuScene.Index, 90), ("heroes", MenuScene.Index, 90),
+        ("settings", MenuScene.Index, 60), ("erase", MenuScene.Index, 60), ("credits", MenuScene.Index, 60),
+        ("shop", MenuScene.Index, 60),
+    };
+
+    public static readonly string[] Names = Array.ConvertAll(Stages, s => s.Name);
+
+    /// <summary>The scene a stage plays in, whatever --scene says.</summary>
+    public static int SceneOf(string name) => Array.Find(Stages, s => s.Name == name).Scene;
+
+    /// <summary>The frame ticks a stage needs before its moment is drawn: a shorter --frames is lengthened to this.</summary>
+    public static int TicksNeeded(string name) => Array.Find(Stages, s => s.Name == name).Ticks;
 
     private readonly string name;
     private readonly EngineCore engine;
@@ -54,6 +70,9 @@ public sealed class ScreenshotStage
                 break;
             case "settings" when tick == 5:
                 SettingsPanel.instance.Open();
+                break;
+            case "shop" when tick == 5:
+                Menu().Shop();
                 break;
             case "credits" when tick == 5:
                 Menu().ToCredit();

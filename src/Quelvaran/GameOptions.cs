@@ -8,4 +8,7 @@ public static class GameOptions
 
     /// <summary>The --no-ads switch of this run: no ads whatever the stored setting says.</summary>
     public static bool NoAdsSwitch;
+
+    /// <summary>The tutorial and the disclaimer stay hidden this run, as if dealt with, and nothing is stored for them (a screenshot stage).</summary>
+    public static bool SkipFirstRunOverlays;
 }

@@ -53,6 +53,19 @@ public class DesktopOptionsTests
         Assert.Equal(expected, string.Join(" ", set));
     }
 
+    /// <summary>A screenshot stage starts in the scene its moment lies in, whatever --scene says.</summary>
+    [Theory]
+    [InlineData("win", new string[0], 1)]
+    [InlineData("fight", new[] { "--scene", "0" }, 1)]
+    [InlineData("shop", new[] { "--scene", "1" }, 0)]
+    [InlineData("map", new string[0], 0)]
+    public void AStagePicksItsOwnScene(string stage, string[] more, int scene)
+    {
+        var args = new List<string> { "--screenshot", "s.png", "--frames", "1", "--stage", stage };
+        args.AddRange(more);
+        Assert.Equal(scene, DesktopOptions.Parse(args, out _).FirstScene);
+    }
+
     [Fact]
     public void AnEndlessRunStartsInTheBattle() =>
         Assert.Equal(BattleScene.Index, DesktopOptions.Parse(new[] { "--endless", "5" }, out _).FirstScene);

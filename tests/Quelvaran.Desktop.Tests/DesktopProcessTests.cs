@@ -77,6 +77,20 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void ABattleStageOnAFreshFolderPlaysInTheBattleAndWaitsForItsMoment()
+    {
+        var dir = NewDir();
+        var shot = Path.Combine(dir, "win.png");
+        var (code, output) = Run(null, "--data-dir", dir, "--seed", "1", "--stage", "win", "--screenshot", shot, "--frames", "300");
+        Assert.Equal(0, code);
+        Assert.Contains("stage win is drawn after 420 frame ticks: running 420, not 300", output);
+        Assert.True(File.Exists(shot));
+        // the first-run overlays were skipped, not dealt with: a real first visit still shows them
+        Assert.False(File.Exists(Path.Combine(dir, "playerInfo1.dat")));
+        Assert.DoesNotContain("Tutorial=", File.ReadAllText(Path.Combine(dir, "settings.txt")));
+    }
+
+    [Fact]
     public void VersionPrintsTheStampedVersionWithoutADisplay()
     {
         // the build stamps the version into the game's assembly; a plain number, no commit suffix

@@ -145,6 +145,23 @@ public class CampaignProgressTests
     }
 
     [Fact]
+    public void TheShopsPacksGrantNothingWhenPressed()
+    {
+        using var w = new CampaignFixture(s => s.SetInt("coin", 300));
+        w.Menu.Shop();
+        w.Step(40);
+        for (int pack = 0; pack < 3; pack++)
+        {
+            var plate = w.Menu.shopPanel.Find("Pack" + pack + "/Unavailable");
+            w.Tap(plate);
+            w.Step(2);
+            Assert.True(plate.GetComponent<CanActLook>().IsShaking);
+        }
+        Assert.Equal(300, w.Durable("coin"));
+        Assert.Equal("300", w.Menu.coinsText.Value);
+    }
+
+    [Fact]
     public void PanelsSlideInWithTheBackdropAndOutAgain()
     {
         using var w = new CampaignFixture();

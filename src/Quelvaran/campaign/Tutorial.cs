@@ -9,7 +9,7 @@ public class Tutorial : Component
 
     protected override void OnStart()
     {
-        if (ProgressStore.Get(ProgressStore.Tutorial) != 0)
+        if (ProgressStore.Get(ProgressStore.Tutorial) != 0 || GameOptions.SkipFirstRunOverlays)
         {
             Owner.SetActive(false);
             return;

@@ -19,7 +19,7 @@ public class disclaimerPopUp : Component
         // the marker holds no progress (that is the stored settings file): the line says what it is for
         bool seen = Files.Exists(MarkerPath);
         Log.Write("disclaimer marker: " + MarkerPath + (seen ? " (present: the disclaimer stays closed)" : " (absent: the disclaimer shows)"));
-        canva.SetActive(!seen);
+        canva.SetActive(!seen && !GameOptions.SkipFirstRunOverlays);
     }
 
     protected override void OnFrame()

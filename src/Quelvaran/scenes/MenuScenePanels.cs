@@ -133,18 +133,29 @@ public static partial class MenuScene
         int packs = GameOptions.AdsOff ? 3 : 4;
         for (int i = 0; i < packs; i++)
         {
-            var card = Node("Pack" + i, panel, (i - (packs - 1) / 2f) * 3.6f, -0.3f);
+            var card = Node("Pack" + i, panel, (i - (packs - 1) / 2f) * 3.6f, -0.05f);
             Picture("Card", card, 0f, 0f, 3.2f, 5.6f, ShopArt.Card);
             Label("Name", card, 0f, 2.1f, 3f, 0.5f, names[i], 24f);
             Picture("Picture", card, 0f, 0.75f, 2.8f, 2.24f, ShopArt.Packs[i]);
             Picture("Coin", card, -0.9f, -0.85f, 0.6f, 0.6f, MenuArt.Coin);
             Label("Amount", card, 0.3f, -0.85f, 2f, 0.6f, (i < 3 ? "" : "+") + Menu.PackCoins(i), 32f, ArtKit.Hex(0xFFE27A));
             if (i < 3)
-                CaptionButton("Claim", card, 0f, -1.95f, 2.5f, 0.85f, MenuArt.Orange, "Claim", 30f, menuObject, nameof(Menu.Purchase), i);
+                UnavailablePack(card);
             else
                 CaptionButton("Watch", card, 0f, -1.95f, 2.5f, 0.85f, MenuArt.Red, "Watch", 30f, null, nameof(RewardedVideoOffer.WatchVideo))
                     .AddComponent(new RewardedVideoOffer());
         }
+        // this edition has no store to pay through: the packs show what they would hold, and say why they cannot be had
+        DarkLabel("NoStore", panel, 0f, -3.25f, 14f, 0.45f,
+            "Not sold in this edition: coins are earned in battle" + (GameOptions.AdsOff ? "." : " and by watching a video."), 24f);
         return panel;
+    }
+
+    /// <summary>A pack's greyed plate: a press on it is refused with a shake and a dull knock, and grants nothing.</summary>
+    private static void UnavailablePack(SceneObject card)
+    {
+        var plate = Press("Unavailable", card, 0f, -1.95f, 2.5f, 0.85f, MenuArt.Button(MenuArt.Grey), null, nameof(CanActLook.Refuse));
+        var caption = Label("Caption", plate, 0f, 0.05f, 2.3f, 0.6f, "Not available", 24f);
+        plate.AddComponent(new CanActLook { face = plate.GetComponent<Image>(), caption = caption, able = () => false });
     }
 }
