@@ -36,6 +36,18 @@ public sealed class EngineCore : IDisposable
     internal readonly List<AudioSource> audioSources = new();
     private bool needsCompact;
 
+    // what this run has said once (a missing operation is logged once per engine, not once per process) and the
+    // random source for looks: both begin afresh with each engine
+    internal readonly HashSet<(Type, string)> reportedMissing = new();
+    internal uint looksRandom = 0x9E3779B9u;
+    private object runState;
+
+    /// <summary>
+    /// What the application keeps for this run (its current level, choices and hand-offs), made at first use and
+    /// dropped with the engine, so a new engine starts with nothing left from the one before.
+    /// </summary>
+    public T RunState<T>() where T : class, new() => (T)(runState ??= new T());
+
     public EngineCore(DataFolder data, int seed, IAudioDevice audioDevice = null)
     {
         Current?.Dispose();

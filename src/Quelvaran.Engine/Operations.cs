@@ -11,7 +11,6 @@ public static class Operations
 {
     private static readonly Dictionary<(Type, string), Action<Component>> plain = new();
     private static readonly Dictionary<(Type, string), Action<Component, int>> withInt = new();
-    private static readonly HashSet<(Type, string)> reported = new();
 
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
@@ -59,6 +58,6 @@ public static class Operations
     internal static void ReportMissing(SceneObject o, string operation)
     {
         var key = (o.components.Count > 0 ? o.components[0].GetType() : typeof(SceneObject), operation);
-        if (reported.Add(key)) Log.Write($"no operation '{operation}' on '{o.Name}'");
+        if (EngineCore.Current?.reportedMissing.Add(key) != false) Log.Write($"no operation '{operation}' on '{o.Name}'");
     }
 }

@@ -122,13 +122,12 @@ public sealed class ParticleEffect : Component
     }
 }
 
-/// <summary>Randomness for looks only (particles), kept apart from the game's seeded source.</summary>
+/// <summary>Randomness for looks only (particles), kept apart from the game's seeded source; each engine starts it afresh.</summary>
 internal static class VisualRandom
 {
-    private static uint state = 0x9E3779B9u;
-
     public static float Range(float min, float max)
     {
+        ref uint state = ref EngineCore.Current.looksRandom;
         state ^= state << 13;
         state ^= state >> 17;
         state ^= state << 5;

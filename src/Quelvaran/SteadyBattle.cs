@@ -91,9 +91,5 @@ public sealed class SteadyBattle : IDisposable
         return new Vector3(w.X, w.Y, 0f);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Menu.level = 0;
-    }
+    public void Dispose() => Host.Dispose();
 }

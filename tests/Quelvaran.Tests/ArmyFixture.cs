@@ -30,8 +30,6 @@ public sealed class ArmyFixture : IDisposable
         Pools = new ObjectPooling();
         GameManager.instance = Gm;
         ObjectPooling.instance = Pools;
-        UIManager.instance = null;
-        Audio.instance = null;
         Host.LoadScene(0);
         Host.Step();
     }

@@ -27,35 +27,28 @@ public class BattleEndTests
     {
         using var b = QuietBattle();
         var ads = CountAds();
-        try
-        {
-            var castle = Castle.instance;
-            var goblins = new[] { Goblin(-5.2f, 0.5f), Goblin(-5.2f, 0f), Goblin(-5.2f, -0.5f), Goblin(-5.3f, 0.2f) };
-            b.Host.StepSeconds(3f);
-            Assert.All(goblins, g => Assert.Same(castle.Owner, g.castle));
-            castle.health = 0.01f;
+        var castle = Castle.instance;
+        var goblins = new[] { Goblin(-5.2f, 0.5f), Goblin(-5.2f, 0f), Goblin(-5.2f, -0.5f), Goblin(-5.3f, 0.2f) };
+        b.Host.StepSeconds(3f);
+        Assert.All(goblins, g => Assert.Same(castle.Owner, g.castle));
+        castle.health = 0.01f;
 
-            int falls = 0;
-            bool shown = false;
-            for (int tick = 0; tick < 60 * 8; tick++)
-            {
-                b.Step();
-                bool now = b.Director.castleDestroyEff[0].ActiveSelf;
-                if (now && !shown) falls++;
-                shown = now;
-            }
-            Assert.Equal(1, falls);
-            Assert.Equal(1, ads.Interstitials);
-            Assert.Equal(0.01f - 0.05f, castle.health, 5);
-            Assert.All(goblins, g => Assert.Null(g.castle));
-            Assert.Equal(0f, Time.Scale);
-            Assert.True(b.Director.ended);
-            Assert.Equal(BattleLoss.CastleFell, b.Director.lossReason);
-        }
-        finally
+        int falls = 0;
+        bool shown = false;
+        for (int tick = 0; tick < 60 * 8; tick++)
         {
-            GameOptions.AdsOff = true;
+            b.Step();
+            bool now = b.Director.castleDestroyEff[0].ActiveSelf;
+            if (now && !shown) falls++;
+            shown = now;
         }
+        Assert.Equal(1, falls);
+        Assert.Equal(1, ads.Interstitials);
+        Assert.Equal(0.01f - 0.05f, castle.health, 5);
+        Assert.All(goblins, g => Assert.Null(g.castle));
+        Assert.Equal(0f, Time.Scale);
+        Assert.True(b.Director.ended);
+        Assert.Equal(BattleLoss.CastleFell, b.Director.lossReason);
     }
 
     [Fact]
@@ -63,30 +56,23 @@ public class BattleEndTests
     {
         using var b = new BattleFixture(before: gm => gm.levels[0] = BattleFixture.OneWave(1));
         var ads = CountAds();
-        try
+        var goblin = NextOnField(b);
+        goblin.Owner.Position = new System.Numerics.Vector3(-5.2f, 0f, 0f);
+        int coins = b.Host.Settings.GetInt("coin");
+        for (int i = 0; i < 60 * 20 && Castle.instance.Owner.ActiveSelf; i++)
         {
-            var goblin = NextOnField(b);
-            goblin.Owner.Position = new System.Numerics.Vector3(-5.2f, 0f, 0f);
-            int coins = b.Host.Settings.GetInt("coin");
-            for (int i = 0; i < 60 * 20 && Castle.instance.Owner.ActiveSelf; i++)
-            {
-                Castle.instance.health = Math.Min(Castle.instance.health, 0.01f);
-                b.Step();
-            }
-            Assert.True(b.Director.finishGameNotice.ActiveSelf);
-            // the castle's ruins play for a while before time stops, and the goblin dies meanwhile
-            Assert.Equal(1f, Time.Scale);
-            goblin.DisAppear();
-            Assert.False(b.Director.win);
-            Assert.Equal("Retry", b.Hud.retryOrNextLevel.Value);
-            Assert.Equal(coins, b.Host.Settings.GetInt("coin"));
-            Assert.Equal(0, b.Host.Settings.GetInt("level"));
-            Assert.Equal(1, ads.Interstitials);
+            Castle.instance.health = Math.Min(Castle.instance.health, 0.01f);
+            b.Step();
         }
-        finally
-        {
-            GameOptions.AdsOff = true;
-        }
+        Assert.True(b.Director.finishGameNotice.ActiveSelf);
+        // the castle's ruins play for a while before time stops, and the goblin dies meanwhile
+        Assert.Equal(1f, Time.Scale);
+        goblin.DisAppear();
+        Assert.False(b.Director.win);
+        Assert.Equal("Retry", b.Hud.retryOrNextLevel.Value);
+        Assert.Equal(coins, b.Host.Settings.GetInt("coin"));
+        Assert.Equal(0, b.Host.Settings.GetInt("level"));
+        Assert.Equal(1, ads.Interstitials);
     }
 
     [Fact]

@@ -21,7 +21,6 @@ public sealed class BattleFixture : IDisposable
     /// <summary>Lets a test change the director's authored data after the scene is built, before its first tick.</summary>
     private void BuildOnly(Action<GameManager> before)
     {
-        GameManager.instance = null;
         var scenes = Host.Engine.Scenes;
         scenes.Register(BattleScene.Index, "Battle", () =>
         {
@@ -56,11 +55,7 @@ public sealed class BattleFixture : IDisposable
         Host.Tap(at.X, at.Y);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Menu.level = 0;
-    }
+    public void Dispose() => Host.Dispose();
 
     public static Level OneWave(int goblins, int skeletons = 0, int witches = 0, int bosses = 0, int cap = 4) => new()
     {

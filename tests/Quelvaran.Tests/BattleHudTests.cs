@@ -159,41 +159,33 @@ public class BattleHudTests
     {
         using var b = new BattleFixture();
         var ads = new CountingAds();
-        bool adsWereOff = GameOptions.AdsOff;
         GameOptions.AdsOff = false;
         AdServices.Interstitial = ads;
-        try
-        {
-            if (won) b.Hud.SetWinNotice(); else b.Hud.SetLoseNotice();
-            var pictures = won ? b.Hud.winNotice : b.Hud.loseNotice;
-            Assert.Equal(pictures, new[] { b.Hud.noticeBoard.Sprite, b.Hud.arrow.Sprite, b.Hud.doiCanh.Sprite, b.Hud.noticeText.Sprite });
-            Assert.Equal(label, b.Hud.retryOrNextLevel.Value);
-            Assert.Equal(1, ads.Interstitials);
+        if (won) b.Hud.SetWinNotice(); else b.Hud.SetLoseNotice();
+        var pictures = won ? b.Hud.winNotice : b.Hud.loseNotice;
+        Assert.Equal(pictures, new[] { b.Hud.noticeBoard.Sprite, b.Hud.arrow.Sprite, b.Hud.doiCanh.Sprite, b.Hud.noticeText.Sprite });
+        Assert.Equal(label, b.Hud.retryOrNextLevel.Value);
+        Assert.Equal(1, ads.Interstitials);
 
-            // the notice plays its entrance with the time stopped, then brings in its buttons
-            GameClock.Hold(b.Director);
-            b.Director.finishGameNotice.SetActive(true);
-            var buttons = b.Find("FinishGameNotice/Card/Buttons");
-            Assert.False(buttons.ActiveSelf);
-            b.Step(60);
-            Assert.True(buttons.ActiveSelf);
-            Assert.False(b.Find("FinishGameNotice/Card/Intro").ActiveSelf);
+        // the notice plays its entrance with the time stopped, then brings in its buttons
+        GameClock.Hold(b.Director);
+        b.Director.finishGameNotice.SetActive(true);
+        var buttons = b.Find("FinishGameNotice/Card/Buttons");
+        Assert.False(buttons.ActiveSelf);
+        b.Step(60);
+        Assert.True(buttons.ActiveSelf);
+        Assert.False(b.Find("FinishGameNotice/Card/Intro").ActiveSelf);
 
-            var first = b.Director;
-            first.win = won;
-            b.Tap("FinishGameNotice/Card/Buttons/RetryNextButton");
-            b.Step();
-            Assert.NotSame(first, b.Director);
-            Assert.Equal(won ? 1 : 0, Menu.level);
-            Assert.Equal(1f, Time.Scale);
+        var first = b.Director;
+        first.win = won;
+        b.Tap("FinishGameNotice/Card/Buttons/RetryNextButton");
+        b.Step();
+        Assert.NotSame(first, b.Director);
+        Assert.Equal(won ? 1 : 0, Menu.level);
+        Assert.Equal(1f, Time.Scale);
 
-            b.Director.Pause(0);
-            Assert.Equal(2, ads.Interstitials);
-        }
-        finally
-        {
-            GameOptions.AdsOff = adsWereOff;
-        }
+        b.Director.Pause(0);
+        Assert.Equal(2, ads.Interstitials);
     }
 
     private sealed class CountingAds : IInterstitialAdService

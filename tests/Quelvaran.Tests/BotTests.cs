@@ -19,27 +19,20 @@ public sealed class BotTests
         var hand = new PointerHand(host);
         var bot = new CampaignBot(hand, DeployRule.All, Shopping.Everything(), maxTries: 3, capSeconds: 600f);
         var rewards = Tuning.CoinReward();
-        try
+        var records = bot.Run(3).ToList();
+        Assert.Empty(bot.Faults);
+        Assert.Equal(new[] { 0, 1, 2 }, records.Select(r => r.Level));
+        int coins = 0;
+        foreach (var r in records)
         {
-            var records = bot.Run(3).ToList();
-            Assert.Empty(bot.Faults);
-            Assert.Equal(new[] { 0, 1, 2 }, records.Select(r => r.Level));
-            int coins = 0;
-            foreach (var r in records)
-            {
-                Assert.True(r.Won, $"level {r.Level + 1} lost {r.Tries} times");
-                Assert.Equal(rewards[r.Level], r.Earned);
-                Assert.InRange(r.Seconds, 20f, 600f);
-                coins += r.Earned - r.Spent;
-            }
-            // every coin the screen's buttons spent came out of the purse, none from anywhere else
-            Assert.Equal(coins, CampaignStore.Coins());
-            Assert.Equal(3, CampaignStore.UnlockedLevel());
+            Assert.True(r.Won, $"level {r.Level + 1} lost {r.Tries} times");
+            Assert.Equal(rewards[r.Level], r.Earned);
+            Assert.InRange(r.Seconds, 20f, 600f);
+            coins += r.Earned - r.Spent;
         }
-        finally
-        {
-            Menu.level = 0;
-        }
+        // every coin the screen's buttons spent came out of the purse, none from anywhere else
+        Assert.Equal(coins, CampaignStore.Coins());
+        Assert.Equal(3, CampaignStore.UnlockedLevel());
     }
 
     [Fact]
@@ -47,7 +40,6 @@ public sealed class BotTests
     {
         using var host = NewHost(1);
         var hand = new PointerHand(host);
-        Menu.level = 0;
         host.LoadScene(1);
         hand.Step(2);
         var r = new BattleBot(hand, DeployRule.Nothing).Play(600f);

@@ -63,7 +63,5 @@ public sealed class CampaignFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameOptions.AdsOff = true;
-        Menu.level = 0;
     }
 }

@@ -41,11 +41,7 @@ public sealed class EndlessTests
             }
         }
 
-        public void Dispose()
-        {
-            Battle.Dispose();
-            EndlessWaves.Forget();
-        }
+        public void Dispose() => Battle.Dispose();
     }
 
     [Theory]
@@ -61,14 +57,10 @@ public sealed class EndlessTests
         c.Tap(c.Root("Menu").FindDeep("EndlessButton"));
         for (int i = 0; i < 120 && c.Host.Engine.Scenes.ActiveIndex != BattleScene.Index; i++) c.Step();
         c.Step();
-        try
-        {
-            var gm = GameManager.instance;
-            Assert.True(gm.endless);
-            Assert.Equal("Endless", c.Host.Engine.Scenes.Roots.SelectMany(r => r.GetComponentsInChildren<LevelLabel>()).Single().text.Value);
-            Assert.Equal("Wave: 1", UIManager.instance.wave.Value);
-        }
-        finally { EndlessWaves.Forget(); }
+        var gm = GameManager.instance;
+        Assert.True(gm.endless);
+        Assert.Equal("Endless", c.Host.Engine.Scenes.Roots.SelectMany(r => r.GetComponentsInChildren<LevelLabel>()).Single().text.Value);
+        Assert.Equal("Wave: 1", UIManager.instance.wave.Value);
     }
 
     [Fact]

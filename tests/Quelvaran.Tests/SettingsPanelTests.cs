@@ -41,20 +41,13 @@ public class SettingsPanelTests
     {
         using var w = new CampaignFixture();
         GameOptions.NoAdsSwitch = true;
-        try
-        {
-            var s = SettingsPanel.instance;
-            s.Open();
-            Assert.Equal("Off", s.announcementsState.Value);
-            s.ToggleAnnouncements();
-            Assert.Equal("Off", s.announcementsState.Value);
-            Assert.True(GameSettings.ShowsAnnouncements);
-            Assert.True(GameOptions.AdsOff);
-        }
-        finally
-        {
-            GameOptions.NoAdsSwitch = false;
-        }
+        var s = SettingsPanel.instance;
+        s.Open();
+        Assert.Equal("Off", s.announcementsState.Value);
+        s.ToggleAnnouncements();
+        Assert.Equal("Off", s.announcementsState.Value);
+        Assert.True(GameSettings.ShowsAnnouncements);
+        Assert.True(GameOptions.AdsOff);
     }
 
     [Theory]

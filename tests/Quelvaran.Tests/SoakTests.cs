@@ -52,8 +52,6 @@ public sealed class SoakTests
         finally
         {
             output.WriteLine($"seed {seed}: " + bot.Report());
-            GameOptions.AdsOff = true;
-            Menu.level = 0;
         }
         return bot;
     }

@@ -12,33 +12,9 @@ public static class AdPacing
     /// <summary>Seconds after an ad before a video may follow it.</summary>
     public const float Gap = 20f;
 
-    private static double lastAd = double.NegativeInfinity;
-    private static EngineCore noted;
-
     /// <summary>An ad was asked for or is on screen now.</summary>
-    public static void Note()
-    {
-        Own();
-        lastAd = Time.Unscaled;
-    }
+    public static void Note() => GameRun.Current.lastAd = Time.Unscaled;
 
-    /// <summary>Whether a video that is due may show now.</summary>
-    public static bool VideoMayShow => !Input.PointerHeld && Time.Unscaled - LastAd >= Gap;
-
-    private static double LastAd
-    {
-        get
-        {
-            Own();
-            return lastAd;
-        }
-    }
-
-    // a new engine (a test, a restart) starts with no ad behind it
-    private static void Own()
-    {
-        if (noted == EngineCore.Current) return;
-        noted = EngineCore.Current;
-        lastAd = double.NegativeInfinity;
-    }
+    /// <summary>Whether a video that is due may show now (a run starts with no ad behind it).</summary>
+    public static bool VideoMayShow => !Input.PointerHeld && Time.Unscaled - GameRun.Current.lastAd >= Gap;
 }

@@ -6,7 +6,7 @@ namespace Quelvaran;
 /// <summary>The player's castle at the left edge of the screen.</summary>
 public class Castle : Component
 {
-    public static Castle instance;
+    public static Castle instance { get => GameRun.Current.castle; set => GameRun.Current.castle = value; }
     public float health = 1f;
 
     /// <summary>Health below 0: the castle has fallen and the battle is lost (exactly 0 still stands).</summary>

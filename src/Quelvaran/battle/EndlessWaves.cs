@@ -7,10 +7,10 @@ namespace Quelvaran;
 public static class EndlessWaves
 {
     /// <summary>The next battle scene plays endless waves instead of a campaign level.</summary>
-    public static bool Chosen;
+    public static bool Chosen { get => GameRun.Current.endlessChosen; private set => GameRun.Current.endlessChosen = value; }
 
     /// <summary>The wave a run starts from: 0 from the title, later to try a large wave at once.</summary>
-    public static int FirstWave;
+    public static int FirstWave { get => GameRun.Current.endlessFirstWave; private set => GameRun.Current.endlessFirstWave = value; }
 
     public static void Choose(int firstWave = 0)
     {

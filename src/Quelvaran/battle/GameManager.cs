@@ -6,7 +6,7 @@ namespace Quelvaran;
 /// <summary>The battle director: counters, tables, the wave cycle, pause, retry and the sound switches; its end and its endless runs live beside.</summary>
 public partial class GameManager : Component
 {
-    public static GameManager instance;
+    public static GameManager instance { get => GameRun.Current.director; set => GameRun.Current.director = value; }
 
     public bool win;
     public Level[] levels;

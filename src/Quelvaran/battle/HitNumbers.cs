@@ -11,7 +11,7 @@ namespace Quelvaran;
 /// </summary>
 public class HitNumbers : Component
 {
-    public static HitNumbers instance;
+    public static HitNumbers instance { get => GameRun.Current.hitNumbers; set => GameRun.Current.hitNumbers = value; }
 
     private const float Seconds = 1.0f, Rise = 0.9f;
     private const int Largest = 999;

@@ -11,7 +11,7 @@ public class ObjectPooling : Component
 {
     public const int CopiesPerKind = 10;
 
-    public static ObjectPooling instance;
+    public static ObjectPooling instance { get => GameRun.Current.pools; set => GameRun.Current.pools = value; }
 
     public SceneObject arrow, archer, sword, witch, goblin, sheildman, enemyWitch;
     public List<SceneObject> pooledArrow = new(), pooledAcher = new(), pooledSword = new(), pooledWitch = new(),

@@ -5,7 +5,7 @@ namespace Quelvaran;
 /// <summary>The battle HUD and the mana economy.</summary>
 public class UIManager : Component
 {
-    public static UIManager instance;
+    public static UIManager instance { get => GameRun.Current.hud; set => GameRun.Current.hud = value; }
 
     /// <summary>Below this much mana the cards cannot be picked up.</summary>
     public const float CardGate = 0.3f;

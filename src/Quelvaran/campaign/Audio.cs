@@ -5,7 +5,7 @@ namespace Quelvaran;
 /// <summary>The one audio holder: effects on <see cref="source"/>, music on <see cref="source2"/>.</summary>
 public class Audio : Component
 {
-    public static Audio instance;
+    public static Audio instance { get => GameRun.Current.audio; set => GameRun.Current.audio = value; }
 
     public AudioSource source, source2;
     public List<SoundClip> finishClip = new(), bgAudio = new(), swordClip = new(), archerClip = new(), deadClip = new(), witchClip = new();
@@ -19,18 +19,14 @@ public class Audio : Component
         return land < landMusic.Count && landMusic[land] != null ? landMusic[land] : bgAudio[0];
     }
 
-    // the engine the holder lives in: a holder left from an engine that has ended is no holder at all
-    private EngineCore engine;
-
     /// <summary>A holder of this run exists.</summary>
-    public static bool InUse => instance != null && instance.engine == EngineCore.Current && !instance.Owner.IsDestroyed;
+    public static bool InUse => instance != null && !instance.Owner.IsDestroyed;
 
     protected override void OnCreate()
     {
         if (!InUse)
         {
             instance = this;
-            engine = EngineCore.Current;
             Scenes.KeepAcrossLoads(Owner);
         }
         else if (instance != this)

@@ -11,7 +11,7 @@ namespace Quelvaran;
 public partial class Menu : Component
 {
     /// <summary>The current level index, shared by both scenes.</summary>
-    public static int level;
+    public static int level { get => GameRun.Current.level; set => GameRun.Current.level = value; }
 
     public SceneObject[] towerLevel;
     public SceneObject roadMap, smallPanel;

@@ -29,9 +29,6 @@ public static class ProgressStore
     /// <summary>The best stars won on level index <paramref name="level"/>: 0 (never won) to 3.</summary>
     public static string Stars(int level) => "stars" + level;
 
-    private static readonly HashSet<string> reported = new();
-    private static EngineCore reportedIn;
-
     public static int Get(string key) => StoredSettings.Current.GetInt(key);
 
     public static void Set(string key, int value) => StoredSettings.Current.SetInt(key, value);
@@ -88,11 +85,6 @@ public static class ProgressStore
 
     private static void Report(string line)
     {
-        if (reportedIn != EngineCore.Current)
-        {
-            reported.Clear();
-            reportedIn = EngineCore.Current;
-        }
-        if (reported.Add(line)) Log.Write(line);
+        if (GameRun.Current.reported.Add(line)) Log.Write(line);
     }
 }

@@ -11,7 +11,7 @@ namespace Quelvaran;
 /// </summary>
 public class SettingsPanel : Component
 {
-    public static SettingsPanel instance;
+    public static SettingsPanel instance { get => GameRun.Current.settingsPanel; set => GameRun.Current.settingsPanel = value; }
 
     /// <summary>Arguments of <see cref="Volume"/>.</summary>
     public const int MusicDown = 0, MusicUp = 1, EffectsDown = 2, EffectsUp = 3;

@@ -6,8 +6,8 @@ namespace Quelvaran;
 /// <summary>Makes a unit card follow the finger and tells the drop targets what is dragged.</summary>
 public class DragHandeler : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public static SceneObject itemBeingDragged;
-    public static string unit1;
+    public static SceneObject itemBeingDragged { get => GameRun.Current.itemBeingDragged; set => GameRun.Current.itemBeingDragged = value; }
+    public static string unit1 { get => GameRun.Current.unit1; set => GameRun.Current.unit1 = value; }
 
     public Vector3 startPosition;
     public SceneObject startParent;

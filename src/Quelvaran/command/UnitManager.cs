@@ -5,7 +5,7 @@ namespace Quelvaran;
 /// <summary>A unit card: its kind (the kind whose card pictures hold its picture) and its level, and the per-level card pictures.</summary>
 public class UnitManager : Component
 {
-    public static UnitManager instance;
+    public static UnitManager instance { get => GameRun.Current.cards; set => GameRun.Current.cards = value; }
 
     public Image spr;
     public Sprite[] unitSprite, archerSprite, swordSprite, witchSprite;
