@@ -44,7 +44,9 @@ public sealed class Schedules
         call.Due = Time.Now + (delay > 0f ? delay : 0f);
         call.Interval = interval;
         call.Live = true;
-        (target.schedules ??= new List<Call>(4)).Add(call);
+        // room for all a fighter holds at once (its repeating searches and a pending return to the attack), so a
+        // list does not grow in the middle of a battle
+        (target.schedules ??= new List<Call>(8)).Add(call);
         if (count == calls.Length) Array.Resize(ref calls, calls.Length * 2);
         calls[count++] = call;
     }

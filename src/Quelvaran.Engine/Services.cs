@@ -50,7 +50,9 @@ public static class GameRandom
 
     public static void Seed(int seed)
     {
-        state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
+        // The seed goes through the mixer before it starts the stream: a stream that began at the seed itself
+        // would make seed s + 1 the stream of seed s one draw further on.
+        state = Finalise((ulong)(uint)seed ^ 0x632BE59BD9B4E019UL);
         soundState = ~state;
     }
 
@@ -62,9 +64,10 @@ public static class GameRandom
     /// </summary>
     public static float SoundRange(float min, float max) => min + (max - min) * ((SplitMix(ref soundState) >> 40) / (float)((1 << 24) - 1));
 
-    private static ulong SplitMix(ref ulong s)
+    private static ulong SplitMix(ref ulong s) => Finalise(s += 0x9E3779B97F4A7C15UL);
+
+    private static ulong Finalise(ulong z)
     {
-        ulong z = s += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);

@@ -37,4 +37,21 @@ public class GameRandomTests
         Assert.Equal(Draws(42), Draws(42));
         Assert.NotEqual(Draws(42), Draws(43));
     }
+
+    [Fact]
+    public void NeighbouringSeedsAreNotShiftsOfOneStream()
+    {
+        // Every run of three draws of a seed's first hundred, over seeds 0 to 20: no run may turn up under two seeds.
+        var owner = new Dictionary<(int, int, int), int>();
+        for (int seed = 0; seed <= 20; seed++)
+        {
+            GameRandom.Seed(seed);
+            var draws = Enumerable.Range(0, 100).Select(_ => GameRandom.Range(0, int.MaxValue)).ToList();
+            for (int i = 0; i + 2 < draws.Count; i++)
+            {
+                var run = (draws[i], draws[i + 1], draws[i + 2]);
+                Assert.True(owner.TryAdd(run, seed) || owner[run] == seed, $"seeds {owner.GetValueOrDefault(run)} and {seed} share a run");
+            }
+        }
+    }
 }

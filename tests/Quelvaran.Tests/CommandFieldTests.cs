@@ -60,25 +60,30 @@ public class CommandFieldTests
         Assert.Equal(rest, held.Owner.Position);
     }
 
-    [Fact]
-    public void TwoLevel0ArchersMergeIntoOneLevel1ArcherAtTwiceTheFullHealth()
+    /// <summary>A merged unit is worth a card of its new level: the health a card of that level deploys with, at full.</summary>
+    [Theory]
+    [InlineData(0, 0, 0.75f, "archer1idle")]
+    [InlineData(0, 1, 1f, "archer2idle")]
+    [InlineData(1, 0, 1.35f, "sword1idle")]
+    [InlineData(1, 1, 1.8f, "sword2idle")]
+    [InlineData(2, 0, 0.75f, "witch1idle")]
+    public void TwoEqualUnitsMergeIntoOneWithTheFullHealthOfACardOfTheNextLevel(int kind, int level, float full, string idle)
     {
         using var b = new BattleFixture();
-        var held = Field(b, Pool(0)[0], 0, -2f, 0f);
-        var into = Field(b, Pool(0)[1], 0, 1f, 0.5f);
+        var held = Field(b, Pool(kind)[0], level, -2f, 0f);
+        var into = Field(b, Pool(kind)[1], level, 1f, 0.5f);
         b.Step();
-        float full = into.rootHealth;
-        into.currentHealth = full * 0.25f;
+        into.currentHealth = into.rootHealth * 0.25f;
         Assert.Equal("Unit: 2/" + b.Director.CurrentLevel.unitPerLevel, b.Hud.unitInBattle.Value);
 
         Drag(b, Body(b, held), Body(b, into));
 
         Assert.False(held.Owner.ActiveSelf);
         Assert.Equal(9, held.Owner.Layer);
-        Assert.Equal(1, into.unitLevel);
-        Assert.Equal(2f * full, into.rootHealth);
+        Assert.Equal(level + 1, into.unitLevel);
+        Assert.Equal(full, into.rootHealth, 4);
         Assert.Equal(into.rootHealth, into.currentHealth);
-        Assert.Equal("archer1idle", into.anim.CurrentState);
+        Assert.Equal(idle, into.anim.CurrentState);
         Assert.Equal(1, b.Director.unitInBattle);
         Assert.Equal("Unit: 1/" + b.Director.CurrentLevel.unitPerLevel, b.Hud.unitInBattle.Value);
         Assert.Equal(0, b.Director.totalKilled);

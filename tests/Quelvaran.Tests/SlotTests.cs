@@ -28,6 +28,29 @@ public class SlotTests
         Assert.Equal(1, b.Gm.unitInBattle);
     }
 
+    /// <summary>A card dropped the instant the cards wake costs what one dropped on a fuller bar costs: speed buys no units.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(ProgressStore.MaxUpgradeLevel)]
+    public void ADeploymentCostsTheSameAtTheCardGateAsOnAFullerBar(int manaLevel)
+    {
+        using var b = new ArmyBattle(BattleFixture.OneWave(1), settings: s => s.SetInt(ProgressStore.ManaLevel, manaLevel));
+        var mana = UIManager.instance.manaStatus;
+        float Cost(float from, Vector3 to)
+        {
+            mana.FillAmount = from;
+            b.Host.Step(); // the gate follows the new fill
+            b.DragOut(0, to);
+            return b.ManaBeforeRelease + b.Gm.manaFillSpeed[manaLevel] - mana.FillAmount;
+        }
+        float atGate = Cost(0f, new Vector3(-2f, 1f, 0f));
+        Assert.InRange(b.ManaBeforeRelease, UIManager.CardGate, UIManager.CardGate + 8 * b.Gm.manaFillSpeed[manaLevel]);
+        float later = Cost(0.9f, new Vector3(-1f, -1f, 0f));
+        Assert.Equal(2, ArmyBattle.Active(b.Pools.pooledAcher).Count);
+        Assert.Equal(b.Gm.fillMinused[manaLevel], atGate, 4);
+        Assert.Equal(b.Gm.fillMinused[manaLevel], later, 4);
+    }
+
     [Theory]
     [InlineData(0.10f, 0.5f)]
     [InlineData(0.12f, 0.5f)] // still inside the left eighth

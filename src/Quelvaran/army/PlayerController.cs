@@ -72,6 +72,16 @@ public partial class PlayerController : Component
         foreach (var s in Kind.Schedules) CancelSchedule(s.Operation);
     }
 
+    /// <summary>
+    /// A merge on the field: one level up, with the full health a card of the new level deploys with, so a level
+    /// is worth the same however it was made (the blow never depends on the level).
+    /// </summary>
+    public void RaiseLevel()
+    {
+        unitLevel++;
+        rootHealth = currentHealth = FullHealthOfLevel();
+    }
+
     /// <summary>Entry <see cref="unitLevel"/> of <see cref="health"/>; a level without an entry takes the nearest one.</summary>
     private float FullHealthOfLevel()
     {

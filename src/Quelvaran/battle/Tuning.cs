@@ -18,8 +18,11 @@ public static class Tuning
     /// <summary>Mana per frame tick: from empty the cards wake (0.3 of the bar) after ten seconds at level 0, three at level 9.</summary>
     public static float[] ManaFillSpeed() => Upgrade(0.0005f, 0.00013f);
 
-    /// <summary>Mana per deployment: above the 0.3 that wakes the cards at level 0, so a quick hand gains nothing there; below it from level 5.</summary>
-    public static float[] FillMinused() => Upgrade(0.42f, -0.025f);
+    /// <summary>
+    /// Mana per deployment: never above the 0.3 that wakes the cards, so a card dropped the instant the cards wake
+    /// costs what one dropped later costs (a dearer deployment would be cut short at an empty bar).
+    /// </summary>
+    public static float[] FillMinused() => Upgrade(0.30f, -0.012f);
 
     public static float[] SwordDame() => Upgrade(0.14f, 0.02f);
 

@@ -97,9 +97,7 @@ public class PlayerArmy : Component
     private void Merge(SceneObject held, PlayerController into)
     {
         held.SetActive(false);
-        into.unitLevel++;
-        into.rootHealth *= 2f;
-        into.currentHealth = into.rootHealth;
+        into.RaiseLevel();
         var kind = into.Kind;
         if (!kind.IsHero && kind != UnitKind.None) into.anim.Play(kind.State(into.unitLevel, UnitAct.Idle));
         effect.Owner.Position = into.Owner.Position;
