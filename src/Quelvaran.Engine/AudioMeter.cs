@@ -4,7 +4,9 @@ namespace Quelvaran.Engine;
 /// Measures a stream of stereo frames the way a mix is judged: the highest sample, how many 10 ms windows touch
 /// full scale (a clipped sample), and loudness in LUFS: K-weighted mean power over 400 ms blocks that overlap by
 /// three quarters, gated at −70 LUFS and then 10 LU under the ungated level (integrated loudness), and the loudest
-/// single block (the loudest moment, for short effects). Meant for tools and tests, not for the game's tick.
+/// single block (the loudest moment, for short effects), and when asked the true peak: the highest level of the
+/// wave rebuilt at eight points per sample step, as a converter plays it. Meant for tools and tests, not for the
+/// game's tick.
 /// </summary>
 public sealed class AudioMeter
 {
@@ -16,8 +18,12 @@ public sealed class AudioMeter
     private int subCount, windowCount, windowsOver;
     private bool windowOver;
 
-    public AudioMeter(int rate = MixBus.Rate)
+    private readonly InterSamplePeak betweenL, betweenR;
+
+    /// <param name="truePeak">Measure <see cref="TruePeak"/> too (it costs far more than the rest).</param>
+    public AudioMeter(int rate = MixBus.Rate, bool truePeak = false)
     {
+        if (truePeak) (betweenL, betweenR) = (new InterSamplePeak(8, 24), new InterSamplePeak(8, 24));
         this.rate = rate;
         window = rate / 100;
         subBlock = rate / 10;
@@ -32,6 +38,11 @@ public sealed class AudioMeter
     public static double Decibels(double amplitude) => amplitude > 0 ? 20 * Math.Log10(amplitude) : double.NegativeInfinity;
 
     public double PeakDbfs => Decibels(Peak);
+
+    /// <summary>The highest level between samples or on them (measured only when the meter was made to).</summary>
+    public float TruePeak { get; private set; }
+
+    public double TruePeakDbtp => Decibels(TruePeak);
 
     /// <summary>Share of whole 10 ms windows with a sample at full scale, in percent.</summary>
     public double PercentWindowsOver => windowCount == 0 ? 0 : 100.0 * windowsOver / windowCount;
@@ -58,6 +69,7 @@ public sealed class AudioMeter
     {
         float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
         Peak = MathF.Max(Peak, peak);
+        if (betweenL != null) TruePeak = MathF.Max(TruePeak, MathF.Max(peak, MathF.Max(betweenL.Next(l), betweenR.Next(r))));
         if (peak >= FullScale) windowOver = true;
         if (++Frames % window == 0)
         {

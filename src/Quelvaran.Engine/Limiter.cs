@@ -1,20 +1,33 @@
 namespace Quelvaran.Engine;
 
 /// <summary>
-/// A look-ahead peak limiter on interleaved stereo, both channels under one gain. The sound is delayed by
-/// <see cref="LookAhead"/> frames; the gain is the smallest gain any frame of the coming window needs, smoothed
-/// by a moving average as long as the window, so it has fully come down when the loud frame arrives and no frame
-/// leaves above the ceiling. It recovers slowly, so a burst of hits does not pump the music.
-/// Allocates nothing after it is made.
+/// A look-ahead true-peak limiter on interleaved stereo, both channels under one gain. Each frame's need is the
+/// gain that brings under the ceiling both its samples and the wave between them, rebuilt at four points per
+/// sample step (<see cref="InterSamplePeak"/>): a converter or an encoder rebuilds those peaks, and they clip
+/// there even when every sample is under full scale. The sound is delayed by <see cref="Delay"/> frames; the gain
+/// is the smallest need of the coming frames, held over every frame that shaped it and smoothed by a moving
+/// average <see cref="LookAhead"/> frames long, so it has fully come down when the loud stretch arrives. It
+/// recovers slowly, so a burst of hits does not pump the music. Allocates nothing after it is made.
 /// </summary>
 public sealed class Limiter
 {
     public const int LookAhead = 64;
+    private const int Phases = 4, Taps = 24;
+    /// <summary>How late the sound comes out: the look-ahead and the frames a rebuilt peak is made from.</summary>
+    public const int Delay = LookAhead + Taps - 2;
+    /// <summary>Needs are held this long, so the gain is down for every frame a peak between samples was rebuilt from.</summary>
+    private const int Hold = Delay;
+    /// <summary>
+    /// A rebuilt peak can read a few tenths of a dB under the wave's own (four points a step, a short kernel, the
+    /// gain moving inside it): what is read is held 0.4 dB under the ceiling.
+    /// </summary>
+    private const float ReadMargin = 0.955f;
 
     private readonly float ceiling;
     private readonly float release;
-    private readonly float[] delayL = new float[LookAhead], delayR = new float[LookAhead];
-    private readonly float[] need = new float[LookAhead + 1];
+    private readonly InterSamplePeak betweenL = new(Phases, Taps), betweenR = new(Phases, Taps);
+    private readonly float[] delayL = new float[Delay], delayR = new float[Delay];
+    private readonly float[] need = new float[Hold + 1];
     private readonly float[] held = new float[LookAhead];
     private double heldSum = LookAhead;
     private int at, needAt, heldAt;
@@ -26,7 +39,7 @@ public sealed class Limiter
     /// <summary>The smallest gain used so far (1: the limiter never had to act).</summary>
     public float DeepestGain { get; private set; } = 1f;
 
-    /// <param name="ceiling">Highest sample value let through (0.84: −1.5 dBFS).</param>
+    /// <param name="ceiling">Highest level let through, between samples too (0.84: −1.5 dBTP).</param>
     /// <param name="releaseSeconds">Time for the gain to come most of the way back up.</param>
     public Limiter(float ceiling, float releaseSeconds, int rate)
     {
@@ -41,10 +54,10 @@ public sealed class Limiter
         windowMin = 1f;
         windowMinAge = 0;
         // needAt is the oldest entry now; walk from it to the newest, keeping the latest of equal smallest values
-        for (int k = 0; k <= LookAhead; k++)
+        for (int k = 0; k <= Hold; k++)
         {
-            float g = need[(needAt + k) % (LookAhead + 1)];
-            if (g <= windowMin) (windowMin, windowMinAge) = (g, LookAhead - k);
+            float g = need[(needAt + k) % (Hold + 1)];
+            if (g <= windowMin) (windowMin, windowMinAge) = (g, Hold - k);
         }
     }
 
@@ -53,12 +66,12 @@ public sealed class Limiter
         for (int i = 0; i + 1 < frames.Length; i += 2)
         {
             float l = frames[i], r = frames[i + 1];
-            float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
-            float now = peak > ceiling ? ceiling / peak : 1f;
+            float peak = MathF.Max(MathF.Max(MathF.Abs(l), MathF.Abs(r)), MathF.Max(betweenL.Next(l), betweenR.Next(r)));
+            float now = peak > ceiling * ReadMargin ? ceiling * ReadMargin / peak : 1f;
             need[needAt] = now;
-            needAt = needAt == LookAhead ? 0 : needAt + 1;
+            needAt = needAt == Hold ? 0 : needAt + 1;
             if (now <= windowMin) (windowMin, windowMinAge) = (now, 0);
-            else if (++windowMinAge > LookAhead) FindWindowMin();
+            else if (++windowMinAge > Hold) FindWindowMin();
             float min = windowMin;
 
             heldSum += min - held[heldAt];
@@ -71,7 +84,7 @@ public sealed class Limiter
             float outL = delayL[at] * gain, outR = delayR[at] * gain;
             delayL[at] = l;
             delayR[at] = r;
-            at = at + 1 == LookAhead ? 0 : at + 1;
+            at = at + 1 == Delay ? 0 : at + 1;
             // the moving average can be a rounding short of the need: never let that through
             frames[i] = Math.Clamp(outL, -ceiling, ceiling);
             frames[i + 1] = Math.Clamp(outR, -ceiling, ceiling);

@@ -8,11 +8,14 @@ namespace Quelvaran.Engine;
 /// <item>Each clip family has a voice limit: a start past it fades out the family's oldest voice.</item>
 /// <item>A start soon after its family's last (a flurry), or within 50 ms of its group's last (blows of different
 /// kinds landing together), joins that voice: the ear hears one sound, and a second would only bury the next.</item>
-/// <item>A clip of a higher rank turns every voice of a lower rank (music and plain effects are rank 0) down for a
-/// moment, so the blows of a fight read over its bed.</item>
+/// <item>A clip of a rank over 0 (a blow that lands) dips the music a little (at most <see cref="MaxMusicDip"/>)
+/// while blows keep coming, and lets it back up slowly: the blows read over the bed, and the bed does not rise
+/// and fall with the fighting. Effects are never turned down for each other, so a cry or a spell is heard when
+/// it starts.</item>
 /// <item>Music and effects each have a gain (the players' volumes multiply under it); a clip that ends the music
-/// fades the music out under itself until music starts again.</item>
-/// <item>A limiter keeps the sum under full scale.</item>
+/// fades the music out under itself, then lets it come back as a quiet bed until music starts again. The music
+/// can be held lower for a while (an ad over the screen).</item>
+/// <item>A true-peak limiter keeps the sum, between its samples too, under its ceiling.</item>
 /// </list>
 /// Voices live in a fixed table, so starting, mixing and stopping allocate nothing. <see cref="AudioSystem"/> mixes
 /// one block at the end of every frame tick; a start during tick N sounds from the first frame of block N.
@@ -22,18 +25,25 @@ public sealed class MixBus
     public const int Rate = 44100;
     public const int FramesPerTick = Rate / 60;
     public const int MaxVoices = 48;
-    /// <summary>The limiter's ceiling: −1.5 dBFS.</summary>
+    /// <summary>The limiter's ceiling: −1.5 dBTP.</summary>
     public const float Ceiling = 0.841f;
+    /// <summary>The deepest the music dips under blows: 2 dB.</summary>
+    public const float MaxMusicDip = 0.79f;
+    /// <summary>The music under the summary after an end tune: 12 dB down.</summary>
+    public const float BedLevel = 0.25f;
+    /// <summary>The music while it is held lower: 9 dB down.</summary>
+    public const float LoweredLevel = 0.35f;
 
     private const float StopSeconds = 0.012f;
     /// <summary>Starts of one group this close (50 ms) are heard as one blow, so they are mixed as one.</summary>
     private const int GroupJoinTicks = 3;
     private const float MusicFadeSeconds = 1.2f;
+    /// <summary>The quiet bed after an end tune comes up this slowly (seconds for the whole way).</summary>
+    private const float BedRiseSeconds = 5f;
+    private const float LowerSeconds = 0.6f;
     private const float MaxPan = 0.8f;
-    /// <summary>How far a start of a higher rank turns voices down: the bed (rank 0) far, another ranked sound only a little.</summary>
-    private const float DuckDepth = 0.4f, RankedDuckDepth = 0.7f;
-    private const float DuckSeconds = 0.15f;
-    private const float DuckRecovery = 0.15f;
+    /// <summary>A blow holds the music's dip this long; the dip comes in over a few milliseconds and goes slowly.</summary>
+    private const float DipHoldSeconds = 0.2f, DipAttackSeconds = 0.02f, DipReleaseSeconds = 0.5f;
 
     private struct Voice
     {
@@ -52,13 +62,18 @@ public sealed class MixBus
     private readonly Voice[] voices = new Voice[MaxVoices];
     private readonly float[] gains = { 1f, 1f }, heard = { 1f, 1f };
     private readonly Limiter limiter = new(Ceiling, 0.15f, Rate);
-    private const int Ranks = 3;
     private int nextId;
     private long nextOrder, framesMixed;
-    private float musicFade = 1f, musicFadeTarget = 1f;
-    /// <summary>Per rank: how long the last start of that rank still ducks, and the level voices of that rank are heard at.</summary>
-    private readonly int[] duckFrames = new int[Ranks];
-    private readonly float[] duck = { 1f, 1f, 1f }, duckWas = { 1f, 1f, 1f };
+    private float musicFade = 1f;
+    /// <summary>An end tune has faded the music out, and no music has started since.</summary>
+    private bool musicEnded;
+    private float lowered = 1f, loweredTarget = 1f;
+    /// <summary>How long the last blow still holds the music's dip, and the level the dip leaves the music at.</summary>
+    private int dipFrames;
+    private float dip = 1f;
+
+    /// <summary>The level the music is heard at for the blows (1: not dipped), for measuring tools.</summary>
+    public float MusicDip => dip;
 
     /// <summary>Most voices sounding at once so far.</summary>
     public int MostVoices { get; private set; }
@@ -131,9 +146,9 @@ public sealed class MixBus
         if (free < 0) return 0;
 
         Watcher?.Started(framesMixed, clip, bus, volume * gains[(int)bus], pitch, pan);
-        if (clip.Rank > 0) duckFrames[Math.Min(clip.Rank, Ranks - 1)] = (int)(DuckSeconds * Rate);
-        if (bus == AudioBus.Music) musicFadeTarget = 1f;
-        else if (clip.EndsMusic) musicFadeTarget = 0f;
+        if (clip.Rank > 0) dipFrames = (int)(DipHoldSeconds * Rate);
+        if (bus == AudioBus.Music) musicEnded = false;
+        else if (clip.EndsMusic) musicEnded = true;
         pan = Math.Clamp(pan, -MaxPan, MaxPan);
         voices[free] = new Voice
         {
@@ -166,12 +181,16 @@ public sealed class MixBus
         if (i >= 0) voices[i].Volume = volume;
     }
 
+    /// <summary>Holds the music lower (an ad over the screen) or lets it back up, over a moment either way.</summary>
+    public void LowerMusic(bool lower) => loweredTarget = lower ? LoweredLevel : 1f;
+
     public void StopAll()
     {
         Array.Clear(voices);
-        musicFade = musicFadeTarget = 1f;
-        Array.Fill(duck, 1f);
-        Array.Clear(duckFrames);
+        musicFade = 1f;
+        musicEnded = false;
+        dip = 1f;
+        dipFrames = 0;
     }
 
     /// <summary>
@@ -182,17 +201,9 @@ public sealed class MixBus
     {
         int count = frames.Length / 2;
         frames.Clear();
-        float fadeFrom = musicFade;
-        float fadeBy = count / (MusicFadeSeconds * Rate);
-        musicFade = musicFadeTarget > musicFade ? MathF.Min(musicFadeTarget, musicFade + fadeBy) : MathF.Max(musicFadeTarget, musicFade - fadeBy);
-        bool above = false;
-        for (int r = Ranks - 1; r >= 0; r--)
-        {
-            duckWas[r] = duck[r];
-            duck[r] = above ? (r == 0 ? DuckDepth : RankedDuckDepth) : MathF.Min(1f, duck[r] + count / (DuckRecovery * Rate));
-            above |= duckFrames[r] > 0;
-            duckFrames[r] = Math.Max(0, duckFrames[r] - count);
-        }
+        float musicFrom = musicFade * lowered * dip;
+        MoveMusicLevels(count);
+        float musicTo = musicFade * lowered * dip;
         int sounding = 0;
         for (int i = 0; i < voices.Length; i++)
         {
@@ -203,12 +214,9 @@ public sealed class MixBus
             float from = heard[bus] * v.Volume, to = gains[bus] * v.Volume;
             if (v.Bus == AudioBus.Music)
             {
-                from *= fadeFrom;
-                to *= musicFade;
+                from *= musicFrom;
+                to *= musicTo;
             }
-            int rank = Math.Min(v.Clip.Rank, Ranks - 1);
-            from *= duckWas[rank];
-            to *= duck[rank];
             if (audible) MixVoice(ref v, frames, from, to);
             else Skip(ref v, count);
         }
@@ -220,6 +228,23 @@ public sealed class MixBus
         foreach (float s in frames) SumPeak = MathF.Max(SumPeak, MathF.Abs(s));
         Watcher?.Mixed(frames);
         limiter.Process(frames);
+    }
+
+    /// <summary>Moves the music's fade, its lowering and its dip on by one block of <paramref name="count"/> frames.</summary>
+    private void MoveMusicLevels(int count)
+    {
+        bool ending = false;
+        foreach (ref readonly var v in voices.AsSpan()) ending |= v.Id != 0 && v.Clip.EndsMusic;
+        // out under the end tune; after it, a quiet bed coming up slowly
+        float fadeTarget = !musicEnded ? 1f : ending ? 0f : BedLevel;
+        float fadeBy = count / ((fadeTarget > musicFade && musicEnded ? BedRiseSeconds : MusicFadeSeconds) * Rate);
+        musicFade = fadeTarget > musicFade ? MathF.Min(fadeTarget, musicFade + fadeBy) : MathF.Max(fadeTarget, musicFade - fadeBy);
+        float lowerBy = count / (LowerSeconds * Rate);
+        lowered = loweredTarget > lowered ? MathF.Min(loweredTarget, lowered + lowerBy) : MathF.Max(loweredTarget, lowered - lowerBy);
+        float dipTarget = dipFrames > 0 ? MaxMusicDip : 1f;
+        float seconds = dipTarget < dip ? DipAttackSeconds : DipReleaseSeconds;
+        dip += (dipTarget - dip) * (1f - MathF.Exp(-count / (seconds * Rate)));
+        dipFrames = Math.Max(0, dipFrames - count);
     }
 
     private static void MixVoice(ref Voice v, Span<float> frames, float gainFrom, float gainTo)

@@ -8,7 +8,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 {
     private readonly List<short> samples = new();
     private readonly float[] rounded = new float[MixBus.FramesPerTick * 2];
-    public readonly AudioMeter Meter = new();
+    public readonly AudioMeter Meter = new(truePeak: true);
 
     public void Submit(ReadOnlySpan<float> frames)
     {
@@ -30,7 +30,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>The figures of the recording in one line.</summary>
     public string Report(MixBus mix) =>
         FormattableString.Invariant(
-            $"{Meter.Seconds:F1} s: peak {Meter.PeakDbfs:F2} dBFS, loudness {Meter.Integrated:F1} LUFS, {Meter.PercentWindowsOver:F2} % of 10 ms windows at full scale, ") +
+            $"{Meter.Seconds:F1} s: peak {Meter.PeakDbfs:F2} dBFS, true peak {Meter.TruePeakDbtp:F2} dBTP, loudness {Meter.Integrated:F1} LUFS, {Meter.PercentWindowsOver:F2} % of 10 ms windows at full scale, ") +
         FormattableString.Invariant(
             $"most voices at once {mix.MostVoices}, same-tick starts merged {mix.MergedStarts}, flurry starts joined {mix.JoinedStarts}, voices stopped early {mix.StolenVoices}, ") +
         FormattableString.Invariant(

@@ -27,7 +27,7 @@ public sealed class SoundClip
     /// <summary>The music fades out while this clip starts (the end-of-battle tunes).</summary>
     public bool EndsMusic { get; init; }
 
-    /// <summary>A start of a clip of rank 1 or 2 comes through over the rest: voices of lower ranks are turned down under it for a moment.</summary>
+    /// <summary>A start of a clip of a rank over 0 comes through over the bed: the music dips a little under it for a moment.</summary>
     public int Rank { get; init; }
 
     /// <summary>A start this many frame ticks or fewer after the family's last start joins that voice instead: a flurry sounds as one.</summary>

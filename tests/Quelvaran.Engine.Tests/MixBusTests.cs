@@ -71,22 +71,31 @@ public class MixBusTests
         }
     }
 
-    [Fact]
-    public void AStartOfAHigherRankTurnsTheLowerRanksDownForAMoment()
+    [Theory]
+    [InlineData(AudioBus.Music, 0.77f, 0.81f)]
+    [InlineData(AudioBus.Effects, 0.99f, 1.01f)] // a cry or a spell under the blows is heard as it was made
+    public void BlowsDipTheMusicByAtMostTwoDecibelsAndTheOtherEffectsNotAtAll(AudioBus bedBus, float lowest, float highest)
     {
-        var (host, fx, music, capture) = World();
+        var (host, fx, _, capture) = World();
         using (host)
         {
-            music.Clip = Tone("bed", 0.5f, 1f);
-            music.Play();
+            host.Engine.Audio.Mix.Start(Tone("bed", 0.5f, 20f), bedBus, true, 1f, 1f, 0f);
             host.Step(10);
             float Loudest() => capture.Peak(capture.Frames.Count / 2 - MixBus.FramesPerTick);
             float alone = Loudest();
-            fx.PlayOneShot(new SoundClip("blow", new short[MixBus.Rate / 2]) { Rank = 1 });
-            host.Step(4);
-            Assert.InRange(Loudest() / alone, 0.3f, 0.6f);
-            host.Step(30);
-            Assert.InRange(Loudest() / alone, 0.97f, 1.01f);
+            var silentBlow = new SoundClip("blow", new short[MixBus.Rate / 2]) { Rank = 1 };
+            var levels = new List<float>();
+            // a fight: blows a quarter of a second apart for four seconds
+            for (int tick = 0; tick < 240; tick++)
+            {
+                if (tick % 15 == 0) fx.PlayOneShot(silentBlow);
+                host.Step();
+                if (tick >= 4) levels.Add(Loudest() / alone);
+            }
+            Assert.InRange(levels.Min(), lowest, highest);
+            Assert.InRange(levels.Max(), lowest, highest); // held down while they keep coming: no rise and fall
+            host.Step(90);
+            Assert.InRange(Loudest() / alone, 0.98f, 1.01f);
         }
     }
 
@@ -153,12 +162,12 @@ public class MixBusTests
             Assert.True(loud.Count(v => MathF.Abs(v) > MixBus.Ceiling - 1e-3f) < loud.Length / 20, "the limiter clips");
             // a quiet voice comes out as made, only later by the look-ahead
             float expected = 0.25f * MathF.Sin(1000 * 0.05f);
-            Assert.Equal(expected, alone[2 * (start + 1000 + Limiter.LookAhead)], 2);
+            Assert.Equal(expected, alone[2 * (start + 1000 + Limiter.Delay)], 2);
         }
     }
 
     [Fact]
-    public void TheMusicBusHasItsOwnGainAndFadesOutUnderAnEndingTune()
+    public void TheMusicBusHasItsOwnGainFadesOutUnderAnEndingTuneToAQuietBedAndCanBeHeldLower()
     {
         var (host, fx, music, capture) = World();
         using (host)
@@ -172,11 +181,20 @@ public class MixBusTests
             Assert.InRange(capture.Peak(15 * MixBus.FramesPerTick), 0.24f, 0.26f);
             mix.SetGain(AudioBus.Effects, 0f);
             fx.PlayOneShot(Tone("win", 0.5f, 3f, endsMusic: true));
+            float Last() => capture.Peak(capture.Frames.Count / 2 - MixBus.FramesPerTick);
             host.Step(90);
-            Assert.Equal(0f, capture.Peak(capture.Frames.Count / 2 - MixBus.FramesPerTick));
+            Assert.Equal(0f, Last());
+            host.Step(90 + 5 * 60); // after the tune the music comes back as a quiet bed, not silence
+            Assert.InRange(Last(), 0.25f * MixBus.BedLevel - 0.01f, 0.25f * MixBus.BedLevel + 0.01f);
             music.Play(); // the next piece comes back at full level
             host.Step(90);
-            Assert.InRange(capture.Peak(capture.Frames.Count / 2 - MixBus.FramesPerTick), 0.24f, 0.26f);
+            Assert.InRange(Last(), 0.24f, 0.26f);
+            mix.LowerMusic(true); // an ad over the screen
+            host.Step(60);
+            Assert.InRange(Last(), 0.25f * MixBus.LoweredLevel - 0.01f, 0.25f * MixBus.LoweredLevel + 0.01f);
+            mix.LowerMusic(false);
+            host.Step(60);
+            Assert.InRange(Last(), 0.24f, 0.26f);
         }
     }
 

@@ -102,7 +102,7 @@ public sealed class CampaignBot
     /// <summary>Taps the control bound to the operation and lets the screen settle; false when no such control shows.</summary>
     private bool Press(string operation, int? arg, int settleTicks) => Press(hand, operation, arg, settleTicks);
 
-    private static bool Press(PointerHand hand, string operation, int? arg, int settleTicks)
+    public static bool Press(PointerHand hand, string operation, int? arg, int settleTicks)
     {
         var b = hand.FindButton(operation, arg);
         if (b == null) return false;

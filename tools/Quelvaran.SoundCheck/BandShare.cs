@@ -2,7 +2,7 @@ using Quelvaran.Engine;
 
 namespace Quelvaran.SoundCheck;
 
-/// <summary>How much of a clip's energy lies in a band of frequencies: steep filters (two second-order sections each side), then power against the whole.</summary>
+/// <summary>How much of a clip's energy (both ears summed) lies in a band of frequencies: steep filters (two second-order sections each side), then power against the whole.</summary>
 public static class BandShare
 {
     public static double Of(SoundClip clip, double low, double high)
@@ -13,7 +13,9 @@ public static class BandShare
         double all = 0, band = 0;
         for (int i = 0; i < clip.Samples.Length; i += clip.Channels)
         {
-            double x = clip.Samples[i] / 32767.0, y = x;
+            double x = 0;
+            for (int c = 0; c < clip.Channels; c++) x += clip.Samples[i + c] / 32767.0 / clip.Channels;
+            double y = x;
             foreach (var f in filters) y = f.Next(y);
             all += x * x;
             band += y * y;

@@ -17,6 +17,12 @@ using Quelvaran.SoundCheck;
 //                                         the same figures for a battle held at a steady crowd (level index 19, every
 //                                         upgrade and a hero, every fallen unit and enemy back on the field each
 //                                         second; N enemies, default the pools' own) for N seconds (default 120)
+//   screen --name title|map [--seconds N] [--out FILE.wav]
+//                                         the campaign screen as a new player's first start shows it (the title), or
+//                                         with the level map opened, heard through the mix bus for N seconds (60)
+// Every recording's figures also give how far the music dipped under the blows, how often a witch's spell and a
+// death raised the output, the energy below 150 Hz and in 1-4 kHz, the left/right correlation and the longest
+// stretch of digital silence.
 BotOptions o;
 try
 {
@@ -33,8 +39,9 @@ switch (o.Command)
     case "startup": return Startup(o.Text("cache", null));
     case "crowd": return Crowd(o.Int("enemies", 0), o.Int("seconds", 120), o.Int("seed", 1), o.Text("out", null), o.Flag("every"));
     case "battle": return Battle(o.Int("level", 19), o.Int("seed", 1), o.Text("out", null), o.Int("seconds", 900), o.Flag("every"));
+    case "screen": return Screen(o.Text("name", "title"), o.Int("seconds", 60), o.Text("out", null));
     default:
-        Console.Error.WriteLine("usage: Quelvaran.SoundCheck clips [--out DIR] | startup [--cache DIR] | battle [--level N] [--seed N] [--out FILE] [--seconds N] [--every] | crowd [--enemies N] [--seconds N] [--seed N] [--out FILE] [--every]");
+        Console.Error.WriteLine("usage: Quelvaran.SoundCheck clips [--out DIR] | startup [--cache DIR] | battle [--level N] [--seed N] [--out FILE] [--seconds N] [--every] | crowd [--enemies N] [--seconds N] [--seed N] [--out FILE] [--every] | screen --name title|map [--seconds N] [--out FILE]");
         return 2;
 }
 
@@ -70,19 +77,57 @@ static int Crowd(int enemies, int seconds, int seed, string path, bool every)
     var hits = new HitWatcher(c => every || c.Family is "arrow-hit" or "sword");
     var dir = Path.Combine(Path.GetTempPath(), "qv-soundcheck-" + Guid.NewGuid().ToString("N"));
     using var battle = new SteadyBattle(dir, level: 19, enemies: enemies, seed: seed, audio: recorder);
-    battle.Host.Engine.Audio.Mix.Watcher = hits;
+    var rises = Watch(battle.Host.Engine.Audio.Mix, hits);
     battle.Step(seconds * 60);
     Console.WriteLine($"a steady crowd of {battle.Enemies} enemies at level index 19, seed {seed}, {seconds} s");
-    Report(recorder, battle.Host.Engine.Audio.Mix, hits, path);
+    Report(recorder, battle.Host.Engine.Audio.Mix, hits, rises, path);
     return 0;
 }
 
-static void Report(RecordingAudioDevice recorder, MixBus mix, HitWatcher hits, string path)
+// the hits that land are watched for standing out; the witch's spell and the deaths for raising the output
+static RiseWatcher Watch(MixBus mix, HitWatcher hits)
+{
+    var rises = new RiseWatcher(mix, c => c.Family is "witch-spell" or "dead");
+    mix.Watcher = new BothWatchers(hits, rises);
+    return rises;
+}
+
+static void Report(RecordingAudioDevice recorder, MixBus mix, HitWatcher hits, RiseWatcher rises, string path)
 {
     Console.WriteLine(recorder.Report(mix));
     foreach (var (family, plays, share, median) in hits.Margins())
         Console.WriteLine($"{family}: {plays} plays, {share:P0} stand 3 dB or more over the rest of the mix (median {median:F1} dB)");
+    Console.WriteLine(rises.Dips);
+    foreach (var (family, plays, share, median) in rises.Rises(recorder.Samples))
+        Console.WriteLine($"{family}: {plays} plays, {share:P0} raise the output 2 dB or more (median {median:F1} dB)");
+    Console.WriteLine(StereoFigures.Of(recorder.Samples));
     if (path != null) recorder.Save(path);
+}
+
+static int Screen(string name, int seconds, string path)
+{
+    if (name is not ("title" or "map"))
+    {
+        Console.Error.WriteLine("screen --name is title or map");
+        return 2;
+    }
+    var recorder = new RecordingAudioDevice();
+    var dir = Path.Combine(Path.GetTempPath(), "qv-soundcheck-" + Guid.NewGuid().ToString("N"));
+    using var host = Headless.Start(dir, 1, recorder);
+    host.LoadScene(0);
+    var hand = new PointerHand(host);
+    hand.Step(2);
+    if (name == "map")
+    {
+        CampaignBot.ClearOverlays(hand);
+        CampaignBot.Press(hand, nameof(Menu.ToLevelSelect), null, 2);
+    }
+    hand.Step(seconds * 60);
+    Console.WriteLine($"the {(name == "map" ? "level map" : "title")}, {seconds} s");
+    Console.WriteLine(recorder.Report(host.Engine.Audio.Mix));
+    Console.WriteLine(StereoFigures.Of(recorder.Samples));
+    if (path != null) recorder.Save(path);
+    return 0;
 }
 
 static int Battle(int level, int seed, string path, int seconds, bool every)
@@ -91,15 +136,15 @@ static int Battle(int level, int seed, string path, int seconds, bool every)
     var hits = new HitWatcher(c => every || c.Family is "arrow-hit" or "sword");
     var dir = Path.Combine(Path.GetTempPath(), "qv-soundcheck-" + Guid.NewGuid().ToString("N"));
     using var host = Headless.Start(dir, seed, recorder);
-    host.Engine.Audio.Mix.Watcher = hits;
+    var rises = Watch(host.Engine.Audio.Mix, hits);
     foreach (var key in Shopping.UpgradeKeys) host.Settings.SetInt(key, ProgressStore.MaxUpgradeLevel);
     var hand = new PointerHand(host);
     Menu.level = level;
     host.LoadScene(1);
     hand.Step(2);
     var outcome = new BattleBot(hand, DeployRule.All).Play(seconds);
-    hand.Step(6 * 60); // the end tune
-    Console.WriteLine($"level index {level}, seed {seed}: {(outcome.Won ? "won" : outcome.Finished ? "lost" : "unfinished")} in {outcome.Seconds:F0} s, killed {outcome.Kills}/{outcome.Enemies}");
-    Report(recorder, host.Engine.Audio.Mix, hits, path);
+    hand.Step(30 * 60); // the end tune and the summary under it
+    Console.WriteLine($"level index {level}, seed {seed}: {(outcome.Won ? "won" : outcome.Finished ? "lost" : "unfinished")} in {outcome.Seconds:F0} s, killed {outcome.Kills}/{outcome.Enemies}, then 30 s of the summary");
+    Report(recorder, host.Engine.Audio.Mix, hits, rises, path);
     return 0;
 }

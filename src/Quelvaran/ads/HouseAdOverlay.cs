@@ -38,6 +38,8 @@ public class HouseAdOverlay : Component
         elapsed = 0f;
         IsShowing = true;
         GameClock.Hold(this);
+        // the music goes on under the announcement, held lower, so the game is still there behind it
+        EngineCore.Current?.Audio.Mix.LowerMusic(true);
         int a = shown++ % art.Length;
         for (int i = 0; i < art.Length; i++) art[i].SetActive(i == a);
         headline.Value = headlines[a];
@@ -55,6 +57,7 @@ public class HouseAdOverlay : Component
         rewarded = null;
         content.SetActive(false);
         GameClock.Release(this);
+        EngineCore.Current?.Audio.Mix.LowerMusic(false);
     }
 
     /// <summary>Esc on an announcement: closed as its close control would, once that control shows.</summary>

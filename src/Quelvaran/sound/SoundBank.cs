@@ -12,10 +12,7 @@ public static class SoundBank
     /// <summary>No clip's own peak goes past this (−1 dBFS): the mix bus limits the sum, each clip stays clean alone.</summary>
     private const float MostPeak = 0.89f;
 
-    /// <summary>
-    /// A blow that lands: over the rest of the battle, a little different each time, and one sound for a flurry.
-    /// Arrow hits are the rarer blow and the one most easily lost, so they rank over the clash of blades.
-    /// </summary>
+    /// <summary>A blow that lands: over the rest of the battle, a little different each time, and one sound for a flurry.</summary>
     private static readonly ClipTraits Blow = new() { VoiceLimit = 3, PitchSpread = 0.04f, Rank = 1, JoinTicks = 8, Group = "blow" };
 
     /// <summary>An end tune: it fades the music out, and one asked for again within two seconds is the same tune still playing.</summary>
@@ -27,7 +24,7 @@ public static class SoundBank
     private static readonly Lazy<SoundClip> lose = Make("lose", Jingles.Lose, SoundRole.Jingle, Ending);
     private static readonly Lazy<SoundClip> win = Make("win", Jingles.Win, SoundRole.Jingle, Ending);
     private static readonly Lazy<SoundClip> arrowShot = Make("arrow-shot", CombatSounds.ArrowShot, SoundRole.Effect, new ClipTraits { VoiceLimit = 2, PitchSpread = 0.03f });
-    private static readonly Lazy<SoundClip> arrowHit = Make("arrow-hit", CombatSounds.ArrowHit, SoundRole.Hit, Blow with { Rank = 2 });
+    private static readonly Lazy<SoundClip> arrowHit = Make("arrow-hit", CombatSounds.ArrowHit, SoundRole.Hit, Blow);
     private static readonly Lazy<SoundClip> witchRescue = Make("witch-rescue", MagicSounds.Rescue, SoundRole.Effect, new ClipTraits { VoiceLimit = 1 });
     private static readonly Lazy<SoundClip> witchSpell = Make("witch-spell", MagicSounds.Spell, SoundRole.Effect, new ClipTraits { VoiceLimit = 1 });
     private static readonly Lazy<SoundClip> click = Make("click", InterfaceSounds.Click, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });

@@ -1,0 +1,89 @@
+using Quelvaran.Engine;
+
+namespace Quelvaran.SoundCheck;
+
+/// <summary>
+/// Keeps how far the music dips under the blows, block by block, and every start of a watched clip; then tells
+/// for each start whether what the device got rose by 2 dB or more: the loudest 100 ms of the 300 ms after the
+/// start against the loudest 100 ms of the 300 ms that ended 50 ms before it.
+/// </summary>
+public sealed class RiseWatcher : IMixWatcher
+{
+    private const int Window = MixBus.Rate / 10, Hop = MixBus.Rate / 40, Span = 3 * MixBus.Rate / 10, Gap = MixBus.Rate / 20;
+    /// <summary>4 dB down.</summary>
+    private const float DeepDip = 0.631f;
+    private readonly MixBus mix;
+    private readonly Func<SoundClip, bool> watched;
+    private readonly List<(long Frame, string Family)> starts = new();
+    private long blocks, deepBlocks;
+    private float deepest = 1f;
+
+    public RiseWatcher(MixBus mix, Func<SoundClip, bool> watched) => (this.mix, this.watched) = (mix, watched);
+
+    public void Started(long frame, SoundClip clip, AudioBus bus, float gain, float pitch, float pan)
+    {
+        if (watched(clip)) starts.Add((frame, clip.Family));
+    }
+
+    public void Mixed(ReadOnlySpan<float> frames)
+    {
+        blocks++;
+        if (mix.MusicDip < DeepDip) deepBlocks++;
+        deepest = MathF.Min(deepest, mix.MusicDip);
+    }
+
+    public string Dips => FormattableString.Invariant(
+        $"music dipped more than 4 dB for {100.0 * deepBlocks / Math.Max(1, blocks):F1} % of the time, at most {AudioMeter.Decibels(deepest):F1} dB");
+
+    /// <summary>Per family: plays, the share that raised the output 2 dB or more, and the median rise.</summary>
+    public IEnumerable<(string Family, int Plays, double ShareRising, double MedianRise)> Rises(IReadOnlyList<short> output)
+    {
+        var rises = new Dictionary<string, List<double>>();
+        long frames = output.Count / 2;
+        foreach (var (frame, family) in starts)
+        {
+            if (frame - Gap - Span < 0 || frame + Span > frames) continue;
+            double rise = 10 * Math.Log10(Loudest(output, frame, frame + Span) / Math.Max(Loudest(output, frame - Gap - Span, frame - Gap), 1e-12));
+            if (!rises.TryGetValue(family, out var list)) rises[family] = list = new();
+            list.Add(rise);
+        }
+        foreach (var (family, list) in rises.OrderBy(r => r.Key))
+        {
+            list.Sort();
+            yield return (family, list.Count, list.Count(r => r >= 2) / (double)list.Count, list[list.Count / 2]);
+        }
+    }
+
+    /// <summary>The highest mean power of a 100 ms window (both ears) between two frames.</summary>
+    private static double Loudest(IReadOnlyList<short> output, long from, long to)
+    {
+        double best = 0;
+        for (long at = from; at + Window <= to; at += Hop)
+        {
+            double sum = 0;
+            for (long i = 2 * at; i < 2 * (at + Window); i++)
+            {
+                double v = output[(int)i] / 32767.0;
+                sum += v * v;
+            }
+            best = Math.Max(best, sum / Window);
+        }
+        return best;
+    }
+}
+
+/// <summary>Hands what the mix bus does to two watchers.</summary>
+public sealed class BothWatchers(IMixWatcher first, IMixWatcher second) : IMixWatcher
+{
+    public void Started(long frame, SoundClip clip, AudioBus bus, float gain, float pitch, float pan)
+    {
+        first.Started(frame, clip, bus, gain, pitch, pan);
+        second.Started(frame, clip, bus, gain, pitch, pan);
+    }
+
+    public void Mixed(ReadOnlySpan<float> frames)
+    {
+        first.Mixed(frames);
+        second.Mixed(frames);
+    }
+}
