@@ -35,13 +35,14 @@ public static class Program
         var folder = DataFolder.Resolve(options.DataDir, options.ReadOnly);
         if (folder.Writable) SoundCache.Folder = folder.PathOf("sound-cache");
         SoundBank.Prepare();
-        using var device = new DeviceAudioOutput();
         var recorder = options.RecordAudio != null ? new RecordingAudioDevice() : null;
         QuelvaranGame game = null; // the in-use message's Close button ends the game
-        // the device asks for the mix at its own pace; with none, the ticks run it (into the recording, if any)
-        using var engine = StartEngine(options, folder, device, device.Opened ? null : recorder, () => game?.Exit());
-        engine.Audio.Pulled = device.Opened;
-        using var window = new QuelvaranGame(engine, options) { AfterTicks = () => device.Fill(engine.Audio, recorder) };
+        // the ticks mix into the recording, if any, until the sound device opens and sets the pace
+        using var engine = StartEngine(options, folder, recorder, () => game?.Exit());
+        using var sound = new SoundOutput(engine.Audio, recorder);
+        using var window = new QuelvaranGame(engine, options) { AfterTicks = sound.Poll };
+        // a screenshot run plays its ticks as fast as it can: its recording keeps one tick of sound per tick
+        if (options.Screenshot == null || recorder == null) window.AfterFirstFrame = sound.OpenLater;
         game = window;
         var noDisplay = DisplayCheck.Problem(DisplayCheck.CurrentDriver(), Environment.GetEnvironmentVariable("DISPLAY"));
         if (noDisplay != null)
@@ -59,7 +60,7 @@ public static class Program
         }
         game.Run();
         Log.Write(SoundBank.Readiness);
-        Log.Write(device.Latency());
+        Log.Write(sound.Report());
         if (recorder != null && !SaveRecording(recorder, engine.Audio.Mix, options.RecordAudio)) return 1;
         return folder.InUse && game.ExitCode == 0 ? FolderInUseExit : game.ExitCode;
     }
@@ -84,12 +85,11 @@ public static class Program
     /// <summary>The exit code of a copy that did not start because another one runs on its data folder.</summary>
     public const int FolderInUseExit = 4;
 
-    private static EngineCore StartEngine(DesktopOptions options, DataFolder folder, DeviceAudioOutput device, IAudioDevice audio, Action exit)
+    private static EngineCore StartEngine(DesktopOptions options, DataFolder folder, IAudioDevice audio, Action exit)
     {
         int seed = options.Seed ?? Environment.TickCount;
         var engine = new EngineCore(folder, seed, audio);
         Log.Write($"Quelvaran starting: data folder {engine.Data.Path}, seed {seed}");
-        device.ReportState();
         // a screenshot stage shows the game's own moment: no ad over it and no first-run overlay in front of it
         GameOptions.NoAdsSwitch = options.NoAds || options.Stage != null;
         GameOptions.AdsOff = GameOptions.NoAdsSwitch || !GameSettings.ShowsAnnouncements;

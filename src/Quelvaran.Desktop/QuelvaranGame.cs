@@ -45,8 +45,11 @@ public sealed class QuelvaranGame : Game
     /// <summary>The run mode's exit code for the process.</summary>
     public int ExitCode => mode.ExitCode;
 
-    /// <summary>Runs after each frame's ticks (the sound device tops up its queue).</summary>
+    /// <summary>Runs after each frame's ticks.</summary>
     public Action AfterTicks;
+
+    /// <summary>Runs once the first frame is on the screen (what the first screen does not show starts then).</summary>
+    public Action AfterFirstFrame;
 
     public QuelvaranGame(EngineCore engine, DesktopOptions options)
     {
@@ -158,7 +161,11 @@ public sealed class QuelvaranGame : Game
         LastFrame = new FrameCost(frameMs, ticksInFrame, ticksMs, audioMs, buildMs, renderMs, drawMs - beforePresent);
         ticksMs = audioMs = buildMs = renderMs = 0;
         ticksInFrame = 0;
-        if (FramesDrawn++ == 0) ReportFirstFrame();
+        if (FramesDrawn++ == 0)
+        {
+            ReportFirstFrame();
+            AfterFirstFrame?.Invoke();
+        }
         else
         {
             drawMsTotal += drawMs;

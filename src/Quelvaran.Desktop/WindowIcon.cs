@@ -31,7 +31,7 @@ internal sealed unsafe class WindowIcon
     private static string TrySet(IntPtr window, Picture icon)
     {
         if (window == IntPtr.Zero) return "no window";
-        if (!TryLoadSdl(out var sdl)) return "SDL library not found";
+        if (!NativeLibraries.TryLoad(NativeLibraries.SdlName, out var sdl)) return "SDL library not found";
         if (!NativeLibrary.TryGetExport(sdl, "SDL_CreateRGBSurfaceFrom", out var create) ||
             !NativeLibrary.TryGetExport(sdl, "SDL_SetWindowIcon", out var setIcon) ||
             !NativeLibrary.TryGetExport(sdl, "SDL_FreeSurface", out var free))
@@ -46,21 +46,5 @@ internal sealed unsafe class WindowIcon
             ((delegate* unmanaged[Cdecl]<IntPtr, void>)free)(surface);
         }
         return null;
-    }
-
-    /// <summary>The SDL MonoGame has loaded: beside the program in a release, under runtimes/ in a build.</summary>
-    private static bool TryLoadSdl(out IntPtr handle)
-    {
-        string name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        string rid = OperatingSystem.IsMacOS() ? "osx" : RuntimeInformation.RuntimeIdentifier;
-        foreach (var candidate in new[]
-                 {
-                     Path.Combine(AppContext.BaseDirectory, name),
-                     Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name),
-                     name,
-                 })
-            if (NativeLibrary.TryLoad(candidate, out handle)) return true;
-        handle = IntPtr.Zero;
-        return false;
     }
 }

@@ -6,35 +6,53 @@ namespace Quelvaran.Engine;
 /// so a sound started in tick N is heard from the first frame of block N, in step with the game.
 /// With no device the bus still moves its voices along, but mixes nothing. A host whose sound device asks for
 /// sound at its own pace sets <see cref="Pulled"/> and takes blocks with <see cref="Pull"/> instead: then the
-/// device's clock, not the game's, sets how fast the mix runs, and the two never drift apart.
+/// device's clock, not the game's, sets how fast the mix runs, and the two never drift apart. The puller may be a
+/// thread of its own (<see cref="MixAhead"/>): every start, stop and block is taken under one lock, so what a tick
+/// starts lands whole between two blocks.
 /// </summary>
 public sealed class AudioSystem
 {
     public readonly MixBus Mix = new();
     private readonly IAudioDevice device;
     private readonly float[] block = new float[MixBus.FramesPerTick * 2];
+    private readonly Lock mixing = new();
+    private volatile bool pulled;
 
     public AudioSystem(IAudioDevice device) => this.device = device;
 
     /// <summary>The host mixes with <see cref="Pull"/>; frame ticks leave the bus alone.</summary>
-    public bool Pulled { get; set; }
+    public bool Pulled
+    {
+        get => pulled;
+        set
+        {
+            lock (mixing) pulled = value;
+        }
+    }
 
-    /// <summary>Mixes the next block (interleaved stereo) for a pulling host.</summary>
-    public void Pull(Span<float> frames) => Mix.Render(frames, true);
+    /// <summary>Mixes the next block (interleaved stereo) for a pulling host; safe from any one thread.</summary>
+    public void Pull(Span<float> frames)
+    {
+        lock (mixing) Mix.Render(frames, true);
+    }
 
     internal void PlayMain(AudioSource s)
     {
         if (s.Clip == null) return;
-        if (s.mainVoice != 0) Mix.Stop(s.mainVoice);
-        s.mainVoice = Mix.Start(s.Clip, s.Bus, s.Loop, s.EffectiveVolume, 1f, 0f);
-        s.mainEnds = s.Loop ? double.PositiveInfinity : Time.Unscaled + s.Clip.Length;
+        float length = s.Clip.Length; // a clip made later is made here, never on the mixing thread
+        lock (mixing)
+        {
+            if (s.mainVoice != 0) Mix.Stop(s.mainVoice);
+            s.mainVoice = Mix.Start(s.Clip, s.Bus, s.Loop, s.EffectiveVolume, 1f, 0f);
+        }
+        s.mainEnds = s.Loop ? double.PositiveInfinity : Time.Unscaled + length;
         s.LastStarted = s.Clip.Name;
     }
 
     internal void StopMain(AudioSource s)
     {
         if (s.mainVoice == 0) return;
-        Mix.Stop(s.mainVoice);
+        lock (mixing) Mix.Stop(s.mainVoice);
         s.mainVoice = 0;
     }
 
@@ -42,16 +60,21 @@ public sealed class AudioSystem
     {
         if (clip == null) return;
         float pitch = clip.PitchSpread > 0f ? 1f + GameRandom.SoundRange(-clip.PitchSpread, clip.PitchSpread) : 1f;
-        int v = Mix.Start(clip, s.Bus, false, s.EffectiveVolume, pitch, pan);
-        s.shots.Add((v, Time.Unscaled + clip.Length / pitch));
+        float length = clip.Length;
+        int v;
+        lock (mixing) v = Mix.Start(clip, s.Bus, false, s.EffectiveVolume, pitch, pan);
+        s.shots.Add((v, Time.Unscaled + length / pitch));
         s.LastStarted = clip.Name;
     }
 
     internal void VolumeChanged(AudioSource s)
     {
         float vol = s.EffectiveVolume;
-        if (s.mainVoice != 0) Mix.SetVolume(s.mainVoice, vol);
-        foreach (var (voice, _) in s.shots) Mix.SetVolume(voice, vol);
+        lock (mixing)
+        {
+            if (s.mainVoice != 0) Mix.SetVolume(s.mainVoice, vol);
+            foreach (var (voice, _) in s.shots) Mix.SetVolume(voice, vol);
+        }
     }
 
     internal void Advance(List<AudioSource> sources)
@@ -64,9 +87,12 @@ public sealed class AudioSystem
             for (int k = s.shots.Count - 1; k >= 0; k--)
                 if (now >= s.shots[k].Ends) s.shots.RemoveAt(k);
         }
-        if (Pulled) return;
-        Mix.Render(block, device != null);
-        device?.Submit(block);
+        lock (mixing)
+        {
+            if (pulled) return;
+            Mix.Render(block, device != null);
+            device?.Submit(block);
+        }
     }
 
     internal void StopAll(List<AudioSource> sources)
@@ -76,6 +102,6 @@ public sealed class AudioSystem
             s.mainVoice = 0;
             s.shots.Clear();
         }
-        Mix.StopAll();
+        lock (mixing) Mix.StopAll();
     }
 }

@@ -91,6 +91,25 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void ARecordingOfAScreenshotRunHoldsOneTickOfSoundPerTick()
+    {
+        var dir = NewDir();
+        try
+        {
+            var wav = Path.Combine(dir, "a.wav");
+            var (code, output) = Run(null, "--data-dir", dir, "--scene", "1", "--screenshot", Path.Combine(dir, "s.png"), "--frames", "300", "--record-audio", wav);
+            Assert.True(code == 0, output);
+            const int header = 44, bytesPerFrame = 4;
+            Assert.Equal(300 * MixBus.FramesPerTick, (new FileInfo(wav).Length - header) / bytesPerFrame);
+            Assert.Contains("recorded " + wav + ": 5.0 s", output);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void VersionPrintsTheStampedVersionWithoutADisplay()
     {
         // the build stamps the version into the game's assembly; a plain number, no commit suffix
