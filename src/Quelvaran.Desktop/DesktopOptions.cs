@@ -52,12 +52,17 @@ public sealed class DesktopOptions
         : Scene;
 
     /// <summary>
-    /// The level index to start with, or null to leave it as it is: the one asked for, else on the campaign screen
-    /// the furthest open level (<paramref name="unlocked"/>, kept within the <paramref name="levels"/>), so a
-    /// returning player's title offers to continue where they left off instead of the first level.
+    /// What the run starts with. A screenshot stage shows the game's own moment: no ad over it and no first-run
+    /// overlay in front of it.
     /// </summary>
-    public int? StartLevel(int unlocked, int levels) =>
-        Level ?? (FirstScene == MenuScene.Index ? Math.Clamp(unlocked, 0, levels - 1) : null);
+    public StartChoices Choices() => new()
+    {
+        Scene = FirstScene,
+        Level = Level,
+        EndlessWave = EndlessWave,
+        NoAds = NoAds || Stage != null,
+        SkipFirstRunOverlays = Stage != null,
+    };
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string error)

@@ -90,14 +90,8 @@ public static class Program
         int seed = options.Seed ?? Environment.TickCount;
         var engine = new EngineCore(folder, seed, audio);
         Log.Write($"Quelvaran starting: data folder {engine.Data.Path}, seed {seed}");
-        // a screenshot stage shows the game's own moment: no ad over it and no first-run overlay in front of it
-        GameOptions.NoAdsSwitch = options.NoAds || options.Stage != null;
-        GameOptions.AdsOff = GameOptions.NoAdsSwitch || !GameSettings.ShowsAnnouncements;
-        GameOptions.SkipFirstRunOverlays = options.Stage != null;
-        if (options.StartLevel(CampaignStore.UnlockedLevel(), Tuning.LevelCount) is int level) Menu.level = level;
-        GameScenes.Register(engine.Scenes);
+        int scene = GameStart.Begin(engine, options.Choices());
         BenchScene.Register(engine.Scenes);
-        if (options.EndlessWave is int wave) EndlessWaves.Choose(firstWave: wave - 1);
         if (folder.InUse)
         {
             Log.Write(FolderInUseScene.Message(folder.Path));
@@ -105,7 +99,6 @@ public static class Program
             Scenes.Load(FolderInUseScene.Index);
             return engine;
         }
-        int scene = options.FirstScene;
         if (!engine.Scenes.IsRegistered(scene))
         {
             Log.Write($"there is no scene {scene}; starting scene 0");

@@ -70,14 +70,6 @@ public class DesktopOptionsTests
     public void AnEndlessRunStartsInTheBattle() =>
         Assert.Equal(BattleScene.Index, DesktopOptions.Parse(new[] { "--endless", "5" }, out _).FirstScene);
 
-    [Theory]
-    [InlineData(new string[0], 7, 7)]                       // the campaign screen continues at the furthest open level
-    [InlineData(new string[0], 20, 19)]                     // every level won: the last one
-    [InlineData(new[] { "--level", "3" }, 7, 3)]           // asked for
-    [InlineData(new[] { "--scene", "1" }, 7, null)]        // a battle straight away keeps the level it was given
-    public void TheStartLevelIsTheOneAskedForElseTheFurthestOnTheCampaignScreen(string[] args, int unlocked, int? expected) =>
-        Assert.Equal(expected, DesktopOptions.Parse(args, out _).StartLevel(unlocked, 20));
-
     [Fact]
     public void DefaultsWhenNothingIsGiven()
     {

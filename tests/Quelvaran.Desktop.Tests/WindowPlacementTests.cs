@@ -2,6 +2,7 @@ using Quelvaran.Engine;
 
 namespace Quelvaran.Desktop.Tests;
 
+[Collection(GameStartTests.OneEngine)]
 public class WindowPlacementTests
 {
     [Theory]
