@@ -4,20 +4,21 @@ using Quelvaran.Engine;
 namespace Quelvaran.Tests;
 
 /// <summary>
-/// The project's player bot, briefly: a fresh campaign over the first three levels through the campaign screen's
-/// own controls, and a bot that plays nothing. The long runs are the bot's report command (docs/balance.md).
+/// The project's player bot, briefly: a steady player's fresh campaign over the first three levels through the
+/// campaign screen's own controls, and a bot that plays nothing. The long runs are the bot's report command (docs/balance.md).
 /// </summary>
 public sealed class BotTests
 {
     private static HeadlessHost NewHost(int seed) =>
         Headless.Start(Path.Combine(Path.GetTempPath(), "qv-bot-test-" + Guid.NewGuid().ToString("N")), seed);
 
+    /// <summary>A steady person's hand: a look of about three quarters of a second before each decision, a drag at a hand's pace, a drop near its point.</summary>
     [Fact]
-    public void A_fresh_campaign_wins_the_first_three_levels_on_earned_coins()
+    public void A_steady_player_wins_the_first_three_levels_of_a_fresh_campaign_on_earned_coins()
     {
         using var host = NewHost(2);
         var hand = new PointerHand(host);
-        var bot = new CampaignBot(hand, DeployRule.All, Shopping.Everything(), maxTries: 3, capSeconds: 600f);
+        var bot = new CampaignBot(hand, DeployRule.All, Shopping.Everything(), maxTries: 3, capSeconds: 600f, PersonProfile.Steady, seed: 2);
         var rewards = Tuning.CoinReward();
         var records = bot.Run(3).ToList();
         Assert.Empty(bot.Faults);

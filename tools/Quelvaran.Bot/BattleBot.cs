@@ -17,22 +17,24 @@ public sealed record DeployRule(bool Archers = true, bool Swordsmen = true, bool
 public sealed record BattleOutcome(int Level, bool Won, bool Finished, float Seconds, float CastleLeft, int Kills, int Enemies, int Deployed, int Lost);
 
 /// <summary>
-/// Plays one loaded battle with the pointer as a steady player would: merges cards that show the same picture,
-/// then, while enemies are on the field, deploys its best card in the lane of the enemy nearest the castle:
-/// swordsmen in its path, archers within bow range behind them, witches behind the front line once there is
-/// a line worth healing.
+/// Plays one loaded battle with the pointer as the person of its profile would: a sensible one merges cards that
+/// show the same picture, then, while enemies are on the field, deploys its best card in the lane of the enemy
+/// nearest the castle: swordsmen in its path, archers within bow range behind them, witches behind the front
+/// line once there is a line worth healing. A casual one puts a random card at a random spot of the field.
 /// </summary>
 public sealed class BattleBot
 {
-    /// <summary>A decision every third of a second, about a quick thumb's pace.</summary>
+    /// <summary>The machine hand looks again after a third of a second when a look found nothing to do.</summary>
     private const int ThinkTicks = 20;
     private readonly PointerHand hand;
+    private readonly PersonHand person;
     private readonly DeployRule rule;
 
-    public BattleBot(PointerHand hand, DeployRule rule)
+    public BattleBot(PointerHand hand, DeployRule rule, PersonProfile profile = null, int seed = 1)
     {
         this.hand = hand;
         this.rule = rule;
+        person = new PersonHand(hand, profile ?? PersonProfile.MachineHand, seed);
     }
 
     public static bool Ended(GameManager gm) => gm.win || gm.finishGameNotice.ActiveSelf;
@@ -47,7 +49,12 @@ public sealed class BattleBot
         while (!Ended(gm) && hand.Ticks - start < cap)
         {
             int wave = gm.currentWave;
-            if (rule.Idle || !Think(gm, ref deployed)) hand.Step(ThinkTicks);
+            if (!person.Profile.Machine)
+            {
+                person.Look();
+                if (!rule.Idle && !Ended(gm)) Think(gm, ref deployed);
+            }
+            else if (rule.Idle || !Think(gm, ref deployed)) hand.Step(ThinkTicks);
             if (wave != gm.currentWave) BotTrace.Wave((hand.Ticks - start) / 60f, gm);
             if (GameManager.instance != gm) break;
         }
@@ -80,15 +87,30 @@ public sealed class BattleBot
         var cards = PointerHand.Cards();
         // dark cards take no touch until the mana comes back
         if (cards.Count == 0 || cards[0].IgnoreTouches) return false;
-        if (Merge(cards)) return true;
+        if (person.Profile.Merges && Merge(cards)) return true;
+        if (gm.unitInBattle >= gm.CurrentLevel.unitPerLevel || gm.totalUnit <= 0) return false;
+        if (!person.Profile.Sensible) return DeployAnywhere(cards, ref deployed);
         var enemies = hand.Enemies();
-        if (enemies.Count == 0 || gm.unitInBattle >= gm.CurrentLevel.unitPerLevel || gm.totalUnit <= 0) return false;
+        if (enemies.Count == 0) return false;
         var units = hand.PlayerUnits(u => u.index < 3 && u.currentHealth > 0f);
         var card = Choose(cards, units);
         if (card == null) return false;
         var front = Nearest(enemies);
         BotTrace.Deploy(hand, card, units);
-        hand.Drag(hand.ScreenOf(card.Owner), Place(Slot.KindOf(card.PictureName), front, units));
+        person.Drag(hand.ScreenOf(card.Owner), Place(Slot.KindOf(card.PictureName), front, units));
+        deployed++;
+        return true;
+    }
+
+    /// <summary>A random card the rule allows, dropped at a random spot of the field's middle.</summary>
+    private bool DeployAnywhere(List<Image> cards, ref int deployed)
+    {
+        var allowed = cards.Where(c => rule.Allows(Slot.KindOf(c.PictureName))).ToList();
+        if (allowed.Count == 0) return false;
+        var card = allowed[Math.Min(allowed.Count - 1, (int)(person.Draw() * allowed.Count))];
+        float w = Screen.Width, h = Screen.Height;
+        var to = new Vector2((0.2f + 0.5f * person.Draw()) * w, (0.2f + 0.6f * person.Draw()) * h);
+        person.Drag(hand.ScreenOf(card.Owner), to);
         deployed++;
         return true;
     }
@@ -104,7 +126,7 @@ public sealed class BattleBot
             int kind = Slot.KindOf(cards[a].PictureName);
             var table = kind switch { 0 => pictures.archerSprite, 1 => pictures.swordSprite, _ => pictures.witchSprite };
             if (cards[b].Owner.GetComponent<UnitManager>().unitLevel + 1 >= table.Length) continue;
-            hand.Drag(hand.ScreenOf(cards[a].Owner), hand.ScreenOf(cards[b].Owner));
+            person.Drag(hand.ScreenOf(cards[a].Owner), hand.ScreenOf(cards[b].Owner));
             return true;
         }
         return false;

@@ -19,13 +19,13 @@ public sealed class CampaignBot
     private readonly float capSeconds;
     public readonly List<string> Faults = new();
 
-    public CampaignBot(PointerHand hand, DeployRule rule, Shopping shopping, int maxTries, float capSeconds)
+    public CampaignBot(PointerHand hand, DeployRule rule, Shopping shopping, int maxTries, float capSeconds, PersonProfile profile = null, int seed = 1)
     {
         this.hand = hand;
         this.shopping = shopping;
         this.maxTries = maxTries;
         this.capSeconds = capSeconds;
-        battle = new BattleBot(hand, rule);
+        battle = new BattleBot(hand, rule, profile, seed);
     }
 
     /// <summary>Plays levels from 0 until one is not won in <see cref="maxTries"/> tries or the last is won; one record per level played.</summary>

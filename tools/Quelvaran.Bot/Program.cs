@@ -7,6 +7,7 @@ using Quelvaran.Engine;
 //   campaign --seed N [--never-witch] [--tries N] [--json]   a fresh campaign on earned coins
 //   sweep --seed N [--levels 1-20] [--upgrade KIND] [--hero I] [--only KIND] [--never-witch] [--idle] [--json]
 //                                                             each level once, upgrades at 0 except one maxed
+//   both take --profile steady|casual|quick|machine (the person playing; machine by default)
 //   report [--seeds N] [--jobs N]                             all of it over several seeds, as docs/balance.md
 // no battle of the bot may last longer; one that does counts as unfinished
 const float CapSeconds = 600f;
@@ -45,6 +46,8 @@ static DeployRule RuleOf(BotOptions o)
     return o.Flag("never-witch") ? DeployRule.All with { Witches = false } : DeployRule.All;
 }
 
+static PersonProfile Profile(BotOptions o) => PersonProfile.Named(o.Text("profile", PersonProfile.MachineHand.Name));
+
 static void Campaign(BotOptions o)
 {
     int seed = o.Int("seed", 1);
@@ -52,7 +55,7 @@ static void Campaign(BotOptions o)
     var rule = RuleOf(o);
     var shopping = Shopping.Everything();
     if (!rule.Witches) shopping.Kinds[5] = false;
-    var bot = new CampaignBot(new PointerHand(host), rule, shopping, o.Int("tries", 10), CapSeconds);
+    var bot = new CampaignBot(new PointerHand(host), rule, shopping, o.Int("tries", 10), CapSeconds, Profile(o), seed);
     bool json = o.Flag("json");
     if (!json) Console.WriteLine("level  won   tries  seconds  all-tries-s  earned  spent  castle  bought");
     foreach (var r in bot.Run(Tuning.LevelCount))
@@ -71,7 +74,7 @@ static void Sweep(BotOptions o)
     int hero = o.Int("hero", -1);
     using var host = NewHost(seed);
     var hand = new PointerHand(host);
-    var bot = new BattleBot(hand, RuleOf(o));
+    var bot = new BattleBot(hand, RuleOf(o), Profile(o), seed);
     host.LoadScene(0);
     hand.Step(30);
     CampaignBot.ClearOverlays(hand);
