@@ -33,7 +33,7 @@ public static class Program
 
         // the game's sounds are read (or made, the first time) on workers while the window opens
         var folder = DataFolder.Resolve(options.DataDir, options.ReadOnly);
-        if (folder.Writable) SoundCache.Folder = folder.PathOf("sound-cache");
+        SoundCache.Folder = folder.OwnFolder("sound-cache");
         SoundBank.Prepare();
         var recorder = options.RecordAudio != null ? new RecordingAudioDevice() : null;
         QuelvaranGame game = null; // the in-use message's Close button ends the game

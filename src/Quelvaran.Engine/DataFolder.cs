@@ -5,9 +5,12 @@ namespace Quelvaran.Engine;
 /// $XDG_DATA_HOME/Quelvaran, else ~/.local/share/Quelvaran.
 ///
 /// One copy of the game writes a folder at a time. A writer holds an exclusive lock on "quelvaran.lock" for as
-/// long as it runs; the operating system lets go of it when the process ends, however it ends, so a crash never
-/// leaves the folder locked. A copy that finds the lock taken, or that was asked to only read, reads the
-/// progress and writes nothing.
+/// long as it runs, taken with the system's own call (<see cref="SystemLock"/>); the operating system lets go of it
+/// when the process ends, however it ends, so a crash never leaves the folder locked. Where locks are not kept (a
+/// share seen from two machines, a file system that ignores them), the owner file "quelvaran.owner" says who
+/// writes: its host, process and start time; a copy that finds a live owner there stays out, and one left by a
+/// process that is gone from this host is taken over. A copy that finds the folder taken, or that was asked to
+/// only read, reads the progress and writes nothing.
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
@@ -24,7 +27,13 @@ public sealed class DataFolder : IDisposable
     /// <summary>Another running copy of the game holds the folder's lock.</summary>
     public readonly bool InUse;
 
+    /// <summary>Lines for the log about the folder itself (something set aside, an owner taken over) until the log is open.</summary>
+    private List<string> notes = new();
+
     private FileStream writerLock;
+    private FolderOwner owner;
+    /// <summary>The live owner the owner file names, when that is what keeps this copy out.</summary>
+    private readonly string heldBy;
 
     /// <param name="readOnly">read what the folder holds but write nothing, and take no lock.</param>
     public DataFolder(string path, bool readOnly = false)
@@ -38,9 +47,22 @@ public sealed class DataFolder : IDisposable
                 return;
             }
             Directory.CreateDirectory(Path);
+            Claim(LockFileName);
             writerLock = new FileStream(PathOf(LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var held = SystemLock.TryTake(writerLock, out var lockNote);
+            Note(lockNote);
+            var other = held ? FolderOwner.Take(Path, out owner, notes) : null;
+            if (!held || other != null)
+            {
+                InUse = true;
+                heldBy = other;
+                Problem = "another copy of the game is running on it";
+                Dispose();
+                return;
+            }
             var probe = PathOf(".write-test");
-            File.WriteAllBytes(probe, Array.Empty<byte>());
+            Claim(".write-test");
+            using (FolderEntry.CreateFresh(probe)) { }
             File.Delete(probe);
             Writable = true;
         }
@@ -55,6 +77,40 @@ public sealed class DataFolder : IDisposable
             Problem = e.Message;
             Dispose();
         }
+    }
+
+    /// <summary>Sets aside anything but a plain file under a name of the folder, with a line for the log.</summary>
+    private void Claim(string name)
+    {
+        FolderEntry.Claim(PathOf(name), FolderEntry.Kind.File, out var line);
+        Note(line);
+    }
+
+    /// <summary>
+    /// The path of a folder of the game's own inside the data folder (a cache), or null when this run writes
+    /// nothing or it cannot be had. A link in its place is set aside, never followed, with a line for the log.
+    /// </summary>
+    public string OwnFolder(string name)
+    {
+        if (!Writable) return null;
+        bool ok = FolderEntry.Claim(PathOf(name), FolderEntry.Kind.Folder, out var line);
+        Note(line);
+        return ok ? PathOf(name) : null;
+    }
+
+    private void Note(string line)
+    {
+        if (line == null) return;
+        if (notes != null) notes.Add(line);
+        else Log.Write(line);
+    }
+
+    /// <summary>The log is open: the lines kept for it go there, and every later one at once.</summary>
+    internal void LogOpened()
+    {
+        var kept = notes ?? new List<string>();
+        notes = null;
+        foreach (var line in kept) Log.Write(line);
     }
 
     /// <summary>Whether a failed open of the lock file met another holder's lock (EWOULDBLOCK on Unix, a sharing violation on Windows).</summary>
@@ -96,7 +152,7 @@ public sealed class DataFolder : IDisposable
     /// <summary>The one log line of a run that writes nothing here: why, and that progress stays in memory.</summary>
     public string NotWrittenReport =>
         !Found ? $"no data folder: {Problem}; progress is kept in memory only"
-        : InUse ? $"the game is already running on data folder {Path}: this copy reads the progress there but saves nothing"
+        : InUse ? $"the game is already running on data folder {Path}{(heldBy != null ? $" ({heldBy})" : "")}: this copy reads the progress there but saves nothing"
         : !Directory.Exists(Path) ? $"data folder {Path} cannot be used ({Problem}); progress is kept in memory only"
         : $"data folder {Path} is not written in this run ({Problem}): the progress there is read, and kept in memory only";
 
@@ -109,6 +165,8 @@ public sealed class DataFolder : IDisposable
     /// <summary>Lets go of the writer's lock (the process's end does the same).</summary>
     public void Dispose()
     {
+        owner?.Release();
+        owner = null;
         writerLock?.Dispose();
         writerLock = null;
     }
@@ -121,7 +179,7 @@ public static class Files
 
     public static bool Exists(string path) => File.Exists(path);
 
-    /// <summary>Creates or truncates a file; null (with a log line) when that fails or the game writes nothing this run.</summary>
+    /// <summary>Creates a file afresh (never through a link left in its place); null (with a log line) when that fails or the game writes nothing this run.</summary>
     public static FileStream Create(string path)
     {
         var data = EngineCore.Current.Data;
@@ -132,7 +190,7 @@ public static class Files
         }
         try
         {
-            return File.Create(path);
+            return FolderEntry.CreateFresh(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DirectoryNotFoundException)
         {

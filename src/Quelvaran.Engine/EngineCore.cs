@@ -56,6 +56,7 @@ public sealed class EngineCore : IDisposable
         GameClock.Reset();
         Data = data;
         Log.Open(data);
+        data.LogOpened();
         if (!data.Writable) Log.Write(data.NotWrittenReport);
         GameRandom.Seed(seed);
         Camera.Main = new Camera();

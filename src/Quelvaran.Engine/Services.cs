@@ -20,7 +20,11 @@ public static class Log
         if (!data.Writable) return;
         try
         {
-            file = new StreamWriter(data.PathOf("quelvaran.log"), false) { AutoFlush = true };
+            // the last run's log is written afresh: a link in its place is set aside, never written through
+            var path = data.PathOf("quelvaran.log");
+            FolderEntry.Claim(path, FolderEntry.Kind.File, out var setAside);
+            file = new StreamWriter(FolderEntry.CreateFresh(path)) { AutoFlush = true };
+            if (setAside != null) Write(setAside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

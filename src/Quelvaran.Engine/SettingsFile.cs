@@ -14,7 +14,7 @@ internal static class SettingsFile
     private const string Footer = "# end";
 
     /// <summary>The game writes well under a kilobyte; a file far past that was not written by it and is not loaded.</summary>
-    public const long MaxBytes = 64 * 1024;
+    public const int MaxBytes = 64 * 1024;
 
     /// <summary>What one file held.</summary>
     public sealed class Content
@@ -24,6 +24,8 @@ internal static class SettingsFile
         public readonly Dictionary<string, int> Values = new(StringComparer.Ordinal);
         /// <summary>The lines that do not read, as "line N: text".</summary>
         public readonly List<string> BadLines = new();
+        /// <summary>Keys named by a line whose value does not read, and by no line that does.</summary>
+        public readonly HashSet<string> BadKeys = new(StringComparer.Ordinal);
 
         public bool Clean => Whole && BadLines.Count == 0;
     }
@@ -40,6 +42,8 @@ internal static class SettingsFile
     public static Content Parse(string text)
     {
         var c = new Content();
+        // line ends of any system: "\r\n", "\n", or "\r" alone
+        text = text.Replace("\r\n", "\n").Replace('\r', '\n');
         var lines = text.Split('\n');
         // a cut-off write ends in the middle of a line; a whole one ends with a line break
         bool lastLineWhole = text.Length == 0 || text[^1] == '\n';
@@ -57,10 +61,16 @@ internal static class SettingsFile
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
-            if (TryParseLine(line, out var key, out var value)) c.Values[key] = value;
-            else c.BadLines.Add($"line {i + 1}: {Shorten(line)}");
+            if (!TryParseLine(line, out var key, out var value))
+            {
+                c.BadLines.Add($"line {i + 1}: {Shorten(line)}");
+                if (!string.IsNullOrEmpty(key)) c.BadKeys.Add(key);
+            }
+            // a key written twice (a line added by hand or by a tool) keeps its first value
+            else if (!c.Values.TryAdd(key, value)) c.BadLines.Add($"line {i + 1}: {Shorten(line)} (a second {key} line; the first is kept)");
         }
         if (cut && !lines[last].TrimStart().StartsWith('#')) c.BadLines.Add($"line {last + 1}: {Shorten(lines[last].Trim())} (cut off)");
+        c.BadKeys.ExceptWith(c.Values.Keys);
         return c;
     }
 

@@ -87,7 +87,7 @@ public sealed class StoredSettings
         Save();
     }
 
-    private enum ReadState { Missing, Unreadable, TooBig, Read }
+    private enum ReadState { Missing, Unreadable, NotAFile, TooBig, Read }
 
     private void Load()
     {
@@ -109,8 +109,9 @@ public sealed class StoredSettings
         {
             var copy = KeepAside(FilePath, move: false);
             Replace(main.Values);
+            var fromBackup = FillFromBackup(main.BadKeys);
             Log.Write($"stored settings: set aside {Count(main.BadLines.Count, "line")} that do not read ({SettingsFile.Describe(main.BadLines)}); " +
-                      $"kept the other {Count(main.Values.Count, "key")}{Kept(copy, "the original")}");
+                      $"kept the other {Count(main.Values.Count, "key")}{fromBackup}{Kept(copy, "the original")}");
             Save();
             return;
         }
@@ -119,7 +120,7 @@ public sealed class StoredSettings
         string what = state switch
         {
             ReadState.Missing => "stored settings missing",
-            ReadState.TooBig => $"stored settings refused: {why}",
+            ReadState.TooBig or ReadState.NotAFile => $"stored settings refused: {why}",
             _ => "stored settings were damaged (cut off or not in the game's form)",
         };
         if (state != ReadState.Missing) what += Kept(KeepAside(FilePath, move: true), "the file");
@@ -132,8 +133,10 @@ public sealed class StoredSettings
         }
         else if (state == ReadState.Read && main.Values.Count > 0)
         {
-            Log.Write($"{what}; kept the {Count(main.Values.Count, "key")} that read{SetAside(main)}");
             Replace(main.Values);
+            // the keys the damage cost are one write older in the backup, where it holds them
+            var missing = backupState == ReadState.Read ? backup.Values.Keys.Where(k => !main.Values.ContainsKey(k)) : [];
+            Log.Write($"{what}; kept the {Count(main.Values.Count, "key")} that read{SetAside(main)}{FillFromBackup(missing, backup)}");
             Save();
         }
         else if (backupState == ReadState.Read && backup.Values.Count > 0)
@@ -163,20 +166,45 @@ public sealed class StoredSettings
         why = null;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Directory.Exists(path) ? Unreadable("it is a folder", out why) : ReadState.Missing;
-            if (info.Length > SettingsFile.MaxBytes)
+            var kind = FolderEntry.Of(path);
+            if (kind == FolderEntry.Kind.Missing) return ReadState.Missing;
+            if (kind != FolderEntry.Kind.File)
             {
-                why = $"the file holds {info.Length} bytes, more than the {SettingsFile.MaxBytes} the game ever reads";
+                why = $"it is {FolderEntry.Describe(kind, path)}";
+                return ReadState.NotAFile;
+            }
+            // what is read is what counts: a file growing, or one that reports no length, is never read past the limit
+            var bytes = FolderEntry.ReadCapped(path, SettingsFile.MaxBytes);
+            if (bytes == null) return ReadState.Missing;
+            if (bytes.Length > SettingsFile.MaxBytes)
+            {
+                why = $"the file holds more than the {SettingsFile.MaxBytes} bytes the game ever reads";
                 return ReadState.TooBig;
             }
-            content = SettingsFile.Parse(File.ReadAllText(path));
+            content = SettingsFile.Parse(System.Text.Encoding.UTF8.GetString(bytes));
             return ReadState.Read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Unreadable(e.Message, out why);
         }
+    }
+
+    /// <summary>
+    /// Takes the backup's value for each of the keys that has one there: a key whose line does not read, or that
+    /// damage cost. Returns the log's words for it ("" when the backup gave nothing).
+    /// </summary>
+    private string FillFromBackup(IEnumerable<string> keys, SettingsFile.Content backup = null)
+    {
+        if (backup == null && (!keys.Any() || Read(BackupPath, out backup, out _) != ReadState.Read)) return "";
+        var taken = new List<string>();
+        foreach (var key in keys)
+        {
+            if (!backup.Values.TryGetValue(key, out var v)) continue;
+            values[key] = v;
+            taken.Add($"{key}={v}");
+        }
+        return taken.Count == 0 ? "" : $"; read {string.Join(", ", taken.Take(5))}{(taken.Count > 5 ? $" and {taken.Count - 5} more" : "")} from the backup";
     }
 
     private static ReadState Unreadable(string reason, out string why)
@@ -189,11 +217,11 @@ public sealed class StoredSettings
     private string KeepAside(string path, bool move)
     {
         if (!saving) return null;
-        var aside = folder.PathOf($"settings.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}");
+        var aside = FolderEntry.AsideName(FilePath, "settings");
         try
         {
-            if (move) File.Move(path, aside, true);
-            else File.Copy(path, aside, true);
+            if (!move) File.Copy(path, aside, true);
+            else if (!FolderEntry.MoveAside(path, aside)) return null;
             return System.IO.Path.GetFileName(aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -238,7 +266,8 @@ public sealed class StoredSettings
         try
         {
             WriteFlushed(TempPath, SettingsFile.Format(values));
-            if (onDisk && File.Exists(path))
+            KeepMode(path, TempPath);
+            if (onDisk && FolderEntry.Of(path) == FolderEntry.Kind.File && FolderEntry.ClaimFile(BackupPath))
             {
                 TryDelete(BackupTempPath);
                 File.Copy(path, BackupTempPath, true);
@@ -255,6 +284,13 @@ public sealed class StoredSettings
             if (!lastWriteFailed) Log.Write($"stored settings could not be written: {e.Message}");
             lastWriteFailed = true;
         }
+    }
+
+    /// <summary>The new file gets the permissions the player gave the old one (the system's default is only for a first file).</summary>
+    private static void KeepMode(string old, string fresh)
+    {
+        if (OperatingSystem.IsWindows() || FolderEntry.Of(old) != FolderEntry.Kind.File) return;
+        File.SetUnixFileMode(fresh, File.GetUnixFileMode(old));
     }
 
     private static void WriteFlushed(string path, byte[] bytes)

@@ -8,7 +8,9 @@ public class DesktopProcessTests
 {
     private static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "Quelvaran.Desktop.dll");
 
-    private static (int Code, string Output) Run(string display, params string[] args)
+    private static (int Code, string Output) Run(string display, params string[] args) => Run(display, null, args);
+
+    private static (int Code, string Output) Run(string display, Dictionary<string, string> env, params string[] args)
     {
         var start = new ProcessStartInfo(display == null ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (display == null)
@@ -17,6 +19,7 @@ public class DesktopProcessTests
         start.ArgumentList.Add(GameDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (k, v) in env ?? new()) start.Environment[k] = v;
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
@@ -68,6 +71,10 @@ public class DesktopProcessTests
         Assert.Equal(Program.FolderInUseExit, code);
         Assert.Contains($"Quelvaran is already running on the data folder {dir}", output);
         Assert.True(File.Exists(shot), "the message is shown in the window");
+        // the runtime's own file locks switched off: the system's lock still holds
+        var noRuntimeLocks = new Dictionary<string, string> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" };
+        (code, _) = Run(null, noRuntimeLocks, "--data-dir", dir, "--screenshot", shot, "--frames", "5");
+        Assert.Equal(Program.FolderInUseExit, code);
 
         (code, output) = Run(null, "--data-dir", dir, "--read-only", "--screenshot", Path.Combine(dir, "read-only.png"), "--frames", "5");
         Assert.Equal(0, code);

@@ -64,6 +64,45 @@ public class DataFolderTests
         Assert.True(free, "the killed holder's lock is gone");
     }
 
+    [Theory]
+    [InlineData("live", true, "process")]
+    [InlineData("on another host", true, "on another-host")] // its processes cannot be seen from here
+    [InlineData("gone", false, "took it over from a copy that is no longer running")]
+    [InlineData("its id used again", false, "took it over")]
+    [InlineData("cut off", false, null)]
+    public void TheOwnerFileKeepsASecondCopyOutWhereLocksDoNotAndALeftOneIsTakenOver(string owner, bool kept, string said)
+    {
+        // the lock is free, as on a share that keeps no locks: only the owner file tells
+        var dir = Dir();
+        using var other = Process.Start(new ProcessStartInfo("sleep", "20"))!;
+        using var gone = Process.Start(new ProcessStartInfo("true"))!;
+        gone.WaitForExit();
+        var (host, pid, started) = owner switch
+        {
+            "live" => (Environment.MachineName, other.Id, other.StartTime),
+            "on another host" => ("another-host", other.Id, other.StartTime),
+            "gone" => (Environment.MachineName, gone.Id, DateTime.UtcNow),
+            _ => (Environment.MachineName, other.Id, other.StartTime.AddMinutes(-5)),
+        };
+        var text = $"host={host}\npid={pid}\nstarted={started.ToUniversalTime():o}\n";
+        File.WriteAllText(Path.Combine(dir, "quelvaran.owner"), owner == "cut off" ? text[..12] : text);
+        try
+        {
+            using var engine = new EngineCore(new DataFolder(dir), 1);
+            Assert.Equal(kept, engine.Data.InUse);
+            Assert.Equal(!kept, engine.Data.Writable);
+            if (said != null) Assert.Contains(Log.Lines, l => l.Contains(said));
+            if (!kept) Assert.Contains($"pid={Environment.ProcessId}", File.ReadAllText(Path.Combine(dir, "quelvaran.owner")));
+            engine.Dispose();
+            // the writer's own file goes with it; another's stays
+            Assert.Equal(kept, File.Exists(Path.Combine(dir, "quelvaran.owner")));
+        }
+        finally
+        {
+            other.Kill();
+        }
+    }
+
     [Fact]
     public void AFolderThatIsNotWrittenIsStillReadAndPlayedOnMemoryWithOneLine()
     {

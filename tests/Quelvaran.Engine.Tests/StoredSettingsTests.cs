@@ -83,31 +83,44 @@ public class StoredSettingsTests
     }
 
     [Theory]
-    [InlineData("coin=abc")]
-    [InlineData("coin=12.5")]
-    [InlineData("coin=2147483648")]
-    [InlineData("a line without an equals sign")]
-    [InlineData("=7")]
-    public void BadLinesAreSetAsideAndEveryGoodKeyIsKept(string bad)
+    [InlineData("coin=abc", 700)] // the backup, one write older, holds the key's good value
+    [InlineData("coin=12.5", 700)]
+    [InlineData("coin=2147483648", 700)]
+    [InlineData("a line without an equals sign", 0)]
+    [InlineData("=7", 0)]
+    [InlineData("hero2=2", 0)] // a second line of a key that did read keeps the first
+    public void BadLinesAreSetAsideAndEveryGoodKeyIsKept(string bad, int coins)
     {
-        var original = Head + "level=3\n" + bad + "\nhero2=1\n# end\n";
-        var dir = Dir(settings: original, backup: Head + "coin=700\n# end\n");
+        var original = Head + "level=3\nhero2=1\n" + bad + "\n# end\n";
+        var dir = Dir(settings: original, backup: Head + "coin=700\nhero2=0\n# end\n");
         using (var host = Open(dir))
         {
             Assert.Equal(3, host.Settings.GetInt("level"));
             Assert.Equal(1, host.Settings.GetInt("hero2"));
-            Assert.Equal(0, host.Settings.GetInt("coin"));
+            Assert.Equal(coins, host.Settings.GetInt("coin"));
             var line = Assert.Single(host.LogLines);
-            Assert.Contains("line 3: " + bad, line);
+            Assert.Contains("line 4: " + bad, line);
             Assert.Contains("kept the other 2 keys", line);
+            Assert.Equal(coins > 0, line.Contains("read coin=700 from the backup"));
+            if (bad.StartsWith("hero2")) Assert.Contains("a second hero2 line; the first is kept", line);
         }
         Assert.Equal(original, File.ReadAllText(Assert.Single(Aside(dir))));
         Assert.Contains("coin=700", File.ReadAllText(Path.Combine(dir, "settings.bak")));
         using (var host = Open(dir))
         {
             Assert.Equal(3, host.Settings.GetInt("level"));
+            Assert.Equal(coins, host.Settings.GetInt("coin"));
             Assert.Empty(host.LogLines);
         }
+    }
+
+    [Fact]
+    public void AppendedCopiesOfKeysNeverOverrideTheProgress()
+    {
+        var dir = Dir(settings: Head + "coin=12345\nlevel=5\n# end\ncoin=1\nlevel=0\n");
+        using var host = Open(dir);
+        Assert.Equal((12345, 5), (host.Settings.GetInt("coin"), host.Settings.GetInt("level")));
+        Assert.Contains("a second coin line; the first is kept", Assert.Single(host.LogLines));
     }
 
     [Theory]
@@ -131,12 +144,13 @@ public class StoredSettingsTests
     }
 
     [Theory]
-    [InlineData(Head + "coin=1500\nlevel=2\nhero1=15", 1500, "kept the 2 keys", false)] // cut mid-number: hero1 is not trusted
-    [InlineData("coin=5\nlevel=2\n", 5, "kept the 2 keys", true)] // written by hand, without header or footer
-    [InlineData("\0\0 garbage", 0, "starting as a new player", true)]
-    public void ADamagedFileWithoutAUsableBackupKeepsTheKeysThatRead(string damaged, int coins, string said, bool withBadBackup)
+    [InlineData(Head + "coin=1500\nlevel=2\nhero1=15", null, 1500, "kept the 2 keys")] // cut mid-number: hero1 is not trusted
+    [InlineData("coin=5\nlevel=2\n", "not settings either", 5, "kept the 2 keys")] // written by hand, without header or footer
+    [InlineData("\0\0 garbage", "not settings either", 0, "starting as a new player")]
+    [InlineData("level=2\n", Head + "coin=700\nlevel=1\nhero1=", 700, "kept the 1 key that read; read coin=700 from the backup")]
+    public void ADamagedFileWithoutAUsableBackupKeepsTheKeysThatRead(string damaged, string backup, int coins, string said)
     {
-        var dir = Dir(settings: damaged, backup: withBadBackup ? "not settings either" : null);
+        var dir = Dir(settings: damaged, backup: backup);
         using (var host = Open(dir))
         {
             Assert.Equal(coins, host.Settings.GetInt("coin"));
@@ -150,10 +164,12 @@ public class StoredSettingsTests
         Assert.Equal(4, again.Settings.GetInt("level"));
     }
 
-    [Fact]
-    public void AFileTouchedByAnEditorWithSpacesAndWindowsLineEndsStillReads()
+    [Theory]
+    [InlineData("\r\n")] // Windows
+    [InlineData("\r")] // old Mac editors
+    public void AFileTouchedByAnEditorWithSpacesAndOtherLineEndsStillReads(string end)
     {
-        var dir = Dir(settings: "\r\n# Quelvaran stored settings v1 \r\n  coin = 42\r\n\r\n# a note\r\nlevel=-1\r\n# end\r\n\r\n");
+        var dir = Dir(settings: "\n# Quelvaran stored settings v1 \n  coin = 42\n\n# a note\nlevel=-1\n# end\n\n".Replace("\n", end));
         using var host = Open(dir);
         Assert.Equal(42, host.Settings.GetInt("coin"));
         Assert.Equal(-1, host.Settings.GetInt("level"));
@@ -173,12 +189,11 @@ public class StoredSettingsTests
         Assert.Contains(said, Assert.Single(host.LogLines));
     }
 
-    [Fact]
+    [NotAsRootFact]
     public void AnUnreadableFileIsReportedAndLeftInPlaceAndNothingIsSaved()
     {
-        var dir = Dir(backup: Good);
-        // a folder where the file should be: unreadable even to the superuser
-        Directory.CreateDirectory(Path.Combine(dir, "settings.txt"));
+        var dir = Dir(settings: Good, backup: Good);
+        File.SetUnixFileMode(Path.Combine(dir, "settings.txt"), UnixFileMode.None);
         using (var host = Open(dir))
         {
             Assert.False(host.Settings.Saving);
@@ -188,9 +203,33 @@ public class StoredSettingsTests
             host.Settings.SetInt("coin", 5);
             Assert.Equal(5, host.Settings.GetInt("coin"));
         }
-        Assert.True(Directory.Exists(Path.Combine(dir, "settings.txt")));
-        Assert.Equal(Good, File.ReadAllText(Path.Combine(dir, "settings.bak")));
+        File.SetUnixFileMode(Path.Combine(dir, "settings.txt"), UnixFileMode.UserRead);
+        Assert.Equal(Good, File.ReadAllText(Path.Combine(dir, "settings.txt")));
         Assert.Empty(Aside(dir));
+    }
+
+    /// <summary>Permissions keep nobody out of a file but the superuser (as CI runs): the test needs a plain account.</summary>
+    private sealed class NotAsRootFactAttribute : FactAttribute
+    {
+        public NotAsRootFactAttribute()
+        {
+            if (OperatingSystem.IsWindows() || Environment.UserName == "root") Skip = "needs a Unix account that file permissions apply to";
+        }
+    }
+
+    [Fact]
+    public void ARewrittenFileKeepsThePermissionsThePlayerGaveIt()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = Dir(settings: Good);
+        var path = Path.Combine(dir, "settings.txt");
+        const UnixFileMode own = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        File.SetUnixFileMode(path, own);
+        using var host = Open(dir);
+        host.Settings.SetInt("coin", 1600);
+        host.Settings.SetInt("coin", 1700);
+        Assert.Equal(own, File.GetUnixFileMode(path));
+        Assert.Equal(own, File.GetUnixFileMode(Path.Combine(dir, "settings.bak")));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quelvaran.Engine;
 
 namespace Quelvaran.Tests;
@@ -53,5 +54,34 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Equal(new short[] { 1, -2, 3, -4, 5, -6 }, clip.Samples);
         Assert.Equal(3, Get().Samples[2]); // and the file written again is read from then on
         Assert.Equal(2, made);
+    }
+
+    [Theory]
+    [InlineData("link out of the cache")]
+    [InlineData("dangling link")]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public void AClipNameHoldingAnythingButAFileIsWrittenOverNeverThrough(string odd)
+    {
+        if (odd == "pipe" && !OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, "tone.clip"), target = Path.Combine(dir, "..", Path.GetFileName(dir) + "-target");
+        try
+        {
+            if (odd == "link out of the cache") File.WriteAllText(target, "the player's own file");
+            if (odd.EndsWith("link")) File.CreateSymbolicLink(path, target);
+            if (odd == "folder") Directory.CreateDirectory(path);
+            if (odd == "pipe") Process.Start("mkfifo", path)!.WaitForExit();
+            var read = Task.Run(Get);
+            Assert.True(read.Wait(TimeSpan.FromSeconds(20)), "the cache did not block");
+            Assert.Equal(3, Get().Samples[2]);
+            Assert.Equal(1, made); // the second is read from the file written in its place
+            Assert.Equal(odd == "link out of the cache", File.Exists(target));
+            if (File.Exists(target)) Assert.Equal("the player's own file", File.ReadAllText(target));
+        }
+        finally
+        {
+            File.Delete(target);
+        }
     }
 }

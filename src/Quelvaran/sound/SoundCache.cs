@@ -36,7 +36,8 @@ public static class SoundCache
     {
         try
         {
-            if (!File.Exists(path)) return null;
+            // only a plain file of the cache is read: a link or a pipe in its place is written over with the clip
+            if (FolderEntry.Of(path) != FolderEntry.Kind.File) return null;
             using var r = new BinaryReader(File.OpenRead(path));
             if (r.ReadInt32() != Magic || new Guid(r.ReadBytes(16)) != Build) return null;
             int rate = r.ReadInt32(), channels = r.ReadInt32(), count = r.ReadInt32();
@@ -59,7 +60,7 @@ public static class SoundCache
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path));
-            using (var w = new BinaryWriter(File.Create(temp)))
+            using (var w = new BinaryWriter(FolderEntry.CreateFresh(temp)))
             {
                 w.Write(Magic);
                 w.Write(Build.ToByteArray());
@@ -70,6 +71,8 @@ public static class SoundCache
                 Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
                 w.Write(bytes);
             }
+            // a rename replaces what lies under the name, a link itself rather than its target; a folder is set aside
+            FolderEntry.Claim(path, FolderEntry.Kind.File, out _);
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
