@@ -10,6 +10,8 @@ namespace Quelvaran;
 public class HouseAdOverlay : Component
 {
     public const int RewardAmount = 200;
+    private static readonly string Earned = $"Reward earned: {RewardAmount} coins!";
+    private static readonly string WatchToEarn = $"Watch to the end to earn {RewardAmount} coins";
 
     public SceneObject content;
     /// <summary>One picture group per announcement, with its headline and text.</summary>
@@ -23,7 +25,7 @@ public class HouseAdOverlay : Component
     private Action<int> rewarded;
     private bool paid;
     private float elapsed;
-    private int shown;
+    private int shown, shownLeft = -1;
 
     public bool IsShowing { get; private set; }
 
@@ -36,6 +38,7 @@ public class HouseAdOverlay : Component
         rewarded = reward;
         paid = false;
         elapsed = 0f;
+        shownLeft = -1;
         IsShowing = true;
         GameClock.Hold(this);
         // the music goes on under the announcement, held lower, so the game is still there behind it
@@ -86,11 +89,17 @@ public class HouseAdOverlay : Component
         bool closable = elapsed >= ClosableAfter;
         closeButton.SetActive(closable);
         closeTimer.SetActive(!closable);
-        countdown.Value = ((int)MathF.Ceiling(ClosableAfter - elapsed)).ToString();
+        // the seconds left until it can be closed; no text is made while the number stands
+        int left = Math.Max(0, (int)MathF.Ceiling(ClosableAfter - elapsed));
+        if (left != shownLeft)
+        {
+            shownLeft = left;
+            countdown.Value = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         status.Value = kind switch
         {
-            HouseAdKind.Rewarded when paid => "Reward earned: " + RewardAmount + " coins!",
-            HouseAdKind.Rewarded => "Watch to the end to earn " + RewardAmount + " coins",
+            HouseAdKind.Rewarded when paid => Earned,
+            HouseAdKind.Rewarded => WatchToEarn,
             HouseAdKind.Video => elapsed < Length ? "Video" : "Thanks for watching",
             _ => "",
         };
