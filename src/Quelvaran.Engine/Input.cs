@@ -37,6 +37,8 @@ public sealed class InputState
 
     public bool KeyWentDown(string key) => keysDown.Contains(key);
 
+    public bool AnyKeyWentDown => keysDown.Count > 0;
+
     internal void EndTick()
     {
         PointerWentDown = false;
@@ -56,4 +58,5 @@ public static class Input
     /// <summary>Screen pixels, origin at the bottom left.</summary>
     public static Vector2 PointerPosition => State.PointerPosition;
     public static bool KeyDown(string key) => State.KeyWentDown(key);
+    public static bool AnyKeyDown => State.AnyKeyWentDown;
 }

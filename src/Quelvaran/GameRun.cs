@@ -18,13 +18,15 @@ public sealed class GameRun
     public UnitManager cards;
     public Audio audio;
     public SettingsPanel settingsPanel;
+    public MenuKeys menuKeys;
 
     public int level;
     public bool endlessChosen;
     public int endlessFirstWave;
 
     public bool adsOff, noAdsSwitch, skipFirstRunOverlays;
-    public double lastAd = double.NegativeInfinity;
+    public double lastAd = double.NegativeInfinity, lastPress = double.NegativeInfinity, playSeconds;
+    public long playTickCounted = -1;
 
     public SceneObject itemBeingDragged;
     public string unit1;

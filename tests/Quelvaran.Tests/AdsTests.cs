@@ -24,7 +24,13 @@ public class AdsTests
         public bool IsShowing => false;
     }
 
-    private static CampaignFixture WithVideo(CountingVideo video) => new(adsOn: true, before: () => AdServices.Video = video);
+    /// <summary>A player who has won a battle before, with ads on.</summary>
+    private static CampaignFixture WithVideo(CountingVideo video, IInterstitialAdService interstitial = null) =>
+        new(s => s.SetInt("level", 1), adsOn: true, before: () =>
+        {
+            AdServices.Video = video;
+            if (interstitial != null) AdServices.Interstitial = interstitial;
+        });
 
     [Fact]
     public void AVideoShowsOnTheFirstFrameAfterEverySixtySecondsOfGameTime()
@@ -42,51 +48,105 @@ public class AdsTests
         Assert.Equal(2, video.Shown);
     }
 
-    [Fact]
-    public void AVideoDueWhileThePointerIsHeldWaitsForTheRelease()
+    /// <summary>A video due while the pointer is held, or just after a press or a key, waits for a moment of rest.</summary>
+    [Theory]
+    [InlineData("hold")]
+    [InlineData("tap")]
+    [InlineData("key")]
+    public void AVideoDueJustAfterAPressWaitsForAMomentOfRest(string press)
     {
         var video = new CountingVideo();
         using var w = WithVideo(video);
-        w.Step(3500);
-        w.Host.PointerDown(5f, 5f);
-        w.Step(600);
-        Assert.Equal(0, video.Shown);
-        w.Host.PointerUp(5f, 5f);
-        w.Step(2);
+        w.Step(3540);
+        if (press == "hold")
+        {
+            w.Host.PointerDown(5f, 5f);
+            w.Step(600);
+            Assert.Equal(0, video.Shown);
+            w.Host.PointerUp(5f, 5f);
+        }
+        else if (press == "tap") w.Host.Tap(5f, 5f);
+        else w.Host.KeyDown("F");
+        w.Step(1);
+        int pressedAt = 0;
+        while (video.Shown == 0 && pressedAt < 600) { w.Step(); pressedAt++; }
         Assert.Equal(1, video.Shown);
+        Assert.InRange(pressedAt, (int)(AdPacing.Rest * 60) - 2, (int)(AdPacing.Rest * 60) + 1);
     }
 
     [Theory]
-    [InlineData(50f, 70f)]  // an interstitial 10 s before the video: the video waits until 20 s after it
+    [InlineData(50f, 70f)]  // an ad 10 s before the video: the video waits until 20 s after it
     [InlineData(30f, 60f)]  // 30 s before: the video keeps its minute
-    public void AVideoDoesNotFollowAnotherAdWithinTwentySeconds(float interstitialAt, float videoAt)
+    public void AVideoDoesNotFollowAnotherAdWithinTwentySeconds(float adAt, float videoAt)
     {
         var video = new CountingVideo();
-        using var w = new CampaignFixture(adsOn: true, before: () =>
-        {
-            AdServices.Video = video;
-            AdServices.Interstitial = new SilentInterstitial();
-        });
-        w.Host.StepSeconds(interstitialAt);
-        GameManager.RequestInterstitial();
-        w.Host.StepSeconds(videoAt - interstitialAt - 0.1f);
+        using var w = WithVideo(video, new SilentInterstitial());
+        w.Host.StepSeconds(adAt);
+        AdPacing.Note();
+        w.Host.StepSeconds(videoAt - adAt - 0.1f);
         Assert.Equal(0, video.Shown);
         w.Host.StepSeconds(0.2f);
         Assert.Equal(1, video.Shown);
     }
 
     [Fact]
-    public void AtDoubleSpeedTheVideoTimerCountsPlayNotTicks()
+    public void AtDoubleSpeedTheMinuteAndTheGapCountPlaySecondsNotTicks()
     {
-        using var w = WithVideo(new CountingVideo());
+        using var w = WithVideo(new CountingVideo(), new SilentInterstitial());
         w.Host.Settings.SetInt(GameSettings.DoubleSpeed, 1);
         w.Host.LoadScene(BattleScene.Index);
         w.Host.Step();
         var scheduler = w.Host.Engine.Scenes.Roots.Select(r => r.GetComponent<ads>()).Single(a => a != null);
         Assert.Equal(2, BattleSpeed.TicksPerFrame);
         float before = scheduler.time;
+        AdPacing.Note();
         w.Step(600); // ten seconds of ticks, five of drawn frames
         Assert.Equal(5f, scheduler.time - before, 3);
+        w.Step(1780); // forty seconds of ticks since the ad, under twenty of play
+        Assert.False(AdPacing.AtRest);
+        w.Step(30);
+        Assert.True(AdPacing.AtRest);
+    }
+
+    [Fact]
+    public void NoAdBeforeThePlayersFirstWinNorOnTheFirstWinsNotice()
+    {
+        var video = new CountingVideo();
+        var interstitials = new CountingInterstitial();
+        using var w = new CampaignFixture(adsOn: true, before: () =>
+        {
+            AdServices.Video = video;
+            AdServices.Interstitial = interstitials;
+        });
+        w.Host.StepSeconds(150f);
+        w.Menu.Selectlevel();
+        w.Host.StepSeconds(20f);
+        GameManager.instance.WinBattle();
+        w.Host.StepSeconds(30f);
+        Assert.Equal((0, 0), (video.Shown, interstitials.Shown));
+        // from the next battle on, its end brings an interstitial once the player rests on the notice
+        GameManager.instance.RetryNext();
+        w.Step(2);
+        GameManager.instance.LoseBattle(BattleLoss.ArmyFell);
+        w.Step(1);
+        Assert.Equal(1, interstitials.Shown);
+    }
+
+    [Fact]
+    public void AVideoWaitsWhileAPanelOrDialogIsOpen()
+    {
+        var video = new CountingVideo();
+        using var w = WithVideo(video);
+        w.Menu.ToCredit();
+        w.Host.StepSeconds(90f);
+        Assert.Equal(0, video.Shown);
+        // Esc closes the credits (no ad took it), and the video follows once the key is a moment behind
+        w.Host.KeyDown("Escape");
+        w.Step();
+        Assert.False(w.Menu.creditPanel.ActiveSelf);
+        Assert.Equal(0, video.Shown);
+        w.Host.StepSeconds(AdPacing.Rest + 0.1f);
+        Assert.Equal(1, video.Shown);
     }
 
     [Fact]
@@ -213,19 +273,28 @@ public class AdsTests
     }
 
     [Fact]
-    public void PausingABattleBringsAHouseInterstitialAndClosingItLeavesThePause()
+    public void AnInterstitialOverThePauseLeavesThePauseWhenClosed()
     {
-        using var w = new CampaignFixture(adsOn: true);
+        using var w = new CampaignFixture(s => s.SetInt("level", 1), adsOn: true);
         var overlay = w.Find<HouseAdOverlay>();
         w.Menu.Selectlevel();
         w.Step(60);
         Assert.Equal(BattleScene.Index, Scenes.LoadedIndex);
-        Assert.False(overlay.IsShowing);
         GameManager.instance.Pause(0);
-        Assert.True(overlay.IsShowing);
+        w.Step(200);
+        Assert.False(overlay.IsShowing); // pausing asks for no ad
+        AdServices.Interstitial.ShowInterstitial();
         w.Step(200);
         overlay.Close();
         Assert.Equal(0f, Time.Scale);
         Assert.True(GameManager.instance.pausePanel.ActiveSelf);
+    }
+
+    private sealed class CountingInterstitial : IInterstitialAdService
+    {
+        public int Shown;
+        public void ShowInterstitial() => Shown++;
+        public void ShowRewardedVideo(Action<int> rewarded) { }
+        public bool IsShowing => false;
     }
 }

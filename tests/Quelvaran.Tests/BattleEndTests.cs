@@ -5,7 +5,7 @@ namespace Quelvaran.Tests;
 
 public class BattleEndTests
 {
-    /// <summary>Counts the interstitials asked for: one comes with every end notice.</summary>
+    /// <summary>Counts the interstitials asked for: one comes with every end notice of a player who has won before.</summary>
     private sealed class CountingAds : IInterstitialAdService
     {
         public int Interstitials;
@@ -25,7 +25,7 @@ public class BattleEndTests
     [Fact]
     public void TheCastleFallsOnceThoughSeveralEnemiesAreStrikingIt()
     {
-        using var b = QuietBattle();
+        using var b = QuietBattle(s => s.SetInt("level", 1));
         var ads = CountAds();
         var castle = Castle.instance;
         var goblins = new[] { Goblin(-5.2f, 0.5f), Goblin(-5.2f, 0f), Goblin(-5.2f, -0.5f), Goblin(-5.3f, 0.2f) };
@@ -54,7 +54,7 @@ public class BattleEndTests
     [Fact]
     public void AKillBehindTheLoseNoticeWinsNothing()
     {
-        using var b = new BattleFixture(before: gm => gm.levels[0] = BattleFixture.OneWave(1));
+        using var b = new BattleFixture(settings: s => s.SetInt("level", 1), before: gm => gm.levels[0] = BattleFixture.OneWave(1));
         var ads = CountAds();
         var goblin = NextOnField(b);
         goblin.Owner.Position = new System.Numerics.Vector3(-5.2f, 0f, 0f);
@@ -71,7 +71,8 @@ public class BattleEndTests
         Assert.False(b.Director.win);
         Assert.Equal("Retry", b.Hud.retryOrNextLevel.Value);
         Assert.Equal(coins, b.Host.Settings.GetInt("coin"));
-        Assert.Equal(0, b.Host.Settings.GetInt("level"));
+        Assert.Equal(1, b.Host.Settings.GetInt("level"));
+        b.Step();
         Assert.Equal(1, ads.Interstitials);
     }
 

@@ -157,7 +157,7 @@ public class BattleHudTests
     [InlineData(false, "Retry")]
     public void EndNoticeShowsItsPicturesAndAsksForAnInterstitial(bool won, string label)
     {
-        using var b = new BattleFixture();
+        using var b = new BattleFixture(settings: s => s.SetInt("level", 1));
         var ads = new CountingAds();
         GameOptions.AdsOff = false;
         AdServices.Interstitial = ads;
@@ -165,6 +165,7 @@ public class BattleHudTests
         var pictures = won ? b.Hud.winNotice : b.Hud.loseNotice;
         Assert.Equal(pictures, new[] { b.Hud.noticeBoard.Sprite, b.Hud.arrow.Sprite, b.Hud.doiCanh.Sprite, b.Hud.noticeText.Sprite });
         Assert.Equal(label, b.Hud.retryOrNextLevel.Value);
+        b.Step();
         Assert.Equal(1, ads.Interstitials);
 
         // the notice plays its entrance with the time stopped, then brings in its buttons
@@ -184,8 +185,10 @@ public class BattleHudTests
         Assert.Equal(won ? 1 : 0, Menu.level);
         Assert.Equal(1f, Time.Scale);
 
+        // a pause is the player at work in its panel: no ad over it
         b.Director.Pause(0);
-        Assert.Equal(2, ads.Interstitials);
+        b.Step(600);
+        Assert.Equal(1, ads.Interstitials);
     }
 
     private sealed class CountingAds : IInterstitialAdService

@@ -35,7 +35,7 @@ public class GameRunTests
             Assert.Null(ObjectPooling.instance);
             Assert.Null(Castle.instance);
             Assert.Null(Audio.instance);
-            Assert.True(AdPacing.VideoMayShow);
+            Assert.True(AdPacing.AtRest);
 
             Menu.level = 5;
             ProgressStore.LevelIndex(3);

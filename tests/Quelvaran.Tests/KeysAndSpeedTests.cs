@@ -53,6 +53,7 @@ public class KeysAndSpeedTests
         w.Step(60);
         Press(w.Host, "Escape");
         var pause = GameManager.instance.pausePanel;
+        AdServices.Interstitial.ShowInterstitial();
         Assert.True(overlay.IsShowing);
         Press(w.Host, "Escape");
         Assert.True(overlay.IsShowing);
@@ -73,6 +74,7 @@ public class KeysAndSpeedTests
         w.Menu.Selectlevel();
         w.Step(60);
         Press(w.Host, "Space");
+        AdServices.Interstitial.ShowInterstitial();
         Assert.True(overlay.IsShowing);
         Press(w.Host, "F");
         Assert.False(BattleSpeed.IsDouble);

@@ -5,8 +5,9 @@ namespace Quelvaran;
 
 /// <summary>
 /// The ad scheduler: asks the video service for a full-screen video after every 60 s of game time (at the
-/// battle's double speed, every 60 s of play: the speed is the player's choice, not a call for more ads). It survives
-/// scene loads; each request waits until the placement is ready.
+/// battle's double speed, every 60 s of play: the speed is the player's choice, not a call for more ads), counted
+/// from the player's first win. It survives scene loads; each request waits until the placement is ready and
+/// the player is at rest (<see cref="AdPacing"/>).
 /// </summary>
 #pragma warning disable CS8981 // the scheduler's name is lower case, as the game has always called it
 public class ads : Component
@@ -22,9 +23,9 @@ public class ads : Component
 
     protected override void OnFrame()
     {
-        if (AdServices.Video.IsShowing || AdServices.Interstitial.IsShowing) AdPacing.Note();
+        AdPacing.Tick();
         // the announcements turned off in the settings: no video is asked for from then on
-        if (GameOptions.AdsOff) return;
+        if (GameOptions.AdsOff || !AdPacing.PlayerHasStarted) return;
         // a minute as the player lives it: at double speed two ticks make one drawn frame
         time += Time.Delta / BattleSpeed.TicksPerFrame;
         if (time <= 60f) return;

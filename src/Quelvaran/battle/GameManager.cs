@@ -41,9 +41,15 @@ public partial class GameManager : Component
     /// <summary>Another wave follows the current one.</summary>
     public bool HasNextWave => endless || currentWave < CurrentLevel.wave.Length - 1;
 
+    /// <summary>A battle had been won before this one began (the first win is not followed by an ad).</summary>
+    private bool hadWon;
+
+    private bool interstitialDue;
+
     protected override void OnCreate()
     {
         instance = this;
+        hadWon = AdPacing.PlayerHasStarted;
         // every reader of the level index indexes the tables with it: an index outside them is brought inside once
         Menu.level = ProgressStore.LevelIndex(levels.Length);
         if (EndlessWaves.Chosen) BeginEndless();
@@ -91,6 +97,13 @@ public partial class GameManager : Component
             ScheduleRepeating(nameof(CoutDown), 0f, 1f);
         }
         UIManager.instance.FillMana();
+        // the end notice's interstitial waits on frame ticks: the battle's time has stopped by then
+        if (interstitialDue && AdPacing.AtRest)
+        {
+            interstitialDue = false;
+            AdServices.Interstitial.ShowInterstitial();
+            AdPacing.Note();
+        }
     }
 
     /// <summary>
@@ -207,7 +220,6 @@ public partial class GameManager : Component
         {
             case PauseOpen:
                 GameClock.Hold(pausePanel);
-                RequestInterstitial();
                 pausePanel.SetActive(true);
                 break;
             case PauseRetry:
@@ -274,11 +286,13 @@ public partial class GameManager : Component
         channel.ApplyTo(player);
     }
 
-    /// <summary>Asks the interstitial service for an ad (at a pause, a win or a loss).</summary>
+    /// <summary>
+    /// The interstitial of the battle's end: asked for once the player has rested on the end notice, and only by a
+    /// player who had won a battle before this one. Leaving the battle first drops it.
+    /// </summary>
     public static void RequestInterstitial()
     {
-        if (GameOptions.AdsOff) return;
-        AdServices.Interstitial.ShowInterstitial();
-        AdPacing.Note();
+        if (GameOptions.AdsOff || instance == null || !instance.hadWon) return;
+        instance.interstitialDue = true;
     }
 }

@@ -9,9 +9,18 @@ namespace Quelvaran;
 /// </summary>
 public class MenuKeys : Component
 {
+    public static MenuKeys instance { get => GameRun.Current.menuKeys; set => GameRun.Current.menuKeys = value; }
+
     public Menu menu;
     public disclaimerPopUp disclaimer;
     public SceneObject tutorial;
+
+    protected override void OnCreate() => instance = this;
+
+    /// <summary>Something lies over the title or the map: a first-run overlay, a panel, a dialog or the loading screen.</summary>
+    public bool SomethingOpen =>
+        FirstRunOverlayShows || menu.eraseDialog.IsOpen || menu.Loadingscreen.ActiveSelf || menu.transparentPanel.ActiveSelf
+        || menu.creditPanel.ActiveSelf || menu.battleInfo.ActiveSelf;
 
     protected override void OnFrame()
     {

@@ -45,8 +45,8 @@ public static partial class MenuScene
         var (root, canva, card) = VeiledCard("Disclaimer", "Canva", 60, 12.8f, 8.1f, 6.9f, "Welcome");
         Paragraph("Text", card, 0f, 0.45f, 10.2f, 4.4f,
             "Quelvaran is a work of fiction: its lands, heroes and monsters are made up.\n\n" +
-            "Your progress is kept on this device only. Now and then the game shows its own announcements; " +
-            "no personal data is collected.", 29f);
+            "Your progress is kept on this device only. After your first victory the game now and then shows its own " +
+            "announcements, which you can switch off in Settings; no personal data is collected.", 29f);
         var popUp = root.AddComponent(new disclaimerPopUp { canva = canva });
         CaptionButton("Accept", card, 0f, -2.8f, 3.6f, 1.1f, MenuArt.Green, "I understand", 30f, root, nameof(disclaimerPopUp.closePopUp));
         return popUp;
