@@ -29,7 +29,7 @@ public class DesktopProcessTests
 
     private static string NewDir()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qv-desktop-" + Guid.NewGuid().ToString("N"));
+        var dir = ScratchFolder.NewPath("qv-desktop");
         Directory.CreateDirectory(dir);
         return dir;
     }

@@ -13,7 +13,7 @@ public class WindowPlacementTests
     [InlineData(50000, 720, 1280, 720)]    // larger than any display
     public void TheWindowOpensAtTheStoredSizeWhenItIsUsable(int storedW, int storedH, int w, int h)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qv-window-" + Guid.NewGuid().ToString("N"));
+        using var dir = new ScratchFolder("qv-window");
         using var host = Headless.Start(dir, 1);
         if (storedW != 0) host.Settings.SetInt(GameSettings.WindowWidth, storedW);
         if (storedH != 0) host.Settings.SetInt(GameSettings.WindowHeight, storedH);
@@ -23,7 +23,7 @@ public class WindowPlacementTests
     [Fact]
     public void ASizeWrittenAtCloseIsReadAtTheNextStart()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qv-window-" + Guid.NewGuid().ToString("N"));
+        using var dir = new ScratchFolder("qv-window");
         using (var host = Headless.Start(dir, 1)) new WindowPlacement(1600, 900).Write(host.Settings);
         using var again = Headless.Start(dir, 1);
         Assert.Equal(new WindowPlacement(1600, 900), WindowPlacement.Read(again.Settings));

@@ -3,7 +3,8 @@ namespace Quelvaran.Engine.Tests;
 /// <summary>A headless engine with one scene built by the test, loaded and started by the first tick.</summary>
 internal static class TestWorld
 {
-    public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "qv-engine-" + Guid.NewGuid().ToString("N"));
+    /// <summary>A fresh data folder's path; the folder goes when the test process ends.</summary>
+    public static string NewDataDir() => ScratchFolder.NewPath("qv-engine");
 
     /// <summary>Builds the scene on tick 1 (creation, enable and start steps run then) and returns after it.</summary>
     public static HeadlessHost Start(Action build, string dataDir = null, int seed = 1, IAudioDevice audio = null)

@@ -13,10 +13,10 @@ public sealed class ArmyFixture : IDisposable
     public readonly GameManager Gm;
     public readonly ObjectPooling Pools;
     public SceneObject Notice { get; private set; }
+    private readonly ScratchFolder dir = new("qv-army");
 
     public ArmyFixture(int seed = 1)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "army-" + Guid.NewGuid());
         Host = new HeadlessHost(dir, seed, s => s.Register(0, "ArmyField", Build));
         Gm = new GameManager
         {
@@ -31,7 +31,15 @@ public sealed class ArmyFixture : IDisposable
         GameManager.instance = Gm;
         ObjectPooling.instance = Pools;
         Host.LoadScene(0);
-        Host.Step();
+        try
+        {
+            Host.Step();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     private void Build()
@@ -66,5 +74,9 @@ public sealed class ArmyFixture : IDisposable
     /// <summary>A bare scene object standing where a target would.</summary>
     public SceneObject Marker(float x, float y) => new("marker") { LocalPosition = new Vector3(x, y, 0f) };
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        dir.Dispose();
+    }
 }

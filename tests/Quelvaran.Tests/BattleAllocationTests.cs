@@ -15,7 +15,7 @@ public sealed class BattleAllocationTests
     [Fact]
     public void A_full_level_19_battle_allocates_nothing_over_a_minute()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qv-alloc-" + Guid.NewGuid().ToString("N"));
+        using var dir = new ScratchFolder("qv-alloc");
         var sound = new Sink();
         using var battle = new SteadyBattle(dir, level: 19, audio: sound);
         // warm-up (five minutes): units fall, enemies die and come back, spells and arrows fly, counters show each of their values

@@ -6,16 +6,24 @@ namespace Quelvaran.Tests;
 public sealed class BattleFixture : IDisposable
 {
     public readonly HeadlessHost Host;
+    private readonly ScratchFolder dir = new("qv-battle");
 
     public BattleFixture(int level = 0, Action<StoredSettings> settings = null, Action<GameManager> before = null, int seed = 1)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qv-battle-" + Guid.NewGuid().ToString("N"));
         Host = Headless.Start(dir, seed);
-        settings?.Invoke(Host.Settings);
-        Menu.level = level;
-        Host.LoadScene(BattleScene.Index);
-        if (before != null) BuildOnly(before);
-        Host.Step();
+        try
+        {
+            settings?.Invoke(Host.Settings);
+            Menu.level = level;
+            Host.LoadScene(BattleScene.Index);
+            if (before != null) BuildOnly(before);
+            Host.Step();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>Lets a test change the director's authored data after the scene is built, before its first tick.</summary>
@@ -55,7 +63,11 @@ public sealed class BattleFixture : IDisposable
         Host.Tap(at.X, at.Y);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        dir.Dispose();
+    }
 
     public static Level OneWave(int goblins, int skeletons = 0, int witches = 0, int bosses = 0, int cap = 4) => new()
     {

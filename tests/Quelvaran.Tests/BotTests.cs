@@ -10,7 +10,7 @@ namespace Quelvaran.Tests;
 public sealed class BotTests
 {
     private static HeadlessHost NewHost(int seed) =>
-        Headless.Start(Path.Combine(Path.GetTempPath(), "qv-bot-test-" + Guid.NewGuid().ToString("N")), seed);
+        Headless.Start(ScratchFolder.NewPath("qv-bot-test"), seed);
 
     /// <summary>A steady person's hand: a look of about three quarters of a second before each decision, a drag at a hand's pace, a drop near its point.</summary>
     [Fact]

@@ -8,20 +8,35 @@ namespace Quelvaran.Tests;
 /// </summary>
 public sealed class CampaignFixture : IDisposable
 {
-    public readonly string Dir = Path.Combine(Path.GetTempPath(), "qv-campaign-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder dir;
     public readonly HeadlessHost Host;
 
+    /// <param name="dataDir">a folder the test keeps past this fixture (a later start reads it); by default one of
+    /// the fixture's own, removed with it</param>
     public CampaignFixture(Action<StoredSettings> settings = null, bool tutorialDone = true, bool disclaimerSeen = true,
-        bool adsOn = false, Action before = null)
+        bool adsOn = false, Action before = null, ScratchFolder dataDir = null)
     {
+        dir = dataDir ?? new ScratchFolder("qv-campaign");
+        ownsDir = dataDir == null;
         Host = Headless.Start(Dir, 1);
-        if (adsOn) GameOptions.AdsOff = false;
-        if (tutorialDone) Host.Settings.SetInt("Tutorial", 1);
-        if (disclaimerSeen) File.WriteAllText(MarkerFile, "");
-        settings?.Invoke(Host.Settings);
-        before?.Invoke();
-        Open();
+        try
+        {
+            if (adsOn) GameOptions.AdsOff = false;
+            if (tutorialDone) Host.Settings.SetInt("Tutorial", 1);
+            if (disclaimerSeen) File.WriteAllText(MarkerFile, "");
+            settings?.Invoke(Host.Settings);
+            before?.Invoke();
+            Open();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
+
+    public string Dir => dir.Path;
+    private readonly bool ownsDir;
 
     public string MarkerFile => Path.Combine(Dir, "playerInfo1.dat");
     public Menu Menu { get; private set; }
@@ -63,5 +78,6 @@ public sealed class CampaignFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (ownsDir) dir.Dispose();
     }
 }

@@ -19,7 +19,8 @@ public class DemoSceneTests
     [Fact]
     public void TheCardSettlesOnTheTargetAndSpringsHomeFromElsewhere()
     {
-        using var host = Headless.Start(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString()), 1);
+        using var dir = new ScratchFolder("qv-demo");
+        using var host = Headless.Start(dir, 1);
         host.LoadScene(2);
         host.Step(2);
         var card = Find("Card");

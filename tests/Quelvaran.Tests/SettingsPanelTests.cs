@@ -7,10 +7,9 @@ public class SettingsPanelTests
     [Fact]
     public void EveryChoiceIsStoredAndReadBackOnTheNextStart()
     {
-        string dir;
-        using (var w = new CampaignFixture())
+        using var dir = new ScratchFolder("qv-settings");
+        using (var w = new CampaignFixture(dataDir: dir))
         {
-            dir = w.Dir;
             var s = SettingsPanel.instance;
             s.Open();
             for (int i = 0; i < 3; i++) s.Volume(SettingsPanel.MusicDown);

@@ -19,7 +19,6 @@ public sealed class SoakTests
 
     public SoakTests(ITestOutputHelper output) => this.output = output;
 
-    private static string NewDir() => Path.Combine(Path.GetTempPath(), "qv-soak-" + Guid.NewGuid().ToString("N"));
 
     private static int EnvInt(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), out var v) && v > 0 ? v : fallback;
@@ -32,7 +31,8 @@ public sealed class SoakTests
 
     private SoakBot Soak(int seed, int[] levels, float seconds, Action<StoredSettings> settings, bool capIsLimit = false)
     {
-        using var host = Headless.Start(NewDir(), seed);
+        using var dir = new ScratchFolder("qv-soak");
+        using var host = Headless.Start(dir, seed);
         GameOptions.AdsOff = Environment.GetEnvironmentVariable("QV_SOAK_ADS") != "1";
         settings?.Invoke(host.Settings);
         var bot = new SoakBot(host, seed) { PressesErase = Environment.GetEnvironmentVariable("QV_SOAK_ERASE") == "1" };

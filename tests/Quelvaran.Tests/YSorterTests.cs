@@ -21,7 +21,7 @@ public class YSorterTests
     {
         SceneObject prop = null;
         SpriteRenderer back = null, front = null, hidden = null;
-        var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "qv-ysort-" + Guid.NewGuid().ToString("N")), 1, s => s.Register(0, "Props", () =>
+        var host = new HeadlessHost(ScratchFolder.NewPath("qv-ysort"), 1, s => s.Register(0, "Props", () =>
         {
             prop = new SceneObject("Prop") { LocalPosition = new Vector3(0f, height, 0f) };
             back = prop.AddComponent(new SpriteRenderer { SortingOrder = 0 });

@@ -35,6 +35,8 @@ catch (ArgumentException e)
 static HeadlessHost NewHost(int seed)
 {
     var dir = Path.Combine(Path.GetTempPath(), "qv-bot-" + Guid.NewGuid().ToString("N"));
+    // the bot's progress is of this run alone: its folder goes when the run ends
+    AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { Directory.Delete(dir, true); } catch (IOException) { } };
     return Headless.Start(dir, seed);
 }
 

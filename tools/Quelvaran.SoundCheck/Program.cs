@@ -75,7 +75,7 @@ static int Crowd(int enemies, int seconds, int seed, string path, bool every)
 {
     var recorder = new RecordingAudioDevice();
     var hits = new HitWatcher(c => every || c.Family is "arrow-hit" or "sword");
-    var dir = Path.Combine(Path.GetTempPath(), "qv-soundcheck-" + Guid.NewGuid().ToString("N"));
+    var dir = ScratchDir();
     using var battle = new SteadyBattle(dir, level: 19, enemies: enemies, seed: seed, audio: recorder);
     var rises = Watch(battle.Host.Engine.Audio.Mix, hits);
     battle.Step(seconds * 60);
@@ -90,6 +90,14 @@ static RiseWatcher Watch(MixBus mix, HitWatcher hits)
     var rises = new RiseWatcher(mix, c => c.Family is "witch-spell" or "dead");
     mix.Watcher = new BothWatchers(hits, rises);
     return rises;
+}
+
+/// <summary>A data folder for one listening run, removed when the run ends.</summary>
+static string ScratchDir()
+{
+    var dir = Path.Combine(Path.GetTempPath(), "qv-soundcheck-" + Guid.NewGuid().ToString("N"));
+    AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { Directory.Delete(dir, true); } catch (IOException) { } };
+    return dir;
 }
 
 static void Report(RecordingAudioDevice recorder, MixBus mix, HitWatcher hits, RiseWatcher rises, string path)
@@ -134,7 +142,7 @@ static int Battle(int level, int seed, string path, int seconds, bool every)
 {
     var recorder = new RecordingAudioDevice();
     var hits = new HitWatcher(c => every || c.Family is "arrow-hit" or "sword");
-    var dir = Path.Combine(Path.GetTempPath(), "qv-soundcheck-" + Guid.NewGuid().ToString("N"));
+    var dir = ScratchDir();
     using var host = Headless.Start(dir, seed, recorder);
     var rises = Watch(host.Engine.Audio.Mix, hits);
     foreach (var key in Shopping.UpgradeKeys) host.Settings.SetInt(key, ProgressStore.MaxUpgradeLevel);
