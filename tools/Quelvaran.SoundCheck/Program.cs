@@ -120,7 +120,7 @@ static int Screen(string name, int seconds, string path)
         return 2;
     }
     var recorder = new RecordingAudioDevice();
-    var dir = Path.Combine(Path.GetTempPath(), "qv-soundcheck-" + Guid.NewGuid().ToString("N"));
+    var dir = ScratchDir();
     using var host = Headless.Start(dir, 1, recorder);
     host.LoadScene(0);
     var hand = new PointerHand(host);
