@@ -32,8 +32,8 @@ public sealed class OddEntryTests : IDisposable
     public void Dispose()
     {
         EngineCore.Current?.Dispose();
-        Directory.Delete(dir, true);
-        Directory.Delete(outside, true);
+        foreach (var d in new[] { dir, outside })
+            if (Directory.Exists(d)) Directory.Delete(d, true);
     }
 
     public static TheoryData<string, string> Cases()
