@@ -81,9 +81,11 @@ public sealed class StoredSettings
         if (changed) Save();
     }
 
-    public void DeleteAll()
+    /// <summary>Removes every key, or every key but <paramref name="kept"/>, in one write.</summary>
+    public void DeleteAll(IEnumerable<string> kept = null)
     {
-        values.Clear();
+        var keep = new HashSet<string>(kept ?? [], StringComparer.Ordinal);
+        foreach (var key in values.Keys.Where(k => !keep.Contains(k)).ToList()) values.Remove(key);
         Save();
     }
 

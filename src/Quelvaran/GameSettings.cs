@@ -20,6 +20,13 @@ public static class GameSettings
     /// <summary>1: the game shows none of its announcements (the ads), as the --no-ads switch does for one run.</summary>
     public const string NoAnnouncements = "noannouncements";
 
+    /// <summary>
+    /// The player's preferences: the keys that erasing the progress keeps. Every other stored key is progress (or
+    /// a switch of the progress screen's own, music and sound) and the erase wipes it; a new preference joins here.
+    /// </summary>
+    public static readonly IReadOnlyList<string> KeptByErase =
+        new[] { MusicQuieter, SoundQuieter, NoAnnouncements, FullScreen, WindowWidth, WindowHeight, DoubleSpeed };
+
     public static bool ShowsAnnouncements => ProgressStore.Get(NoAnnouncements) != 1;
 
     /// <summary>Stores the choice and applies it from now on: an ad already asked for is left to finish.</summary>

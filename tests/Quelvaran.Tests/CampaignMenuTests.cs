@@ -140,6 +140,9 @@ public class CampaignMenuTests
             s.SetInt("level", 6);
             s.SetInt("castlelevel", 3);
             s.SetInt("hero1", 1);
+            s.SetInt(EndlessWaves.BestWaveKey, 12);
+            s.SetInt(ProgressStore.Music, 1);
+            foreach (var key in GameSettings.KeptByErase) s.SetInt(key, 4);
         });
         var dialog = w.Root("EraseDialog").Find("Dialog");
         Assert.False(dialog.ActiveSelf);
@@ -162,7 +165,11 @@ public class CampaignMenuTests
         w.Step(30);
         w.Tap(dialog.Find("Card/Erase"));
         w.Step();
-        Assert.Empty(w.Store.All);
+        // the preferences stay, and the mix and the music switch hear the result at once
+        Assert.Equal(GameSettings.KeptByErase.Order(), w.Store.All.Keys.Order());
+        Assert.All(GameSettings.KeptByErase, key => Assert.Equal(4, w.Durable(key)));
+        Assert.Equal(0.6f, EngineCore.Current.Audio.Mix.Gain(AudioBus.Music), 3);
+        Assert.False(Audio.instance.source2.Mute);
         Assert.Equal(0, w.Durable("coin"));
         var menu = w.Find<Menu>();
         Assert.NotSame(w.Menu, menu);

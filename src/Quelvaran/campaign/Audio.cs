@@ -38,8 +38,14 @@ public class Audio : Component
     protected override void OnStart()
     {
         if (instance != this) return;
+        ApplySettings();
+        if (source.IsPlaying) source.Stop();
+    }
+
+    /// <summary>The stored switches and volumes on the two players, as they are stored now.</summary>
+    public void ApplySettings()
+    {
         AudioSettings.Music.ApplyTo(source2);
         AudioSettings.Sound.ApplyTo(source);
-        if (source.IsPlaying) source.Stop();
     }
 }

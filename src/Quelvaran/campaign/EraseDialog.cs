@@ -3,9 +3,10 @@ using Quelvaran.Engine;
 namespace Quelvaran;
 
 /// <summary>
-/// Asks before the erase-all key wipes the progress. Erase wipes every stored setting and builds the campaign
-/// screen again, so it shows the fresh state (coins, map, upgrades, the tutorial); Cancel, or Esc, closes the
-/// question and keeps everything (Esc is read by <see cref="MenuKeys"/>, so it closes only the question).
+/// Asks before the erase-all key wipes the progress. Erase wipes every stored key but the player's preferences
+/// (<see cref="GameSettings.KeptByErase"/>), lets the audio hear the music and sound switches back on, and builds
+/// the campaign screen again, so it shows the fresh state (coins, map, upgrades, the tutorial); Cancel, or Esc,
+/// closes the question and keeps everything (Esc is read by <see cref="MenuKeys"/>, so it closes only the question).
 /// </summary>
 public class EraseDialog : Component
 {
@@ -19,8 +20,9 @@ public class EraseDialog : Component
     {
         if (!IsOpen) return;
         dialog.SetActive(false);
-        StoredSettings.Current.DeleteAll();
-        Log.Write("progress erased");
+        StoredSettings.Current.DeleteAll(kept: GameSettings.KeptByErase);
+        Log.Write("progress erased; the settings are kept");
+        if (Audio.InUse) Audio.instance.ApplySettings();
         Scenes.Load(MenuScene.Index);
     }
 
