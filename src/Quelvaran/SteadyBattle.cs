@@ -64,6 +64,9 @@ public sealed class SteadyBattle : IDisposable
         while (pools.GetGoblin(Place(0.35f, 1f)) != null) { }
         while (pools.GetSheildmain(Place(0.35f, 1f)) != null) { }
         while (pools.GetEnemyWitch(Place(0.35f, 1f)) != null) { }
+        while (pools.GetRunner(Place(0.35f, 1f)) != null) { }
+        while (pools.GetSlinger(Place(0.35f, 1f)) != null) { }
+        while (pools.GetBrute(Place(0.35f, 1f)) != null) { }
         Deploy(pools.pooledAcher);
         Deploy(pools.pooledSword);
         Deploy(pools.pooledWitch);

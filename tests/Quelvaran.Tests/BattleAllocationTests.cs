@@ -27,7 +27,7 @@ public sealed class BattleAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(gm.totalKill - killsBefore > 20, "the measured minute should be a real fight");
-        Assert.Equal(30, battle.Enemies);
+        Assert.Equal(30 + Tuning.LargestWave(w => w.runner) + Tuning.LargestWave(w => w.slinger) + Tuning.LargestWave(w => w.brute), battle.Enemies);
         Assert.True(sound.Blocks > 6 * 3600 && battle.Host.Engine.Audio.Mix.MostVoices > 3, "the mix should have been heard all along");
         Assert.Equal(0, allocated);
     }

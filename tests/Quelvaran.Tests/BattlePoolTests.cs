@@ -6,7 +6,7 @@ namespace Quelvaran.Tests;
 public class BattlePoolTests
 {
     [Fact]
-    public void SeventyCopiesAreMadeSwitchedOffUnderThePoolWithTheirNames()
+    public void EveryCopyIsMadeSwitchedOffUnderThePoolWithItsName()
     {
         using var b = new BattleFixture();
         var pool = ObjectPooling.instance;
@@ -19,10 +19,16 @@ public class BattlePoolTests
         Assert.Equal(names.Select(i => "sheildman" + i), pool.pooledSheildman.Select(o => o.Name));
         Assert.Equal(names.Select(_ => "enemyWitch"), pool.pooledEnemyWitch.Select(o => o.Name));
         Assert.Equal(names, pool.pooledSword.Select(o => o.GetComponent<PlayerController>().nameIndex));
-        Assert.Equal(pool.pooledGoblin.Concat(pool.pooledSheildman).Concat(pool.pooledEnemyWitch), pool.enemy);
-        var all = new[] { pool.pooledArrow, pool.pooledAcher, pool.pooledSword, pool.pooledWitch, pool.pooledGoblin, pool.pooledSheildman, pool.pooledEnemyWitch }
+        // the newer kinds' pools hold the campaign's largest wave of each
+        foreach (var (list, name, most) in new[] { (pool.pooledRunner, "runner", Tuning.LargestWave(w => w.runner)),
+                     (pool.pooledSlinger, "slinger", Tuning.LargestWave(w => w.slinger)), (pool.pooledBrute, "brute", Tuning.LargestWave(w => w.brute)) })
+            Assert.Equal(Enumerable.Range(0, most).Select(i => name + i), list.Select(o => o.Name));
+        Assert.Equal(pool.pooledGoblin.Concat(pool.pooledSheildman).Concat(pool.pooledEnemyWitch)
+            .Concat(pool.pooledRunner).Concat(pool.pooledSlinger).Concat(pool.pooledBrute), pool.enemy);
+        var all = new[] { pool.pooledArrow, pool.pooledAcher, pool.pooledSword, pool.pooledWitch, pool.pooledGoblin, pool.pooledSheildman,
+                pool.pooledEnemyWitch, pool.pooledRunner, pool.pooledSlinger, pool.pooledBrute }
             .SelectMany(l => l).ToList();
-        Assert.Equal(70, all.Count);
+        Assert.Equal(70 + pool.pooledRunner.Count + pool.pooledSlinger.Count + pool.pooledBrute.Count, all.Count);
         Assert.All(all, o => Assert.False(o.ActiveSelf));
         Assert.All(all, o => Assert.Same(pool.Owner, o.Parent));
     }

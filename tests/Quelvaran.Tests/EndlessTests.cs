@@ -75,13 +75,15 @@ public sealed class EndlessTests
         for (int n = 0; n < 12; n++)
         {
             var w = EndlessWaves.Of(n);
-            Assert.Equal(w.goblin + w.sheleman + w.witch + w.boss, released[n]);
+            Assert.Equal(w.goblin + w.sheleman + w.witch + w.boss + w.runner + w.slinger + w.brute, released[n]);
         }
         Assert.True(released[11] > released[5] && released[5] > released[0]);
         // wave 12's goblins outnumber the ten copies a campaign pool holds
         var pools = ObjectPooling.instance;
         Assert.True(pools.pooledGoblin.Count >= EndlessWaves.Of(11).goblin && pools.pooledSheildman.Count >= EndlessWaves.Of(11).sheleman);
-        Assert.Equal(pools.pooledGoblin.Count + pools.pooledSheildman.Count + pools.pooledEnemyWitch.Count, pools.enemy.Distinct().Count());
+        Assert.True(pools.pooledRunner.Count >= EndlessWaves.Of(11).runner && pools.pooledSlinger.Count >= EndlessWaves.Of(11).slinger);
+        Assert.Equal(pools.pooledGoblin.Count + pools.pooledSheildman.Count + pools.pooledEnemyWitch.Count + pools.pooledRunner.Count +
+            pools.pooledSlinger.Count + pools.pooledBrute.Count, pools.enemy.Distinct().Count());
         int paid = Enumerable.Range(0, 12).Sum(EndlessWaves.CoinsFor);
         Assert.Equal(100 + paid, CampaignStore.Coins());
         Assert.Equal(12, EndlessWaves.BestWave());

@@ -32,7 +32,8 @@ public class Arrow : Component
         EffectSound.Play(Audio.instance?.archerClip, 1, Owner);
         var enemy = other.Owner.GetComponentInParent<EnemyController>();
         var archer = parent?.GetComponent<PlayerController>();
-        if (enemy != null && archer != null) enemy.curretnHealth -= GameManager.instance.archerDame[archer.archerDameLevel];
+        // an armoured enemy lets only its share of the arrow through
+        if (enemy != null && archer != null) enemy.curretnHealth -= GameManager.instance.archerDame[archer.archerDameLevel] * enemy.Kind.ArrowShare;
         Owner.SetActive(false);
     }
 }

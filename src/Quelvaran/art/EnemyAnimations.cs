@@ -5,14 +5,18 @@ namespace Quelvaran;
 
 /// <summary>
 /// The enemies' animation states with their events: the blow (GiveDame) in every attack state, the end of life
-/// (DisAppear) at the end of every death state, and the enemy witch's spell moment (Rescure1).
+/// (DisAppear) at the end of every death state, the enemy witch's spell moment (Rescure1) and the end of a
+/// boss's wind-up (Unleash).
 /// </summary>
 public static class EnemyAnimations
 {
+    /// <summary>The boss state that shows a move coming.</summary>
+    public const string WindUpState = "windup";
+
     private const string Hip = "skeleton/hip", Body = Hip + "/body";
     private const string BossHip = "rig/hip", BossBody = BossHip + "/body", BossHead = BossBody + "/head";
 
-    private static AnimatorController goblin, witch, skeleton;
+    private static AnimatorController goblin, witch, skeleton, runner, slinger, brute;
     private static readonly AnimatorController[] bosses = new AnimatorController[2];
 
     private static PoseKey K(float t, float x, float y, float rot) => new(t, new Vector2(x, y), rot);
@@ -37,6 +41,30 @@ public static class EnemyAnimations
             .Pose("body", K(0f, 0f, 0f, 0f), K(0.75f, 0f, 0.08f, -4f), K(1.5f, 0f, 0f, 0f))
             .Event(0.8f, nameof(EnemyController.Rescure1)))
         .Add(FallingDeath("enemy2die", EnemyArtWitch.Dazed));
+
+    public static AnimatorController Runner => runner ??= new AnimatorController()
+        .Add(new AnimationClip("enemy4move", 0.36f, true).Frames("body", EnemyArtRunner.Walk)
+            .Pose("body", K(0f, 0f, 0f, -4f), K(0.18f, 0f, 0.08f, -6f), K(0.36f, 0f, 0f, -4f)))
+        .Add(new AnimationClip("enemy4attack", 0.6f, true).Frames("body", EnemyArtRunner.Swing)
+            .Pose("body", K(0f, 0f, 0f, 3f), K(0.3f, 0f, 0f, -8f), K(0.6f, 0f, 0f, 3f))
+            .Event(0.35f, nameof(EnemyController.GiveDame)))
+        .Add(FallingDeath("enemy4die", EnemyArtRunner.Dazed));
+
+    public static AnimatorController Slinger => slinger ??= new AnimatorController()
+        .Add(new AnimationClip("enemy5move", 0.7f, true).Frames("body", EnemyArtSlinger.Walk)
+            .Pose("body", K(0f, 0f, 0f, -2f), K(0.35f, 0f, 0f, 2f), K(0.7f, 0f, 0f, -2f)))
+        .Add(new AnimationClip("enemy5attack", 1.1f, true).Frames("body", EnemyArtSlinger.Swing)
+            .Pose("body", K(0f, 0f, 0f, 0f), K(0.55f, 0f, 0.05f, -5f), K(1.1f, 0f, 0f, 0f))
+            .Event(0.6f, nameof(EnemyController.GiveDame)))
+        .Add(FallingDeath("enemy5die", EnemyArtSlinger.Dazed));
+
+    public static AnimatorController Brute => brute ??= new AnimatorController()
+        .Add(new AnimationClip("enemy6move", 1.1f, true).Frames("body", EnemyArtBrute.Walk)
+            .Pose("body", K(0f, 0f, 0f, -2f), K(0.55f, 0f, 0.05f, 2f), K(1.1f, 0f, 0f, -2f)))
+        .Add(new AnimationClip("enemy6attack", 1.3f, true).Frames("body", EnemyArtBrute.Swing)
+            .Pose("body", K(0f, 0f, 0f, 4f), K(0.6f, 0f, 0f, -8f), K(1.3f, 0f, 0f, 4f))
+            .Event(0.7f, nameof(EnemyController.GiveDame)))
+        .Add(FallingDeath("enemy6die", EnemyArtBrute.Dazed));
 
     /// <summary>A single-picture figure tips over backwards, shrinks a little and ends its life.</summary>
     private static AnimationClip FallingDeath(string name, Sprite dazed) =>
@@ -77,6 +105,22 @@ public static class EnemyAnimations
             .Pose(Hip + "/legR", K(0f, -0.264f, -0.12f, 0f), K(0.8f, -0.264f, -0.12f, -65f), K(1.2f, -0.264f, -0.12f, -70f))
             .Event(1.2f, nameof(EnemyController.DisAppear)));
 
+    /// <summary>The boss rears back with its weapon high and its jaw open, trembling, and brings it down at the end.</summary>
+    private static AnimationClip WindUp(EnemyArtBoss art)
+    {
+        float t = Tuning.BossWindUp, end = t - 0.12f;
+        return new AnimationClip(WindUpState, t, false)
+            .Frames(BossHead + "/eyeAngry", art.EyeAngry).Frames(BossHead + "/eyeDead", (Sprite)null)
+            .Pose("rig", K(0f, 0f, 0f, 0f), K(0.3f, 0.1f, 0f, -6f), K(0.5f, 0.14f, 0f, -8f), K(0.7f, 0.1f, 0f, -6f), K(0.9f, 0.14f, 0f, -8f), K(end, 0.12f, 0f, -7f), K(t, -0.1f, -0.1f, 6f))
+            .Pose(BossHip, K(0f, 0f, 2.2f, 0f), K(0.4f, 0f, 2.0f, 0f), K(end, 0f, 2.0f, 0f), K(t, 0f, 1.9f, 0f))
+            .Pose(BossBody, K(0f, 0f, 0f, 0f), K(0.4f, 0f, 0f, -10f), K(end, 0f, 0f, -12f), K(t, 0f, 0f, 12f))
+            .Pose(BossBody + "/armR", K(0f, -0.9f, 2.6f, 0f), K(0.4f, -0.9f, 2.6f, -170f), K(end, -0.9f, 2.6f, -180f), K(t, -0.9f, 2.6f, -40f))
+            .Pose(BossBody + "/armR/club", K(0f, -0.5f, -1.9f, 0f), K(0.4f, -0.5f, -1.9f, 30f), K(end, -0.5f, -1.9f, 30f), K(t, -0.5f, -1.9f, 120f))
+            .Pose(BossBody + "/armL", K(0f, 0.75f, 2.55f, 0f), K(0.4f, 0.75f, 2.55f, 150f), K(end, 0.75f, 2.55f, 160f), K(t, 0.75f, 2.55f, 20f))
+            .Pose(BossHead + "/jaw", K(0f, -0.35f, 0.15f, 0f), K(0.4f, -0.35f, -0.1f, 16f), K(t, -0.35f, -0.1f, 16f))
+            .Event(t, nameof(EnemyController.Unleash));
+    }
+
     public static AnimatorController Boss(int i)
     {
         if (bosses[i] != null) return bosses[i];
@@ -89,6 +133,8 @@ public static class EnemyAnimations
                 .Pose(BossBody, K(0f, 0f, 0f, 3f), K(0.5f, 0f, 0f, 0f), K(1f, 0f, 0f, 3f))
                 .Pose(BossBody + "/armL", K(0f, 0.75f, 2.55f, 14f), K(0.5f, 0.75f, 2.55f, -14f), K(1f, 0.75f, 2.55f, 14f))
                 .Pose(BossBody + "/armR", K(0f, -0.9f, 2.6f, -12f), K(0.5f, -0.9f, 2.6f, 12f), K(1f, -0.9f, 2.6f, -12f))
+                .Pose(BossBody + "/armR/club", K(0f, -0.5f, -1.9f, 0f), K(1f, -0.5f, -1.9f, 0f))
+                .Pose(BossHead + "/jaw", K(0f, -0.35f, 0.15f, 0f), K(1f, -0.35f, 0.15f, 0f))
                 .Pose(BossHip + "/legL", K(0f, 0.45f, -0.2f, -18f), K(0.5f, 0.45f, -0.2f, 18f), K(1f, 0.45f, -0.2f, -18f))
                 .Pose(BossHip + "/legR", K(0f, -0.5f, -0.2f, 18f), K(0.5f, -0.5f, -0.2f, -18f), K(1f, -0.5f, -0.2f, 18f)))
             .Add(new AnimationClip("attack1", 1.3f, true)
@@ -100,6 +146,7 @@ public static class EnemyAnimations
                 .Pose(BossBody + "/armL", K(0f, 0.75f, 2.55f, 0f), K(0.45f, 0.75f, 2.55f, 25f), K(0.75f, 0.75f, 2.55f, -20f), K(1.3f, 0.75f, 2.55f, 0f))
                 .Pose(BossHead + "/jaw", K(0f, -0.35f, 0.15f, 0f), K(0.75f, -0.35f, 0.05f, 8f), K(1.3f, -0.35f, 0.15f, 0f))
                 .Event(0.75f, nameof(EnemyController.GiveDame)))
+            .Add(WindUp(art))
             .Add(new AnimationClip("die", 1.6f, false)
                 .Frames(BossHead + "/eyeAngry", (Sprite)null).Frames(BossHead + "/eyeDead", art.EyeDead)
                 .Pose("rig", K(0f, 0f, 0f, 0f), K(0.3f, 0f, 0f, 6f), K(1.1f, 0.6f, 0.1f, -82f), K(1.3f, 0.6f, 0.25f, -78f), K(1.6f, 0.6f, 0.1f, -82f))

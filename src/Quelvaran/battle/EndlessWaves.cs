@@ -31,13 +31,20 @@ public static class EndlessWaves
     /// <summary>Player units on the field at once, the campaign's largest.</summary>
     public const int FieldCap = 8;
 
-    /// <summary>Goblins and shield skeletons grow by a step a wave, witches join from wave 2, every fifth wave brings bosses.</summary>
+    /// <summary>
+    /// Goblins and shield skeletons grow by a step a wave, witches join from wave 2, every fifth wave brings bosses;
+    /// runners join from wave 3, slingers from wave 4 and brutes from wave 6, one more of each every three, four
+    /// and six waves, so each newcomer adds a single enemy to a wave that already holds a dozen.
+    /// </summary>
     public static Wave Of(int n) => new()
     {
         goblin = 4 + 2 * n,
         sheleman = 1 + n,
         witch = n / 2,
         boss = n % 5 == 4 ? 1 + n / 10 : 0,
+        runner = n / 3,
+        slinger = n / 4,
+        brute = n / 6,
     };
 
     /// <summary>Each wave's enemies come with six hundredths more health than the last's.</summary>

@@ -46,6 +46,9 @@ public partial class GameManager
         pools.Reserve(pools.pooledGoblin, endlessWave.goblin);
         pools.Reserve(pools.pooledSheildman, endlessWave.sheleman);
         pools.Reserve(pools.pooledEnemyWitch, endlessWave.witch);
+        pools.Reserve(pools.pooledRunner, endlessWave.runner);
+        pools.Reserve(pools.pooledSlinger, endlessWave.slinger);
+        pools.Reserve(pools.pooledBrute, endlessWave.brute);
         if (endlessCounts && currentWave + 1 > EndlessWaves.BestWave()) ProgressStore.Set(EndlessWaves.BestWaveKey, currentWave + 1);
     }
 

@@ -21,6 +21,7 @@ public partial class GameManager : Component
     public int[] coinReward;
     public int currentWave, totalEnemy;
     public int genedGoblin, genedSkeleton, genedWitch, genedBoss;
+    public int genedRunner, genedSlinger, genedBrute;
     public int timeBetweenWave = 4;
     public bool nextWave;
     public int killPerWave;
@@ -83,6 +84,7 @@ public partial class GameManager : Component
         totalKill = 0;
         nextWave = false;
         genedGoblin = genedSkeleton = genedWitch = genedBoss = 0;
+        genedRunner = genedSlinger = genedBrute = 0;
         ScheduleRepeating(nameof(CoutDown), 0f, 1f);
         startedAt = Time.Now;
     }
@@ -120,10 +122,13 @@ public partial class GameManager : Component
         CancelSchedule(nameof(GenBoss));
         CancelSchedule(nameof(GenSkeleton));
         CancelSchedule(nameof(GenWitch));
+        CancelSchedule(nameof(GenRunner));
+        CancelSchedule(nameof(GenSlinger));
+        CancelSchedule(nameof(GenBrute));
         nextWave = true;
     }
 
-    private static int Total(Wave w) => w.goblin + w.sheleman + w.witch + w.boss;
+    private static int Total(Wave w) => w.goblin + w.sheleman + w.witch + w.boss + w.runner + w.slinger + w.brute;
 
     private static void ShowSwitch(AudioSettings channel, Sprite[] icons, Action<Sprite> show)
     {
@@ -139,12 +144,16 @@ public partial class GameManager : Component
         coutDownObj.SetActive(false);
         killPerWave = 0;
         genedGoblin = genedSkeleton = genedWitch = genedBoss = 0;
+        genedRunner = genedSlinger = genedBrute = 0;
         if (endless) EndlessWaveStarts();
         enemyPerWaves = Total(CurrentWave);
         ScheduleRepeating(nameof(GenGoblin), 0f, 2f);
         ScheduleRepeating(nameof(GenBoss), 0f, 2f);
         ScheduleRepeating(nameof(GenSkeleton), 5f, 2f);
         ScheduleRepeating(nameof(GenWitch), 10f, 2f);
+        ScheduleRepeating(nameof(GenRunner), 3f, 2.5f);
+        ScheduleRepeating(nameof(GenSlinger), 6f, 2.5f);
+        ScheduleRepeating(nameof(GenBrute), 8f, 3f);
     }
 
     public void GenGoblin()
@@ -172,6 +181,55 @@ public partial class GameManager : Component
             if (!Release(nameof(GenWitch), ref genedWitch, CurrentWave.witch)) return;
             Strengthen(ObjectPooling.instance.GetEnemyWitch(SpawnPoint()));
         }
+    }
+
+    public void GenRunner()
+    {
+        for (int i = 0; i < releasesPerCall; i++)
+        {
+            if (!Release(nameof(GenRunner), ref genedRunner, CurrentWave.runner)) return;
+            Strengthen(ObjectPooling.instance.GetRunner(SpawnPoint()));
+        }
+    }
+
+    public void GenSlinger()
+    {
+        for (int i = 0; i < releasesPerCall; i++)
+        {
+            if (!Release(nameof(GenSlinger), ref genedSlinger, CurrentWave.slinger)) return;
+            Strengthen(ObjectPooling.instance.GetSlinger(SpawnPoint()));
+        }
+    }
+
+    public void GenBrute()
+    {
+        for (int i = 0; i < releasesPerCall; i++)
+        {
+            if (!Release(nameof(GenBrute), ref genedBrute, CurrentWave.brute)) return;
+            Strengthen(ObjectPooling.instance.GetBrute(SpawnPoint()));
+        }
+    }
+
+    /// <summary>
+    /// A boss's call: up to <paramref name="count"/> goblins come out beside it and join the wave's count (and the
+    /// battle's). Only copies the wave itself will not still need come, so the wave's own goblins always find one.
+    /// </summary>
+    public int CallGoblins(Vector3 at, int count)
+    {
+        var pools = ObjectPooling.instance;
+        int free = 0;
+        foreach (var g in pools.pooledGoblin)
+            if (!g.ActiveInHierarchy) free++;
+        int spare = free - Math.Max(0, CurrentWave.goblin - genedGoblin);
+        int called = 0;
+        for (; called < Math.Min(count, spare); called++)
+        {
+            float side = called % 2 == 0 ? 1f : -1f;
+            Strengthen(pools.GetGoblin(new Vector3(at.X + 1.2f, at.Y + side * 0.9f, 0f)));
+        }
+        enemyPerWaves += called;
+        if (!endless) totalEnemy += called;
+        return called;
     }
 
     public void GenBoss()

@@ -11,6 +11,35 @@ public static class Tuning
     /// <summary>How many levels the campaign has; the map lays out one stop per level, five to a land.</summary>
     public const int LevelCount = 20;
 
+    // ---- the enemies each land brings in (health and blows in health bars, reaches in world units) ----
+
+    /// <summary>The runner, from the second land: two and a half goblins' pace, half a goblin's health.</summary>
+    public const float RunnerHealth = 0.5f, RunnerPace = 2.6f;
+
+    /// <summary>The slinger, from the third land: throws from beyond a bow's reach, backs off from blades.</summary>
+    public const float SlingerHealth = 0.8f, SlingerBlow = 0.06f, SlingerReach = 7.5f, SlingerAimEvery = 0.5f;
+
+    /// <summary>A swordsman or hero this close sends the slinger back towards the right edge.</summary>
+    public const float SlingerShyOf = 3f;
+
+    /// <summary>The stone's flight, in seconds.</summary>
+    public const float StoneFlight = 0.3f;
+
+    /// <summary>The brute, from the last land: three goblins' health, slow, most of each arrow glances off, its blow throws a unit back.</summary>
+    public const float BruteHealth = 3f, BruteBlow = 0.1f, BrutePace = 0.6f, BruteArrowShare = 0.3f, BruteKnockBack = 1.4f;
+
+    /// <summary>A boss's move: the first some seconds after it comes on, then again and again; the wind-up shows for this long.</summary>
+    public const float BossFirstMove = 5f, BossMoveEvery = 9f, BossWindUp = 1.2f;
+
+    /// <summary>The first land's slam: every unit this close is struck and thrown back.</summary>
+    public const float SlamReach = 2.6f, SlamBlow = 0.12f, SlamThrow = 1.6f;
+
+    /// <summary>The second land's call: goblins that come running to the boss's side.</summary>
+    public const int CallGoblins = 2;
+
+    /// <summary>The third land's charge along the boss's lane, and the blow for each unit in its way.</summary>
+    public const float ChargeLength = 4.5f, ChargeSeconds = 0.6f, ChargeBlow = 0.15f;
+
     public static float[] CastleHp() => new[] { 1.3f, 1.5f, 1.7f, 1.9f, 2.1f, 2.35f, 2.6f, 2.9f, 3.2f, 3.5f };
 
     public static int[] ArmySize() => new[] { 6, 8, 9, 11, 12, 14, 16, 18, 20, 22 };
@@ -39,10 +68,13 @@ public static class Tuning
 
     /// <summary>
     /// The campaign: a steady climb from ten goblins in three waves to four waves of everything, the field cap
-    /// rising from 4 to 8 with it and no wave above fourteen. Shield skeletons join on level 2, enemy witches on
-    /// level 6; a boss closes levels 5, 10, 14, 17 and 19, and one closes each of the last level's last two waves.
-    /// The bosses of the last levels come without enemy witches, whose heal on a boss's ten health would drag a
-    /// wave on for minutes. No wave holds more of a kind than the ten copies of its pool.
+    /// rising from 4 to 8 with it and no wave above fifteen. Shield skeletons join on level 2; each land after the
+    /// first brings in a kind of its own with a level of its own, then mixes it in: runners on level 6, slingers
+    /// on level 11, brutes on level 16. Enemy witches join on level 7. A boss closes levels 5, 10, 14, 17 and 19,
+    /// and one closes each of the last level's last two waves. No two levels of a land ask for the same answer:
+    /// each land has its newcomer's level, a level of the land's other kinds, a mix, a rush and its boss. The
+    /// bosses of the last levels come without enemy witches, whose heal on a boss's ten health would drag a wave
+    /// on for minutes. No wave holds more of a kind than its pool.
     /// </summary>
     public static Level[] Levels() => new[]
     {
@@ -51,26 +83,42 @@ public static class Tuning
         L(4, W(4, 1, 0, 0), W(4, 1, 0, 0), W(3, 1, 0, 0)),
         L(5, W(4, 2, 0, 0), W(5, 2, 0, 0), W(4, 2, 0, 0)),
         L(5, W(3, 1, 0, 0), W(4, 1, 0, 0), W(0, 0, 0, 1)),
-        L(5, W(4, 2, 1, 0), W(5, 3, 0, 0), W(5, 2, 0, 0)),
+        // the second land: runners
+        L(5, W(3, 1, 0, 0, runner: 3), W(3, 2, 0, 0, runner: 3), W(2, 1, 0, 0, runner: 4)),
         L(5, W(5, 2, 1, 0), W(5, 3, 1, 0), W(5, 2, 0, 0)),
-        L(6, W(5, 3, 1, 0), W(6, 3, 1, 0), W(5, 3, 0, 0)),
-        L(6, W(6, 3, 1, 0), W(6, 4, 1, 0), W(6, 3, 0, 0)),
-        L(6, W(5, 3, 1, 0), W(6, 3, 1, 0), W(3, 2, 1, 1)),
-        L(6, W(6, 3, 1, 0), W(6, 4, 1, 0), W(6, 3, 1, 0)),
-        L(7, W(6, 4, 1, 0), W(7, 4, 1, 0), W(6, 4, 1, 0)),
-        L(7, W(6, 3, 1, 0), W(6, 4, 1, 0), W(7, 4, 2, 0), W(5, 3, 1, 0)),
-        L(7, W(6, 3, 1, 0), W(6, 4, 1, 0), W(6, 4, 2, 0), W(4, 2, 1, 1)),
-        L(7, W(6, 4, 1, 0), W(7, 4, 2, 0), W(7, 5, 2, 0), W(7, 4, 2, 0)),
-        L(8, W(7, 4, 2, 0), W(7, 5, 2, 0), W(7, 5, 2, 0), W(6, 4, 2, 0)),
-        L(8, W(7, 5, 2, 0), W(7, 5, 3, 0), W(8, 5, 2, 0), W(4, 3, 0, 1)),
-        L(8, W(7, 5, 3, 0), W(8, 5, 2, 0), W(7, 5, 3, 0), W(6, 4, 2, 0)),
-        L(8, W(8, 5, 2, 0), W(8, 5, 3, 0), W(7, 4, 2, 0), W(4, 2, 0, 1)),
-        L(8, W(7, 5, 2, 0), W(8, 5, 0, 1), W(5, 4, 0, 1)),
+        L(6, W(4, 2, 1, 0, runner: 2), W(4, 3, 1, 0, runner: 2), W(3, 2, 1, 0, runner: 2)),
+        L(6, W(3, 6, 1, 0), W(4, 6, 1, 0), W(4, 5, 0, 0)),
+        L(6, W(4, 2, 1, 0, runner: 2), W(4, 3, 1, 0, runner: 2), W(2, 2, 1, 1, runner: 1)),
+        // the third land: slingers
+        L(6, W(4, 2, 0, 0, slinger: 3), W(4, 3, 0, 0, slinger: 4), W(4, 2, 0, 0, slinger: 4)),
+        L(7, W(4, 3, 1, 0, runner: 2, slinger: 1), W(5, 3, 1, 0, runner: 2, slinger: 1), W(4, 3, 1, 0, runner: 2, slinger: 1)),
+        L(7, W(5, 3, 1, 0, runner: 1), W(5, 4, 1, 0, slinger: 1), W(6, 4, 2, 0, slinger: 1), W(4, 3, 1, 0, runner: 1)),
+        L(7, W(5, 2, 1, 0, runner: 1, slinger: 1), W(5, 3, 1, 0, runner: 1, slinger: 1), W(5, 3, 2, 0, runner: 1, slinger: 1), W(3, 2, 1, 1, slinger: 1)),
+        L(7, W(4, 3, 1, 0, runner: 3, slinger: 1), W(4, 3, 2, 0, runner: 3, slinger: 1), W(5, 4, 2, 0, runner: 2, slinger: 1), W(5, 3, 2, 0, runner: 2, slinger: 1)),
+        // the last land: brutes
+        L(8, W(5, 3, 1, 0, brute: 1), W(5, 3, 1, 0, brute: 2), W(5, 3, 1, 0, brute: 2), W(4, 3, 1, 0, brute: 2)),
+        L(8, W(5, 4, 2, 0, 1, 1, 1), W(5, 4, 2, 0, 1, 1, 1), W(6, 4, 1, 0, 1, 1, 1), W(3, 2, 0, 1, slinger: 1)),
+        L(8, W(5, 4, 2, 0, 0, 2, 1), W(5, 4, 1, 0, 1, 2, 1), W(5, 4, 2, 0, 1, 2, 1), W(4, 3, 1, 0, 1, 1, 1)),
+        L(8, W(6, 4, 2, 0, runner: 2, slinger: 1), W(6, 4, 2, 0, 2, 1, 1), W(5, 3, 2, 0, 1, 1, 1), W(3, 2, 0, 1, brute: 1)),
+        L(8, W(5, 4, 2, 0, 1, 1, 1), W(5, 4, 0, 1, 1, 1, 1), W(4, 3, 0, 1, 1, 1, 1)),
     };
+
+    /// <summary>The most of a kind that one wave of the campaign holds.</summary>
+    public static int LargestWave(Func<Wave, int> count)
+    {
+        int most = 0;
+        foreach (var level in Levels())
+            foreach (var w in level.wave)
+                most = Math.Max(most, count(w));
+        return most;
+    }
 
     private static Level L(int cap, params Wave[] waves) => new() { unitPerLevel = cap, wave = waves };
 
-    private static Wave W(int goblin, int sheleman, int witch, int boss) => new() { goblin = goblin, sheleman = sheleman, witch = witch, boss = boss };
+    private static Wave W(int goblin, int sheleman, int witch, int boss, int runner = 0, int slinger = 0, int brute = 0) => new()
+    {
+        goblin = goblin, sheleman = sheleman, witch = witch, boss = boss, runner = runner, slinger = slinger, brute = brute,
+    };
 
     /// <summary>Coins for upgrade level n + 1 of each kind, bought on the campaign screen (nine steps from 0 to 9).</summary>
     public static int[] CastleCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };

@@ -4,4 +4,5 @@ namespace Quelvaran;
 public class Wave
 {
     public int goblin, sheleman, witch, boss;
+    public int runner, slinger, brute;
 }

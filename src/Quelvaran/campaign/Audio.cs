@@ -9,6 +9,8 @@ public class Audio : Component
 
     public AudioSource source, source2;
     public List<SoundClip> finishClip = new(), bgAudio = new(), swordClip = new(), archerClip = new(), deadClip = new(), witchClip = new();
+    /// <summary>The newer enemies' and the bosses' sounds, by <see cref="EnemySounds"/>.</summary>
+    public List<SoundClip> enemyClip = new();
     /// <summary>A battle piece for each land; a land with none plays the battle entry of <see cref="bgAudio"/>.</summary>
     public List<SoundClip> landMusic = new();
 

@@ -4,7 +4,8 @@ using Quelvaran.Engine;
 namespace Quelvaran;
 
 /// <summary>
-/// Every enemy on the field: goblins (0), shield skeletons (1), enemy witches (2) and bosses (3), by kind number;
+/// Every enemy on the field: goblins (0), shield skeletons (1), enemy witches (2), bosses (3), runners (4),
+/// slingers (5) and brutes (6), by kind number;
 /// what differs between the kinds is in <see cref="EnemyKind"/>. This file holds the unit's life cycle and its frame tick: the skeleton rig, death, the health bar, movement
 /// and the drawing order. Targeting, death accounting and the witch's spell live in the other parts of the class.
 /// </summary>
@@ -67,7 +68,10 @@ public partial class EnemyController : Component
         randomDir = GameRandom.Range(0, 2);
         castle = null;
         if (Kind.Casts) witchIsAttack = false;
+        if (Kind.Ranged) ResetSling();
+        if (Kind.Figure == EnemyFigure.Boss) ResetMove();
         foreach (var s in Kind.Schedules) ScheduleRepeating(s.Operation, s.Delay, s.Interval);
+        if (Kind.SlipsPast) EffectSound.Play(Audio.instance?.enemyClip, EnemySounds.RunnerCry, Owner);
     }
 
     protected override void OnDisable()
@@ -85,10 +89,12 @@ public partial class EnemyController : Component
         {
             isDie = true;
             attack = false;
+            if (Kind.Figure == EnemyFigure.Boss) ResetMove();
             anim.Play(deathState);
         }
         healthBar.LocalScale = curretnHealth > 0f ? new Vector3(curretnHealth / rootHealth, 1.5f, 0f) : Vector3.Zero;
         if (!isDie && Time.Scale != 0f) Move();
+        if (Kind.Ranged) FlyStone();
         OrderSprites();
     }
 
@@ -117,10 +123,16 @@ public partial class EnemyController : Component
             MoveWitch();
             return;
         }
+        if (Kind.Ranged)
+        {
+            MoveSlinger();
+            return;
+        }
+        if (Kind.Figure == EnemyFigure.Boss && !MayWalk()) return;
         if (!attack && !randomMove)
         {
             FaceLeft();
-            StepBy(-WalkStep, 0f);
+            StepBy(-Walk, 0f);
         }
         else if (!attack)
         {
@@ -162,13 +174,16 @@ public partial class EnemyController : Component
         float lower = cam.ScreenToWorld(0f, 0.1625f * Screen.Height).Y;
 
         FaceLeft();
-        if (NearLine(upper) || randomDir == 1) StepBy(-WalkStep, -DriftRise);
-        else if (randomDir == 0) StepBy(-WalkStep, DriftRise);
+        if (NearLine(upper) || randomDir == 1) StepBy(-Walk, -DriftRise);
+        else if (randomDir == 0) StepBy(-Walk, DriftRise);
 
         FaceLeft();
-        if (NearLine(lower) || randomDir == 0) StepBy(-WalkStep, DriftRise);
-        else if (randomDir == 1) StepBy(-WalkStep, -DriftRise);
+        if (NearLine(lower) || randomDir == 0) StepBy(-Walk, DriftRise);
+        else if (randomDir == 1) StepBy(-Walk, -DriftRise);
     }
+
+    /// <summary>This kind's walking step a tick.</summary>
+    private float Walk => WalkStep * Kind.Pace;
 
     private bool NearLine(float lineY)
     {
@@ -206,7 +221,7 @@ public partial class EnemyController : Component
     /// </summary>
     private void PlayLiving(string state)
     {
-        if (!isDie) anim.Play(state);
+        if (!isDie && !windingUp) anim.Play(state);
     }
 
     private void SetFacing(float f) => Owner.LocalScale = new Vector3(f, Facing, 0f);

@@ -22,7 +22,7 @@ public static class EnemyDrawingOrder
         new(e => e.bodySpr, 0), new(e => e.handLSpr, 3), new(e => e.handRSpr, -20), new(e => e.Club, -19),
         new(e => e.healdSpr, 20), new(e => e.jaw, 21), new(e => e.eyeAngry, 22), new(e => e.eyeDead, 22),
         new(e => e.skirt, 1), new(e => e.skirtUpper, 4), new(e => e.legLSpr, -10), new(e => e.legRSpr, -10),
-        new(e => e.shadowSpr, -10),
+        new(e => e.shadowSpr, -10), new(e => e.moveMark, -11),
     };
 
     public static void Apply(EnemyController e, int s)

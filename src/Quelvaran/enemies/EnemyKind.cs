@@ -5,7 +5,7 @@ public enum EnemyFigure { Unlisted, Single, Skeleton, Boss }
 
 /// <summary>
 /// What sets one kind of enemy apart, by its kind number (<see cref="EnemyController.index"/>): 0 goblin,
-/// 1 shield skeleton, 2 enemy witch, 3 boss. The enemy's code asks its kind instead of testing the number: its
+/// 1 shield skeleton, 2 enemy witch, 3 boss, 4 runner, 5 slinger, 6 brute. The enemy's code asks its kind instead of testing the number: its
 /// animation states, facing, full health, blow, scheduled calls and drawing order. A number outside the table
 /// gets a kind with the goblin's ways and states named after the number, drawn in no order of its own.
 /// </summary>
@@ -39,15 +39,57 @@ public sealed class EnemyKind
         ArtLooksLeft = true,
         FullHealth = 10f,
         Blow = 0.3f,
+        Schedules = BossFighting,
+    };
+
+    /// <summary>Fast and frail: it runs past the units and makes for the castle.</summary>
+    public static readonly EnemyKind Runner = new(4, "enemy4move", "enemy4attack", "enemy4die")
+    {
+        Figure = EnemyFigure.Single,
+        FullHealth = Tuning.RunnerHealth,
+        Pace = Tuning.RunnerPace,
+        SlipsPast = true,
+        Schedules = Array.Empty<UnitSchedule>(),
+    };
+
+    /// <summary>Shoots units from afar and backs away from a swordsman or hero that comes for it.</summary>
+    public static readonly EnemyKind Slinger = new(5, "enemy5move", "enemy5attack", "enemy5die")
+    {
+        Figure = EnemyFigure.Single,
+        FullHealth = Tuning.SlingerHealth,
+        Blow = Tuning.SlingerBlow,
+        Ranged = true,
+        Schedules = new[] { new UnitSchedule(nameof(EnemyController.TakeAim), 0f, Tuning.SlingerAimEvery) },
+    };
+
+    /// <summary>Slow and armoured: arrows glance off it, and its blow throws a unit back.</summary>
+    public static readonly EnemyKind Brute = new(6, "enemy6move", "enemy6attack", "enemy6die")
+    {
+        Figure = EnemyFigure.Single,
+        FullHealth = Tuning.BruteHealth,
+        Blow = Tuning.BruteBlow,
+        Pace = Tuning.BrutePace,
+        ArrowShare = Tuning.BruteArrowShare,
+        KnockBack = Tuning.BruteKnockBack,
         Schedules = Fighting,
     };
 
-    private static readonly EnemyKind[] all = { Goblin, Skeleton, Witch, Boss };
+    private static readonly EnemyKind[] all = { Goblin, Skeleton, Witch, Boss, Runner, Slinger, Brute };
+
+    /// <summary>How many kinds there are.</summary>
+    public static int Count => all.Length;
 
     private static UnitSchedule[] Fighting => new[]
     {
         new UnitSchedule(nameof(EnemyController.Attack), 0f, FighterSearch),
         new UnitSchedule(nameof(EnemyController.CheckDame), 0.1f, FighterCheck),
+    };
+
+    private static UnitSchedule[] BossFighting => new[]
+    {
+        new UnitSchedule(nameof(EnemyController.Attack), 0f, FighterSearch),
+        new UnitSchedule(nameof(EnemyController.CheckDame), 0.1f, FighterCheck),
+        new UnitSchedule(nameof(EnemyController.WindUp), Tuning.BossFirstMove, Tuning.BossMoveEvery),
     };
 
     public readonly int Index;
@@ -66,6 +108,21 @@ public sealed class EnemyKind
     public float Blow { get; private init; } = 0.05f;
 
     public UnitSchedule[] Schedules { get; private init; }
+
+    /// <summary>Its walk as a multiple of the goblin's.</summary>
+    public float Pace { get; private init; } = 1f;
+
+    /// <summary>The runner: it engages no unit and walks on through a fight.</summary>
+    public bool SlipsPast { get; private init; }
+
+    /// <summary>The slinger: it strikes from afar without engaging, and keeps away from blades.</summary>
+    public bool Ranged { get; private init; }
+
+    /// <summary>The share of an arrow's damage that gets through.</summary>
+    public float ArrowShare { get; private init; } = 1f;
+
+    /// <summary>How far its blow throws the unit it strikes, in world units.</summary>
+    public float KnockBack { get; private init; }
 
     private EnemyKind(int index, string move, string attack, string death)
     {

@@ -58,13 +58,22 @@ public partial class EnemyController
     /// <summary>The blow, raised by the attack state: it lands on the engaged unit and on the castle if touched.</summary>
     public void GiveDame()
     {
+        if (Kind.Ranged)
+        {
+            Sling();
+            return;
+        }
         EffectSound.PlayAnyOfFour(Audio.instance?.swordClip, Owner);
+        if (Kind.KnockBack > 0f) EffectSound.Play(Audio.instance?.enemyClip, EnemySounds.BruteBlow, Owner);
         if (target != null)
         {
             FaceTarget();
             var unit = target.GetComponent<PlayerController>();
             if (unit.currentHealth > 0f && Vector3.Distance(Owner.Position, target.Position) < BlowReach)
+            {
                 unit.TakeBlow(Kind.Blow);
+                if (Kind.KnockBack > 0f) Throw(unit, Kind.KnockBack);
+            }
             if (unit.currentHealth <= 0f) LoseTarget();
         }
         if (castle != null) StrikeCastle();
@@ -82,6 +91,15 @@ public partial class EnemyController
             if (wall.Fallen) gm.LoseBattle(BattleLoss.CastleFell);
         }
         if (wall.Fallen) castle = null;
+    }
+
+    /// <summary>Throws a unit straight away from this enemy, kept on the field.</summary>
+    private void Throw(PlayerController unit, float distance)
+    {
+        var p = unit.Owner.Position;
+        float away = p.X < Owner.Position.X ? -1f : 1f;
+        float left = Camera.Main.ScreenToWorld(0f, 0f).X + 0.5f, right = Camera.Main.ScreenToWorld(Screen.Width, 0f).X - 0.5f;
+        unit.Owner.Position = new Vector3(Math.Clamp(p.X + away * distance, left, right), p.Y, 0f);
     }
 
     private void LoseTarget()
@@ -103,6 +121,7 @@ public partial class EnemyController
     {
         if (other.Owner.Tag != "castle") return;
         CancelSchedule(nameof(Attack));
+        if (Kind.Ranged) CancelSchedule(nameof(TakeAim));
         castle = other.Owner;
         attack = true;
         PlayLiving(attackState);

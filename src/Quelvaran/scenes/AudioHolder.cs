@@ -22,6 +22,7 @@ public static class AudioHolder
             archerClip = new() { SoundBank.ArrowShot, SoundBank.ArrowHit },
             deadClip = new(SoundBank.Deaths),
             witchClip = new() { SoundBank.WitchRescue, SoundBank.WitchSpell },
+            enemyClip = new(SoundBank.EnemyClips),
         });
     }
 }

@@ -30,6 +30,9 @@ public static partial class BattleScene
             goblin = EnemyTemplates.Goblin(),
             sheildman = EnemyTemplates.Sheildman(),
             enemyWitch = EnemyTemplates.EnemyWitch(),
+            runner = EnemyTemplates.Runner(),
+            slinger = EnemyTemplates.Slinger(),
+            brute = EnemyTemplates.Brute(),
         });
         var castleEffects = CastleWithEffects(hud);
         var heroes = new[] { PlayerTemplates.Hero(0), PlayerTemplates.Hero(1), PlayerTemplates.Hero(2), PlayerTemplates.Hero(3) };

@@ -4,7 +4,7 @@ using Quelvaran.Engine;
 namespace Quelvaran;
 
 /// <summary>
-/// The enemy templates: three pooled kinds and the two bosses. Each stands on the "enemy" layer with its feet on
+/// The enemy templates: six pooled kinds and the two bosses. Each stands on the "enemy" layer with its feet on
 /// its position, carries a trigger circle over its body and feet (met by the castle, arrows and unit searches), a
 /// ground shadow and a health bar child.
 /// </summary>
@@ -12,6 +12,7 @@ public static class EnemyTemplates
 {
     private const int EnemyLayer = 10;
     private const int BarOrder = 200;
+    private const int StoneOrder = 650;
     private const float WitchHealing = 0.15f;
 
     public static SceneObject Goblin() => Figure("Goblin", 0, EnemyAnimations.Goblin, EnemyArtGoblin.Walk[0], 4.3f);
@@ -20,6 +21,27 @@ public static class EnemyTemplates
     {
         var t = Figure("EnemyWitch", 2, EnemyAnimations.Witch, EnemyArtWitch.Walk[0], 5.2f);
         t.GetComponent<EnemyController>().rescurePercent = WitchHealing;
+        return t;
+    }
+
+    public static SceneObject Runner() => Figure("Runner", 4, EnemyAnimations.Runner, EnemyArtRunner.Walk[0], 4.6f);
+
+    /// <summary>The slinger, with its stone as a child that shows only in flight, in front of the units it flies over.</summary>
+    public static SceneObject Slinger()
+    {
+        var t = Figure("Slinger", 5, EnemyAnimations.Slinger, EnemyArtSlinger.Walk[0], 5f);
+        var stone = new SceneObject("stone", t);
+        stone.AddComponent(new SpriteRenderer { Sprite = EnemyArtSlinger.Stone, SortingOrder = StoneOrder });
+        stone.SetActive(false);
+        t.GetComponent<EnemyController>().stone = stone;
+        return t;
+    }
+
+    public static SceneObject Brute()
+    {
+        var (t, e) = Root("Brute", 6, EnemyAnimations.Brute, 2.6f, 2.4f);
+        new SceneObject("body", t).AddComponent(new SpriteRenderer { Sprite = EnemyArtBrute.Walk[0] });
+        Marks(t, e, 7f, 1.5f);
         return t;
     }
 
@@ -80,6 +102,7 @@ public static class EnemyTemplates
         e.eyeAngry = Part(head, "eyeAngry", -0.55f, 0.75f, art.EyeAngry).Spr;
         e.eyeDead = Part(head, "eyeDead", -0.55f, 0.75f, null).Spr;
         Marks(t, e, 7.6f, 2f);
+        e.moveMark = new SceneObject("moveMark", t).AddComponent(new SpriteRenderer());
         return t;
     }
 

@@ -30,6 +30,15 @@ public static class SoundBank
     private static readonly Lazy<SoundClip> click = Make("click", InterfaceSounds.Click, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip> coin = Make("coin", InterfaceSounds.Coin, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip> denied = Make("denied", InterfaceSounds.Denied, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
+    private static readonly Lazy<SoundClip[]> enemyClips = new(() => new[]
+    {
+        Traits(SoundCache.Get("sling", () => Clip("sling", CreatureSounds.Sling(), SoundRole.Effect)), new ClipTraits { VoiceLimit = 2, PitchSpread = 0.04f }),
+        Traits(SoundCache.Get("stone-hit", () => Clip("stone-hit", CreatureSounds.StoneHit(), SoundRole.Hit)), Blow),
+        Traits(SoundCache.Get("brute-blow", () => Clip("brute-blow", CreatureSounds.BruteBlow(), SoundRole.Hit)), Blow with { Rank = 2 }),
+        Traits(SoundCache.Get("boss-windup", () => Clip("boss-windup", CreatureSounds.WindUp(), SoundRole.Effect)), new ClipTraits { VoiceLimit = 1 }),
+        Traits(SoundCache.Get("boss-unleash", () => Clip("boss-unleash", CreatureSounds.Unleash(), SoundRole.Hit)), Blow with { Rank = 3 }),
+        Traits(SoundCache.Get("runner-cry", () => Clip("runner-cry", CreatureSounds.RunnerCry(), SoundRole.Effect)), new ClipTraits { VoiceLimit = 1, PitchSpread = 0.06f }),
+    });
     private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, SoundRole.Hit, Blow with { Family = "sword" }));
     private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, SoundRole.Effect, new ClipTraits { Family = "dead", VoiceLimit = 3, PitchSpread = 0.03f }));
 
@@ -48,6 +57,12 @@ public static class SoundBank
     public static SoundClip[] SwordHits => swordHits.Value;
     public static SoundClip[] Deaths => deaths.Value;
 
+    /// <summary>The newer enemies' and the bosses' sounds, in the order of <see cref="EnemySounds"/>.</summary>
+    public static SoundClip[] EnemyClips => enemyClips.Value;
+
+    /// <summary>The role each of <see cref="EnemyClips"/> is made to.</summary>
+    private static readonly SoundRole[] enemyRoles = { SoundRole.Effect, SoundRole.Hit, SoundRole.Hit, SoundRole.Effect, SoundRole.Hit, SoundRole.Effect };
+
     /// <summary>
     /// Makes every clip on worker threads (the effects, and each piece of music, side by side), so that a start-up
     /// that calls this early never waits for the sounds. A clip asked for while it is being made is waited for,
@@ -65,6 +80,7 @@ public static class SoundBank
                     _ = clip.Value.Samples;
                 _ = swordHits.Value;
                 _ = deaths.Value;
+                _ = enemyClips.Value;
             }))).ContinueWith(_ => readyAfter = watch.Elapsed.TotalMilliseconds);
     }
 
@@ -87,6 +103,7 @@ public static class SoundBank
         for (int land = battleMusic.Length - 1; land >= 0; land--) list.Insert(0, (BattleMusic(land), SoundRole.Music));
         foreach (var c in SwordHits) list.Add((c, SoundRole.Hit));
         foreach (var c in Deaths) list.Add((c, SoundRole.Effect));
+        for (int i = 0; i < EnemyClips.Length; i++) list.Add((EnemyClips[i], enemyRoles[i]));
         return list;
     }
 
