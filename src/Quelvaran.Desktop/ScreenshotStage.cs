@@ -16,7 +16,7 @@ public sealed class ScreenshotStage
         ("fight", BattleScene.Index, 700), ("lowmana", BattleScene.Index, 110),
         ("map", MenuScene.Index, 60), ("upgrades", MenuScene.Index, 90), ("heroes", MenuScene.Index, 90),
         ("settings", MenuScene.Index, 60), ("erase", MenuScene.Index, 60), ("credits", MenuScene.Index, 60),
-        ("shop", MenuScene.Index, 60),
+        ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285),
     };
 
     public static readonly string[] Names = Array.ConvertAll(Stages, s => s.Name);
@@ -62,6 +62,12 @@ public sealed class ScreenshotStage
             case "fight":
                 Fight(tick);
                 break;
+            case "newcomers":
+                Newcomers(tick);
+                break;
+            case "windups":
+                WindUps(tick);
+                break;
             case "map" when tick == 5:
                 Menu().ToLevelSelect();
                 break;
@@ -91,6 +97,64 @@ public sealed class ScreenshotStage
                 Menu().SelectHero(3);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The runner, the slinger and the brute, each three times: walking in the top row, fighting in the middle
+    /// row (the runner at the wall, the slinger at an archer, the brute at a swordsman) and falling in the bottom row.
+    /// </summary>
+    private static void Newcomers(long tick)
+    {
+        var pools = ObjectPooling.instance;
+        Func<Vector3, SceneObject>[] kinds = { pools.GetRunner, pools.GetSlinger, pools.GetBrute };
+        // after the countdown, as the first goblin comes out
+        if (tick == 175)
+        {
+            pools.Reserve(pools.pooledRunner, 3);
+            pools.Reserve(pools.pooledSlinger, 3);
+            pools.Reserve(pools.pooledBrute, 3);
+            for (int k = 0; k < kinds.Length; k++)
+            {
+                kinds[k](At(0.45f + 0.2f * k, 0.72f));
+                kinds[k](At(0.45f + 0.2f * k, 0.28f));
+            }
+            Unit(pools.GetAcher(), At(0.25f, 0.5f)).Enabled = false;
+            Unit(pools.GetSword(), At(0.8f, 0.5f)).Enabled = false;
+            kinds[0](At(0.17f, 0.5f));
+            kinds[1](At(0.25f, 0.5f) + new Vector3(Tuning.SlingerReach - 1f, 0f, 0f));
+            kinds[2](At(0.8f, 0.5f) + new Vector3(0.75f, 0f, 0f));
+        }
+        if (tick == 240)
+            foreach (var e in pools.enemy)
+                if (e.ActiveInHierarchy && e.Position.Y < At(0f, 0.35f).Y) e.GetComponent<EnemyController>().curretnHealth = -1f;
+    }
+
+    /// <summary>Three bosses winding up the three moves: the slam's ring, the call's circle and the charge's arrow.</summary>
+    private static void WindUps(long tick)
+    {
+        var gm = GameManager.instance;
+        var spots = new[] { At(0.3f, 0.35f), At(0.55f, 0.62f), At(0.88f, 0.3f) };
+        for (int i = 0; i < spots.Length; i++)
+        {
+            if (tick == 200) bosses[i] = SceneObject.Copy(gm.boss[i % 2], spots[i], 0f).GetComponent<EnemyController>();
+            if (tick == 240) bosses[i].BeginMove((BossMoveKind)i);
+        }
+    }
+
+    private static readonly EnemyController[] bosses = new EnemyController[3];
+
+    private static PlayerController Unit(SceneObject o, Vector3 at)
+    {
+        o.Position = at;
+        o.SetActive(true);
+        return o.GetComponent<PlayerController>();
+    }
+
+    /// <summary>The world point at fractions of the screen's width and height.</summary>
+    private static Vector3 At(float x, float y)
+    {
+        var w = Camera.Main.ScreenToWorld(x * Screen.Width, y * Screen.Height);
+        return new Vector3(w.X, w.Y, 0f);
     }
 
     /// <summary>Units sent out in front of the castle as the first goblins arrive.</summary>

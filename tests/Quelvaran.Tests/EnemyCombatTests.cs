@@ -71,6 +71,8 @@ public class EnemyCombatTests
     [InlineData(0, 0.75f, 0.05f)]
     [InlineData(1, 0.99f, 0.05f)]
     [InlineData(3, 0.75f, 0.3f)]
+    [InlineData(4, 0.75f, 0.05f)]
+    [InlineData(6, 0.75f, Tuning.BruteBlow)]
     [InlineData(0, 1.0f, 0f)] // the unit stepped back out of reach: the blow misses it
     public void ABlowLandsOnTheUnitWithinReachAndAlwaysTakesPointZeroFiveFromTheTouchedCastle(int kind, float distance, float unitLoss)
     {

@@ -16,6 +16,16 @@ public static class EnemyTestKit
 
     public static EnemyController Witch(float x, float y) => Pooled(ObjectPooling.instance.GetEnemyWitch(new Vector3(x, y, 0f)));
 
+    /// <summary>A quiet battle in a land: twenty empty levels, the battle on the land's first.</summary>
+    public static BattleFixture QuietBattleIn(int land) =>
+        new(level: land * LevelBand.LevelsPerBand, before: gm => gm.levels = Enumerable.Range(0, Tuning.LevelCount).Select(_ => BattleFixture.OneWave(0)).ToArray());
+
+    public static EnemyController Runner(float x, float y) => Pooled(ObjectPooling.instance.GetRunner(new Vector3(x, y, 0f)));
+
+    public static EnemyController Slinger(float x, float y) => Pooled(ObjectPooling.instance.GetSlinger(new Vector3(x, y, 0f)));
+
+    public static EnemyController Brute(float x, float y) => Pooled(ObjectPooling.instance.GetBrute(new Vector3(x, y, 0f)));
+
     public static EnemyController Boss(int i, float x, float y) =>
         SceneObject.Copy(GameManager.instance.boss[i], new Vector3(x, y, 0f), 0f).GetComponent<EnemyController>();
 
@@ -24,6 +34,9 @@ public static class EnemyTestKit
         0 => Goblin(x, y),
         1 => Skeleton(x, y),
         2 => Witch(x, y),
+        4 => Runner(x, y),
+        5 => Slinger(x, y),
+        6 => Brute(x, y),
         _ => Boss(0, x, y),
     };
 

@@ -45,8 +45,11 @@ public static class EnemyArtRunner
         var back = EnemyCanvas.Shade(Skin, 0.8f);
 
         // the scarf's tail streams out behind the neck
-        c.Poly(EnemyCanvas.Shade(Scarf, 0.85f), -0.3f, 2.85f + bob, -2.9f, 2.7f + bob + wave * 2f, -2.6f, 2.25f + bob + wave,
-            -1.6f, 2.45f + bob + wave * 0.6f, -0.3f, 2.45f + bob);
+        // two forked tails, the lower a shade darker, rippling as it runs
+        c.Poly(EnemyCanvas.Shade(Scarf, 0.8f), -0.2f, 2.75f + bob, -1.1f, 2.45f + bob + wave, -1.9f, 2.15f + bob + wave * 1.5f,
+            -1.55f, 2.45f + bob + wave * 1.2f, -0.9f, 2.7f + bob + wave * 0.5f, -0.2f, 2.95f + bob);
+        c.Poly(Scarf, -0.2f, 2.95f + bob, -1.0f, 2.95f + bob + wave * 0.6f, -2.1f, 2.95f + bob + wave * 2f,
+            -1.7f, 2.7f + bob + wave * 1.4f, -2.0f, 2.45f + bob + wave * 1.2f, -1.0f, 2.62f + bob + wave * 0.4f, -0.2f, 2.7f + bob);
         // back arm reaching back, back leg
         c.Limb(-0.2f, 2.45f + bob, -1.0f, 1.95f + bob, 0.22f, back);
         Leg(c, -0.1f, hipY, -90f - stride, back);

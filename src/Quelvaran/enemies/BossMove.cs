@@ -54,7 +54,13 @@ public partial class EnemyController
     public void WindUp()
     {
         if (isDie || windingUp || charging) return;
-        move = BossMoves.Of(BossMoves.LandOfBattle, movesMade++);
+        BeginMove(BossMoves.Of(BossMoves.LandOfBattle, movesMade++));
+    }
+
+    /// <summary>Starts the wind-up of a given move.</summary>
+    public void BeginMove(BossMoveKind next)
+    {
+        move = next;
         windingUp = true;
         moveTime = 0f;
         if (move == BossMoveKind.Charge) FaceLeft();

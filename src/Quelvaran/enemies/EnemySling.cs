@@ -33,19 +33,20 @@ public partial class EnemyController
     public void TakeAim()
     {
         if (isDie) return;
-        backingOff = BladeNear();
+        // once backing, it keeps going a step further than the blade first came, so it does not dither at the line
+        backingOff = BladeNear(backingOff ? Tuning.SlingerShyOf + 1f : Tuning.SlingerShyOf);
         target = backingOff ? null : NearestUnit(Tuning.SlingerReach);
         attack = target != null;
         PlayLiving(attack ? attackState : moveState);
     }
 
-    private bool BladeNear()
+    private bool BladeNear(float within)
     {
         var p = Owner.Position;
         foreach (var s in ObjectPooling.instance.pooledSword)
-            if (IsLiveUnit(s) && Vector3.Distance(p, s.Position) < Tuning.SlingerShyOf) return true;
+            if (IsLiveUnit(s) && Vector3.Distance(p, s.Position) < within) return true;
         foreach (var h in GameManager.instance.hero)
-            if (IsLiveUnit(h) && Vector3.Distance(p, h.Position) < Tuning.SlingerShyOf) return true;
+            if (IsLiveUnit(h) && Vector3.Distance(p, h.Position) < within) return true;
         return false;
     }
 

@@ -117,7 +117,7 @@ public static class CreatureSounds
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioBuffer RunnerCry()
     {
-        var buffer = AudioBuffer.Seconds(0.28f);
+        var buffer = AudioBuffer.Seconds(0.34f);
         var voice = new Oscillator(520f);
         var noise = new NoiseSource(506);
         var f1 = new StateVariableFilter(800f, 5f);
