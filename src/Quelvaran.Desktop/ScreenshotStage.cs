@@ -13,7 +13,8 @@ public sealed class ScreenshotStage
     private static readonly (string Name, int Scene, int Ticks)[] Stages =
     {
         ("win", BattleScene.Index, 420), ("lose", BattleScene.Index, 420), ("pause", BattleScene.Index, 260),
-        ("fight", BattleScene.Index, 700), ("lowmana", BattleScene.Index, 110),
+        ("fight", BattleScene.Index, 700), ("lowmana", BattleScene.Index, 110), ("castle", BattleScene.Index, 480),
+        ("reserve", BattleScene.Index, 300),
         ("map", MenuScene.Index, 60), ("upgrades", MenuScene.Index, 90), ("heroes", MenuScene.Index, 90),
         ("settings", MenuScene.Index, 60), ("erase", MenuScene.Index, 60), ("credits", MenuScene.Index, 60),
         ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285),
@@ -49,6 +50,14 @@ public sealed class ScreenshotStage
                 break;
             case "lose" when tick == 300:
                 GameManager.instance.LoseBattle(BattleLoss.ArmyFell);
+                break;
+            case "castle" when tick == 300:
+                GameManager.instance.LoseBattle(BattleLoss.CastleFell);
+                break;
+            case "reserve" when tick == 200:
+                // the last of the reserve sent out: the counter turns red and the cards dim
+                GameManager.instance.totalUnit = 1;
+                DragCard(3, new Vector2(420, 380));
                 break;
             case "pause" when tick == 200:
                 GameManager.instance.Pause(0);

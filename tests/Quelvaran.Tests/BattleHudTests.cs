@@ -20,6 +20,44 @@ public class BattleHudTests
         Assert.Equal(b.Director.armySize[armyLevel], b.Director.totalUnit);
     }
 
+    /// <summary>The reserve warns as it runs low, and with nothing left to deploy the cards dim at full mana.</summary>
+    [Theory]
+    [InlineData(3, "ink", false)]
+    [InlineData(2, "amber", false)]
+    [InlineData(1, "amber", false)]
+    [InlineData(0, "red", true)]
+    public void TheReserveWarnsAsItRunsLowAndASpentOneDimsTheCards(int left, string colour, bool dimmed)
+    {
+        using var b = new BattleFixture();
+        b.Hud.manaStatus.FillAmount = 1f;
+        b.Director.totalUnit = left;
+        b.Hud.SetTotalUnit(left);
+        b.Step();
+        var expected = colour switch { "ink" => UIManager.CounterInk, "amber" => UIManager.ReserveAmber, _ => UIManager.ReserveRed };
+        Assert.Equal(expected, b.Hud.totalUnit.Color);
+        Assert.All(b.Hud.slots.Skip(3), s => Assert.Equal(dimmed ? UIManager.CardDimmed : Rgba.White, s.Color));
+        Assert.All(b.Hud.slots.Skip(3), s => Assert.False(s.IgnoreTouches)); // they still merge
+        Assert.All(b.Hud.cardCharge.Skip(3), c => Assert.Equal(0f, c.FillAmount));
+    }
+
+    [Fact]
+    public void TheLastDeploymentSpendsTheReserveAndDimsTheCards()
+    {
+        using var b = new BattleFixture();
+        b.Director.totalUnit = 1;
+        b.Hud.SetTotalUnit(1);
+        b.Hud.manaStatus.FillAmount = 1f;
+        b.Step();
+        var card = b.Hud.slots[3].Owner;
+        var from = b.Host.ScreenOf(card.Position);
+        b.Host.Drag(from.X, from.Y, 500f, 380f);
+        b.Step(2);
+        Assert.Equal(0, b.Director.totalUnit);
+        Assert.Equal("0", b.Hud.totalUnit.Value);
+        Assert.Equal(UIManager.ReserveRed, b.Hud.totalUnit.Color);
+        Assert.All(b.Hud.slots.Skip(3), s => Assert.Equal(UIManager.CardDimmed, s.Color));
+    }
+
     [Fact]
     public void CardBarHasThreeUnlockedEntriesThenCardsOfRandomKinds()
     {

@@ -49,16 +49,18 @@ public class BattleSummaryTests
         Assert.Equal(3, CampaignStore.Stars(0));
     }
 
-    [Fact]
-    public void ALossShowsTheLevelAndTheWaveReachedWithoutStarsOrCoins()
+    [Theory]
+    [InlineData(BattleLoss.ArmyFell, "Your army is spent")]
+    [InlineData(BattleLoss.CastleFell, "The castle fell")]
+    public void ALossSaysWhatEndedItAndTheWaveReachedWithoutStarsOrCoins(BattleLoss reason, string heading)
     {
         using var b = new BattleFixture(level: 0);
         b.Director.currentWave = 1;
-        b.Director.LoseBattle(BattleLoss.ArmyFell);
+        b.Director.LoseBattle(reason);
         b.Step(2);
         var summary = b.Director.finishGameNotice.GetComponent<BattleSummary>();
-        Assert.Equal("Level 1", summary.heading.Value);
-        Assert.Equal("Reached wave 2 of " + b.Director.CurrentLevel.wave.Length, summary.detail.Value);
+        Assert.Equal(heading, summary.heading.Value);
+        Assert.Equal("Level 1, wave 2 of " + b.Director.CurrentLevel.wave.Length, summary.detail.Value);
         Assert.All(summary.stars, s => Assert.False(s.Owner.ActiveSelf));
         Assert.False(summary.coins.Owner.ActiveSelf);
         Assert.Equal(0, b.Host.Settings.GetInt(ProgressStore.Stars(0)));

@@ -7,7 +7,7 @@ namespace Quelvaran;
 /// <summary>
 /// What the end notice tells beside its pictures. After a win: the level, the battle's time, the stars won
 /// (one by one) and the coins, which fly from the battlefield into the notice's purse, the purse counting up as
-/// each lands. After a loss: the level and the wave reached. It reads the director when the notice is switched
+/// each lands. After a loss: what lost it (the castle or the army), the level and the wave reached. It reads the director when the notice is switched
 /// on and runs on frame ticks, since the game's time has stopped by then.
 /// </summary>
 public class BattleSummary : Component
@@ -51,8 +51,9 @@ public class BattleSummary : Component
         }
         else
         {
-            heading.Value = level;
-            detail.Value = "Reached wave " + (gm.currentWave + 1).ToString(CultureInfo.InvariantCulture) + " of " +
+            // what ended the battle first, then how far it went
+            heading.Value = gm.lossReason == BattleLoss.CastleFell ? "The castle fell" : "Your army is spent";
+            detail.Value = level + ", wave " + (gm.currentWave + 1).ToString(CultureInfo.InvariantCulture) + " of " +
                            gm.CurrentLevel.wave.Length.ToString(CultureInfo.InvariantCulture);
         }
         for (int i = 0; i < stars.Length; i++)

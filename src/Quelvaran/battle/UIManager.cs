@@ -66,7 +66,17 @@ public class UIManager : Component
     public void SetUnitInBattle(int value) =>
         unitInBattle.Value = CounterText.Of("Unit: ", value, Director.CurrentLevel.unitPerLevel);
 
-    public void SetTotalUnit(int value) => totalUnit.Value = CounterText.Of(value);
+    /// <summary>At this reserve or below the reserve counter warns in amber; at 0 it is red and the cards dim.</summary>
+    public const int ReserveLow = 2;
+
+    public static readonly Rgba CounterInk = new(70, 40, 30), ReserveAmber = new(214, 120, 0), ReserveRed = new(206, 38, 30);
+
+    public void SetTotalUnit(int value)
+    {
+        totalUnit.Value = CounterText.Of(value);
+        totalUnit.Color = value <= 0 ? ReserveRed : value <= ReserveLow ? ReserveAmber : CounterInk;
+        CheckMana();
+    }
 
     public void CoutDown(int value) => countDown.Value = CounterText.Of(value);
 
@@ -96,15 +106,18 @@ public class UIManager : Component
     {
         float mana = manaStatus.FillAmount;
         bool low = mana < CardGate;
+        // with the reserve spent nothing is left to deploy: the cards dim, though they still merge, and a drop on the
+        // field flashes the reserve
+        bool spent = Director != null && Director.totalUnit <= 0;
         for (int i = totalSlot; i < slots.Length; i++)
         {
-            slots[i].Color = low ? CardDimmed : Rgba.White;
+            slots[i].Color = low || spent ? CardDimmed : Rgba.White;
             slots[i].IgnoreTouches = low;
             var charge = cardCharge[i];
             if (charge == null) continue;
             // the card's own colours rise from the bottom as the mana nears the gate
             charge.Sprite = slots[i].Sprite;
-            charge.FillAmount = low ? mana / CardGate : 0f;
+            charge.FillAmount = low && !spent ? mana / CardGate : 0f;
         }
     }
 

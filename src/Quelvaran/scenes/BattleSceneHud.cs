@@ -41,11 +41,13 @@ public static partial class BattleScene
         Picture("WaveIcon", top, -1.12f, 4.47f, 0.6f, 0.6f, HudArt.Flag);
         ui.wave = Dark(Label("WaveText", top, 0.25f, 4.45f, 2.3f, 0.7f, "", 30f));
 
-        var unitPlate = CuePlate("UnitPlate", top, 3.2f, 2.9f, "unitlimit");
-        ui.unitInBattle = Dark(Label("UnitText", unitPlate.body, 0f, 0f, 2.6f, 0.7f, "", 30f));
-        var reservePlate = CuePlate("ReservePlate", top, 5.65f, 1.9f, "totallimit");
-        Picture("ReserveIcon", reservePlate.body, -0.55f, 0.02f, 0.62f, 0.62f, HudArt.Helmet);
-        ui.totalUnit = Dark(Label("ReserveText", reservePlate.body, 0.3f, 0f, 1.1f, 0.7f, "", 32f));
+        var unitPlate = CuePlate("UnitPlate", top, 2.95f, 2.5f, "unitlimit");
+        ui.unitInBattle = Dark(Label("UnitText", unitPlate.body, 0f, 0f, 2.3f, 0.7f, "", 30f));
+        // the reserve: how many more units may still be sent out this battle
+        var reservePlate = CuePlate("ReservePlate", top, 5.45f, 2.4f, "totallimit");
+        Picture("ReserveIcon", reservePlate.body, -0.82f, 0.02f, 0.58f, 0.58f, HudArt.Helmet);
+        Dark(Label("ReserveCaption", reservePlate.body, 0.02f, 0f, 1.15f, 0.5f, "Reserve", 22f));
+        ui.totalUnit = Dark(Label("ReserveText", reservePlate.body, 0.85f, 0f, 0.7f, 0.7f, "", 32f));
         wiring.Press("PauseButton", top, 8.25f, 4.45f, 0.95f, HudArt.PauseButton, nameof(GameManager.Pause), GameManager.PauseOpen);
         var speed = Picture("SpeedButton", top, 7.2f, 4.45f, 0.85f, 0.85f, HudArt.SpeedButton(false), touches: true);
         top.AddComponent(new BattleKeys { speedButton = speed, normalFace = HudArt.SpeedButton(false), doubleFace = HudArt.SpeedButton(true) });
