@@ -17,7 +17,7 @@ public sealed class ScreenshotStage
         ("reserve", BattleScene.Index, 300),
         ("map", MenuScene.Index, 60), ("upgrades", MenuScene.Index, 90), ("heroes", MenuScene.Index, 90),
         ("settings", MenuScene.Index, 60), ("erase", MenuScene.Index, 60), ("credits", MenuScene.Index, 60),
-        ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285),
+        ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285), ("difficulty", MenuScene.Index, 60),
     };
 
     public static readonly string[] Names = Array.ConvertAll(Stages, s => s.Name);
@@ -85,6 +85,11 @@ public sealed class ScreenshotStage
                 break;
             case "settings" when tick == 5:
                 SettingsPanel.instance.Open();
+                break;
+            case "difficulty" when tick == 5:
+                // the question a new player's first campaign start asks
+                Menu().ToLevelSelect();
+                Menu().difficultyChoice.Offer();
                 break;
             case "shop" when tick == 5:
                 Menu().Shop();

@@ -25,7 +25,7 @@ public static class GameSettings
     /// a switch of the progress screen's own, music and sound) and the erase wipes it; a new preference joins here.
     /// </summary>
     public static readonly IReadOnlyList<string> KeptByErase =
-        new[] { MusicQuieter, SoundQuieter, NoAnnouncements, FullScreen, WindowWidth, WindowHeight, DoubleSpeed };
+        new[] { MusicQuieter, SoundQuieter, NoAnnouncements, FullScreen, WindowWidth, WindowHeight, DoubleSpeed, ProgressStore.DifficultyLevel };
 
     public static bool ShowsAnnouncements => ProgressStore.Get(NoAnnouncements) != 1;
 

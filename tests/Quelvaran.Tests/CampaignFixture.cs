@@ -3,8 +3,8 @@ using Quelvaran.Engine;
 namespace Quelvaran.Tests;
 
 /// <summary>
-/// A headless game on a fresh data folder with the campaign screen open. By default the tutorial is finished
-/// and the disclaimer was closed before, so game time runs and nothing covers the screen.
+/// A headless game on a fresh data folder with the campaign screen open. By default the tutorial is finished,
+/// the disclaimer was closed and the difficulty chosen before, so game time runs and nothing covers the screen.
 /// </summary>
 public sealed class CampaignFixture : IDisposable
 {
@@ -14,7 +14,8 @@ public sealed class CampaignFixture : IDisposable
     /// <param name="dataDir">a folder the test keeps past this fixture (a later start reads it); by default one of
     /// the fixture's own, removed with it</param>
     public CampaignFixture(Action<StoredSettings> settings = null, bool tutorialDone = true, bool disclaimerSeen = true,
-        bool adsOn = false, Action before = null, ScratchFolder dataDir = null)
+        bool adsOn = false, Action before = null, ScratchFolder dataDir = null,
+        bool difficultyChosen = true)
     {
         dir = dataDir ?? new ScratchFolder("qv-campaign");
         ownsDir = dataDir == null;
@@ -24,6 +25,7 @@ public sealed class CampaignFixture : IDisposable
             if (adsOn) GameOptions.AdsOff = false;
             if (tutorialDone) Host.Settings.SetInt("Tutorial", 1);
             if (disclaimerSeen) File.WriteAllText(MarkerFile, "");
+            if (difficultyChosen) Host.Settings.SetInt(ProgressStore.DifficultyLevel, Difficulty.Normal);
             settings?.Invoke(Host.Settings);
             before?.Invoke();
             Open();

@@ -76,7 +76,7 @@ public class CampaignOverlayTests
         w.Step();
         w.Find<EraseDialog>().Erase();
         w.Step();
-        Assert.Empty(w.Store.All);
+        Assert.Equal(new[] { ProgressStore.DifficultyLevel }, w.Store.All.Keys);
         Assert.False(w.Find<disclaimerPopUp>().canva.ActiveSelf);
     }
 

@@ -17,10 +17,13 @@ public sealed class CampaignBot
     private readonly Shopping shopping;
     private readonly int maxTries;
     private readonly float capSeconds;
+    private readonly int difficulty;
     public readonly List<string> Faults = new();
 
-    public CampaignBot(PointerHand hand, DeployRule rule, Shopping shopping, int maxTries, float capSeconds, PersonProfile profile = null, int seed = 1)
+    public CampaignBot(PointerHand hand, DeployRule rule, Shopping shopping, int maxTries, float capSeconds, PersonProfile profile = null, int seed = 1,
+        int difficulty = Difficulty.Normal)
     {
+        this.difficulty = difficulty;
         this.hand = hand;
         this.shopping = shopping;
         this.maxTries = maxTries;
@@ -111,21 +114,25 @@ public sealed class CampaignBot
         return true;
     }
 
-    /// <summary>Reads through the disclaimer and the tutorial when they show.</summary>
-    private void ClearOverlays() => ClearOverlays(hand);
+    /// <summary>Reads through the disclaimer and the tutorial when they show, and answers the difficulty question with its own.</summary>
+    private void ClearOverlays() => ClearOverlays(hand, difficulty);
 
-    public static void ClearOverlays(PointerHand hand)
+    public static void ClearOverlays(PointerHand hand, int difficulty = Difficulty.Normal)
     {
         for (int i = 0; i < 8; i++)
             if (!Press(hand, nameof(disclaimerPopUp.closePopUp), null, 20) && !Press(hand, nameof(Tutorial.Next), null, 20)
-                && !Press(hand, nameof(Tutorial.Skip), null, 20))
+                && !Press(hand, nameof(Tutorial.Skip), null, 20) && !Press(hand, nameof(DifficultyChoice.Choose), difficulty, 20))
                 break;
     }
 
     /// <summary>Title, map, the level's marker, the best hero, the battle button; true once the battle is running.</summary>
     private bool StartLevel(int level)
     {
-        if (hand.FindButton(nameof(Menu.SelectLevel), level) == null) Press(nameof(Menu.ToLevelSelect), null, 20);
+        if (hand.FindButton(nameof(Menu.SelectLevel), level) == null)
+        {
+            Press(nameof(Menu.ToLevelSelect), null, 20);
+            ClearOverlays();
+        }
         var marker = hand.FindButton(nameof(Menu.SelectLevel), level);
         if (marker == null) return false;
         BringIntoView(marker);

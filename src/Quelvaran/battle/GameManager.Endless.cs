@@ -57,7 +57,7 @@ public partial class GameManager
     {
         if (endlessCounts)
         {
-            int coins = EndlessWaves.CoinsFor(currentWave);
+            int coins = Difficulty.Coins(EndlessWaves.CoinsFor(currentWave));
             CampaignStore.AddCoins(coins);
             coinsWon += coins;
         }
@@ -65,11 +65,12 @@ public partial class GameManager
         UIManager.instance.SetTotalUnit(totalUnit);
     }
 
-    /// <summary>A released enemy takes the wave's strength (a level's enemies keep their own health).</summary>
+    /// <summary>A released enemy takes the difficulty's health, and in an endless run the wave's strength too.</summary>
     private void Strengthen(SceneObject enemy)
     {
-        if (!endless || enemy == null) return;
+        if (enemy == null) return;
         var e = enemy.GetComponent<EnemyController>();
-        e.rootHealth = e.curretnHealth = e.rootHealth * strength;
+        float scale = difficulty.enemyHealth * (endless ? strength : 1f);
+        e.rootHealth = e.curretnHealth = e.rootHealth * scale;
     }
 }

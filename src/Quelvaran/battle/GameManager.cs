@@ -19,6 +19,8 @@ public partial class GameManager : Component
     public int[] armySize;
     public float[] manaFillSpeed, fillMinused, swordDame, archerDame, wizadRescurePercent;
     public int[] coinReward;
+    /// <summary>The difficulty this battle is played at, read when the scene is built.</summary>
+    public DifficultyValues difficulty = new();
     public int currentWave, totalEnemy;
     public int genedGoblin, genedSkeleton, genedWitch, genedBoss;
     public int genedRunner, genedSlinger, genedBrute;

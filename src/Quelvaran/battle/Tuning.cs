@@ -120,6 +120,19 @@ public static class Tuning
         goblin = goblin, sheleman = sheleman, witch = witch, boss = boss, runner = runner, slinger = slinger, brute = brute,
     };
 
+    /// <summary>
+    /// Casual, Normal and Veteran, in the order of the stored difficulty. Normal is the campaign as authored; the
+    /// others change only how hard the same waves hit and how much they pay.
+    /// </summary>
+    public static DifficultyValues[] Difficulties() => new[]
+    {
+        new DifficultyValues { name = "Casual", line = "Gentler foes and quicker mana, for a relaxed campaign.",
+            enemyHealth = 0.8f, enemyBlow = 0.75f, manaFill = 1.15f, coins = 1f },
+        new DifficultyValues { name = "Normal", line = "The campaign as it is meant to be played." },
+        new DifficultyValues { name = "Veteran", line = "Tougher foes that hit harder; quick hands win, and earn more.",
+            enemyHealth = 1.35f, enemyBlow = 1.3f, manaFill = 1.2f, coins = 1.25f },
+    };
+
     /// <summary>Coins for upgrade level n + 1 of each kind, bought on the campaign screen (nine steps from 0 to 9).</summary>
     public static int[] CastleCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };
     public static int[] ArmySizeCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };

@@ -17,7 +17,7 @@ public partial class Menu : Component
     public SceneObject roadMap, smallPanel;
     public ScrollView bgScroll;
     public SceneObject battleInfo;
-    public Text levelText, coinReward;
+    public Text levelText, coinReward, difficultyText;
     public int[] reward;
     public Image mapAvatar;
     public Sprite[] MapAvatarSpr;
@@ -25,6 +25,9 @@ public partial class Menu : Component
     public SceneObject Loadingscreen, creditPanel;
     public SceneLoad ao;
     public EraseDialog eraseDialog;
+    public DifficultyChoice difficultyChoice;
+    /// <summary>The difficulty shown on the map.</summary>
+    public Text mapDifficulty;
 
     protected override void OnCreate()
     {
@@ -60,6 +63,15 @@ public partial class Menu : Component
         }
         roadMap.SetActive(true);
         smallPanel.SetActive(true);
+        ShowDifficulty();
+        difficultyChoice?.OfferIfUnchosen();
+    }
+
+    /// <summary>The difficulty on the map and in the battle info, as stored now.</summary>
+    public void ShowDifficulty()
+    {
+        if (mapDifficulty != null) mapDifficulty.Value = "Difficulty: " + Difficulty.Name();
+        if (difficultyText != null) difficultyText.Value = "Difficulty: " + Difficulty.Name();
     }
 
     /// <summary>Back from the map to the title; the map's music plays on until a battle or the title's own choice.</summary>
@@ -81,7 +93,8 @@ public partial class Menu : Component
     public void SetBattleInfo()
     {
         levelText.Value = "Quelvaran - Level " + (level + 1);
-        coinReward.Value = "Reward: " + reward[level];
+        coinReward.Value = "Reward: " + Difficulty.Coins(reward[level]);
+        ShowDifficulty();
     }
 
     public void SetMapAvatar()

@@ -3,7 +3,8 @@ using Quelvaran.Engine;
 namespace Quelvaran;
 
 /// <summary>
-/// Esc on the campaign screen closes whatever lies on top: an ad once it may be closed, the erase question, the disclaimer, the settings panel, a sliding panel,
+/// Esc on the campaign screen closes whatever lies on top: an ad once it may be closed, the erase question, the
+/// difficulty question (choosing Normal), the disclaimer, the settings panel, a sliding panel,
 /// the battle info or the credits; with nothing open over the map it goes back to the title. The tutorial and
 /// the loading screen are left to their own buttons. D asks whether to erase all progress.
 /// </summary>
@@ -31,7 +32,7 @@ public class MenuKeys : Component
             menu.eraseDialog.Ask();
     }
 
-    private bool FirstRunOverlayShows => disclaimer.canva.ActiveInHierarchy || tutorial.ActiveInHierarchy;
+    private bool FirstRunOverlayShows => disclaimer.canva.ActiveInHierarchy || tutorial.ActiveInHierarchy || menu.difficultyChoice.IsOpen;
 
     public void Escape()
     {
@@ -39,6 +40,11 @@ public class MenuKeys : Component
         if (menu.eraseDialog.IsOpen)
         {
             menu.eraseDialog.Cancel();
+            return;
+        }
+        if (menu.difficultyChoice.IsOpen)
+        {
+            menu.difficultyChoice.Close();
             return;
         }
         if (disclaimer.canva.ActiveInHierarchy)

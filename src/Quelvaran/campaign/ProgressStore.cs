@@ -20,6 +20,8 @@ public static class ProgressStore
     public const string Tutorial = "Tutorial";
     public const string Music = "music";
     public const string Sound = "sound";
+    /// <summary>The player's difficulty, a preference (see <see cref="Quelvaran.Difficulty"/>).</summary>
+    public const string DifficultyLevel = "difficulty";
 
     /// <summary>Upgrade levels run from 0 to this.</summary>
     public const int MaxUpgradeLevel = 9;
@@ -83,7 +85,8 @@ public static class ProgressStore
         return clamped;
     }
 
-    private static void Report(string line)
+    /// <summary>Logs a line about the stored settings once a run.</summary>
+    public static void Report(string line)
     {
         if (GameRun.Current.reported.Add(line)) Log.Write(line);
     }

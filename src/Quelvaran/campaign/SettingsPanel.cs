@@ -18,7 +18,7 @@ public class SettingsPanel : Component
 
     public SceneObject panel;
     public Image musicBar, effectsBar;
-    public Text musicValue, effectsValue, fullScreenState, announcementsState;
+    public Text musicValue, effectsValue, fullScreenState, announcementsState, difficultyState;
     public Image fullScreenSwitch, announcementsSwitch;
     public Sprite switchOn, switchOff;
 
@@ -69,6 +69,13 @@ public class SettingsPanel : Component
         Show();
     }
 
+    /// <summary>The next difficulty round Casual, Normal and Veteran; a battle under way keeps its own until it ends.</summary>
+    public void NextDifficulty()
+    {
+        Difficulty.Next();
+        Show();
+    }
+
     // the window can change full screen by its own key while the panel is open
     protected override void OnFrame()
     {
@@ -81,6 +88,7 @@ public class SettingsPanel : Component
         ShowVolume(effectsBar, effectsValue, AudioSettings.Sound.Volume);
         ShowSwitch(fullScreenSwitch, fullScreenState, GameSettings.IsFullScreen);
         ShowSwitch(announcementsSwitch, announcementsState, GameSettings.ShowsAnnouncements && !GameOptions.NoAdsSwitch);
+        if (difficultyState != null) difficultyState.Value = Difficulty.Name();
     }
 
     private static void ShowVolume(Image bar, Text value, float volume)

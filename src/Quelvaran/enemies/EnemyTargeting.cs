@@ -56,6 +56,8 @@ public partial class EnemyController
     }
 
     /// <summary>The blow, raised by the attack state: it lands on the engaged unit and on the castle if touched.</summary>
+    private static float DifficultyBlow => GameManager.instance?.difficulty.enemyBlow ?? 1f;
+
     public void GiveDame()
     {
         if (Kind.Ranged)
@@ -71,7 +73,7 @@ public partial class EnemyController
             var unit = target.GetComponent<PlayerController>();
             if (unit.currentHealth > 0f && Vector3.Distance(Owner.Position, target.Position) < BlowReach)
             {
-                unit.TakeBlow(Kind.Blow);
+                unit.TakeBlow(Kind.Blow * DifficultyBlow);
                 if (Kind.KnockBack > 0f) Throw(unit, Kind.KnockBack);
             }
             if (unit.currentHealth <= 0f) LoseTarget();
@@ -85,7 +87,7 @@ public partial class EnemyController
         var wall = Castle.instance;
         if (!wall.Fallen)
         {
-            wall.health -= CastleBlow;
+            wall.health -= CastleBlow * DifficultyBlow;
             var gm = GameManager.instance;
             UIManager.instance.castleHealthBar.FillAmount = wall.health / gm.CastleFullHealth;
             if (wall.Fallen) gm.LoseBattle(BattleLoss.CastleFell);

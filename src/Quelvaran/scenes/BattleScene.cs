@@ -39,17 +39,19 @@ public static partial class BattleScene
 
         // the director comes after the HUD and the pools, so the heroes it switches on find them made
         var director = new SceneObject("GameManager");
+        var difficulty = Difficulty.Values();
         var gm = director.AddComponent(new GameManager
         {
+            difficulty = difficulty,
             levels = Tuning.Levels(),
             castleHp = Tuning.CastleHp(),
             armySize = Tuning.ArmySize(),
-            manaFillSpeed = Tuning.ManaFillSpeed(),
+            manaFillSpeed = Tuning.ManaFillSpeed().Select(m => m * difficulty.manaFill).ToArray(),
             fillMinused = Tuning.FillMinused(),
             swordDame = Tuning.SwordDame(),
             archerDame = Tuning.ArcherDame(),
             wizadRescurePercent = Tuning.WizadRescurePercent(),
-            coinReward = Tuning.CoinReward(),
+            coinReward = Difficulty.Coins(Tuning.CoinReward()),
             musicSpr = HudArt.MusicIcons,
             soundSpr = HudArt.SoundIcons,
             boss = new[] { EnemyTemplates.Boss(0), EnemyTemplates.Boss(1) },

@@ -9,7 +9,8 @@ namespace Quelvaran;
 /// The campaign screen, scene 0 "Menu": the title with its buttons, the level map and its toolbar, the battle
 /// info and credits, the sliding upgrade, hero and shop panels, the coin counter, the loading screen, the
 /// tutorial and the disclaimer. Interface layers, bottom to top: the screen (0), pop-ups (10), sliding panels
-/// (20), the coin counter (30), loading (40), tutorial (50), disclaimer (60), the erase question (70).
+/// (20), the coin counter (30), loading (40), the difficulty question (45), tutorial (50), disclaimer (60), the
+/// erase question (70).
 /// </summary>
 public static partial class MenuScene
 {
@@ -33,6 +34,7 @@ public static partial class MenuScene
         CoinCounter(menu);
         Loading(menuObject, menu);
         menu.eraseDialog = EraseQuestion();
+        menu.difficultyChoice = DifficultyOverlay(menu);
         menuObject.AddComponent(menu);
         var settings = SettingsPanelBuilder.Build(35);
         // on the title itself, so the map covers it when it opens

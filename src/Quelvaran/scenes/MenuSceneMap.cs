@@ -40,6 +40,7 @@ public static partial class MenuScene
             marker.SetActive(false);
             menu.towerLevel[i] = marker;
         }
+        menu.mapDifficulty = MapDifficulty(map);
         var scroll = map.AddComponent(new ScrollView { content = content, minX = ScreenW - LevelBand.Count * MapArt.BandWidth, maxX = 0f });
         // the map opens on the furthest level reached
         float furthest = MapArt.Spot(Math.Min(CampaignStore.UnlockedLevel(), Tuning.LevelCount - 1)).X;
@@ -86,6 +87,7 @@ public static partial class MenuScene
         menu.mapAvatar = Picture("MapAvatar", card, -2.55f, 1.05f, 4.6f, 3.07f, BandArt.Vignettes[0]);
         Picture("RewardCoin", card, 1.35f, 2.05f, 0.8f, 0.8f, MenuArt.Coin);
         menu.coinReward = DarkLabel("CoinReward", card, 3.45f, 2.05f, 3.2f, 0.7f, "Reward: 0", 32f, TextAlign.Left);
+        menu.difficultyText = DarkLabel("DifficultyText", card, 2.75f, 1.45f, 4.6f, 0.45f, "", 24f);
         CaptionButton("BattleButton", card, 2.75f, 0.5f, 3.7f, 1.3f, MenuArt.Green, "Battle!", 46f, menuObject, nameof(Menu.PlayGame));
         DarkLabel("HeroesCaption", card, 0f, -0.85f, 8f, 0.5f, "Take a hero along", 26f);
         menu.heroCanEquip = new Image[4];

@@ -23,10 +23,13 @@ public static class SettingsPanelBuilder
             switchOn = MenuArt.Button(MenuArt.Green),
             switchOff = MenuArt.Button(MenuArt.Grey),
         };
-        (s.musicBar, s.musicValue) = VolumeRow(card, root, 1.75f, "Music", SettingsPanel.MusicDown);
-        (s.effectsBar, s.effectsValue) = VolumeRow(card, root, 0.55f, "Effects", SettingsPanel.EffectsDown);
-        (s.fullScreenSwitch, s.fullScreenState) = SwitchRow(card, root, -0.75f, "Full screen", nameof(SettingsPanel.ToggleFullScreen));
-        (s.announcementsSwitch, s.announcementsState) = SwitchRow(card, root, -1.95f, "Show announcements", nameof(SettingsPanel.ToggleAnnouncements));
+        (s.musicBar, s.musicValue) = VolumeRow(card, root, 2.0f, "Music", SettingsPanel.MusicDown);
+        (s.effectsBar, s.effectsValue) = VolumeRow(card, root, 0.9f, "Effects", SettingsPanel.EffectsDown);
+        (s.fullScreenSwitch, s.fullScreenState) = SwitchRow(card, root, -0.25f, "Full screen", nameof(SettingsPanel.ToggleFullScreen));
+        (s.announcementsSwitch, s.announcementsState) = SwitchRow(card, root, -1.3f, "Show announcements", nameof(SettingsPanel.ToggleAnnouncements));
+        DarkLabel("DifficultyCaption", card, -1.6f, -2.35f, 5.2f, 0.6f, "Difficulty", 30f, TextAlign.Left);
+        var difficulty = CaptionButton("DifficultySwitch", card, 2.6f, -2.35f, 1.9f, 0.8f, MenuArt.Orange, "Normal", 26f, root, nameof(SettingsPanel.NextDifficulty));
+        s.difficultyState = difficulty.Find("Caption").GetComponent<Text>();
         Press("Close", card, 4.25f, 2.95f, 0.95f, 0.95f, MenuArt.CloseButton, root, nameof(SettingsPanel.Close));
         panel.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
         panel.SetActive(false);
