@@ -65,11 +65,19 @@ public sealed class DesktopOptions
         SkipFirstRunOverlays = Stage != null,
     };
 
+    /// <summary>
+    /// "help" or "version" when the arguments ask for either anywhere (help first): it is printed and the game
+    /// ends, whatever else the line holds; null otherwise.
+    /// </summary>
+    public static string InfoAsked(IReadOnlyList<string> args) =>
+        args.Any(a => a is "--help" or "-h") ? "help" : args.Contains("--version") ? "version" : null;
+
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string error)
     {
         var o = new DesktopOptions();
         error = null;
+        bool sceneGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -101,7 +109,7 @@ public sealed class DesktopOptions
                         case "--level" when n < 0: error = "--level must be 0 or more"; return null;
                         case "--endless" when n < 1: error = "--endless must be 1 or more"; return null;
                         case "--frames" when n < 1: error = "--frames must be 1 or more"; return null;
-                        case "--scene": o.Scene = n; break;
+                        case "--scene": o.Scene = n; sceneGiven = true; break;
                         case "--level": o.Level = n; break;
                         case "--endless": o.EndlessWave = n; break;
                         case "--seed": o.Seed = n; break;
@@ -115,10 +123,20 @@ public sealed class DesktopOptions
         }
         if (o.Screenshot != null && o.Frames == null) { error = "--screenshot needs --frames N"; return null; }
         if (o.Stage != null && o.Screenshot == null) { error = "--stage goes with --screenshot FILE"; return null; }
+        if (o.Stage != null && StageConflict(o, sceneGiven) is string conflict) { error = conflict; return null; }
         if (o.Frames != null && o.Screenshot == null && o.RecordAudio == null) { error = "--frames goes with --screenshot FILE or --record-audio FILE"; return null; }
         if (o.RecordAudio != null && string.IsNullOrWhiteSpace(o.RecordAudio)) { error = "--record-audio needs a file name"; return null; }
         if (o.Screenshot != null && string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
         if (o.DataDir != null && string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
         return o;
+    }
+
+    /// <summary>Why a stage cannot be reached from the scene the line also asks for, or null when it can.</summary>
+    private static string StageConflict(DesktopOptions o, bool sceneGiven)
+    {
+        int needed = ScreenshotStage.SceneOf(o.Stage);
+        if (sceneGiven && o.Scene != needed) return $"--stage {o.Stage} is a moment of scene {needed}, not of --scene {o.Scene}";
+        if (o.EndlessWave != null && needed != BattleScene.Index) return $"--stage {o.Stage} is a moment of scene {needed}, and --endless starts the battle";
+        return null;
     }
 }

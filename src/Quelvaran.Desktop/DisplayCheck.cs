@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace Quelvaran.Desktop;
@@ -16,8 +18,49 @@ internal static class DisplayCheck
     public static string Problem(string driver, string display)
     {
         if (driver == null || Array.IndexOf(offscreenDrivers, driver) < 0) return null;
-        return $"the window cannot open: no display answers on DISPLAY={display} (the window library fell back to its " +
-               $"{driver} driver). Start an X server there, or run under a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" ...";
+        return NoneAnswers(display, $" (the window library fell back to its {driver} driver)");
+    }
+
+    private static string NoneAnswers(string display, string how) =>
+        $"the window cannot open: no display answers on DISPLAY={display}{how}. Start an X server there, or run under a " +
+        "virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" ...";
+
+    /// <summary>
+    /// Why no X server answers on DISPLAY, asked before the window library starts (and before the game touches its
+    /// data folder); null when one answers, off Linux, or when DISPLAY is not of the form [host]:N[.S].
+    /// </summary>
+    public static string XServerMissing(string display)
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(display)) return null;
+        int colon = display.LastIndexOf(':');
+        var number = colon < 0 ? "" : display[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return null;
+        string host = display[..colon];
+        bool answers = host is "" or "unix"
+            ? Connects(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{n}")) || Connects(new UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{n}"))
+            : ConnectsTcp(host, 6000 + n);
+        return answers ? null : NoneAnswers(display, "");
+    }
+
+    private static bool Connects(UnixDomainSocketEndPoint at)
+    {
+        try
+        {
+            using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            s.Connect(at);
+            return true;
+        }
+        catch (SocketException) { return false; }
+    }
+
+    private static bool ConnectsTcp(string host, int port)
+    {
+        try
+        {
+            using var c = new TcpClient();
+            return c.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(2)) && c.Connected;
+        }
+        catch (Exception e) when (e is SocketException or AggregateException) { return false; }
     }
 
     /// <summary>The video driver SDL is using; null before SDL's video starts or without SDL.</summary>

@@ -7,15 +7,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 1 && args[0] is "--help" or "-h")
+        switch (DesktopOptions.InfoAsked(args))
         {
-            Console.WriteLine(DesktopOptions.Usage);
-            return 0;
-        }
-        if (args.Length == 1 && args[0] == "--version")
-        {
-            Console.WriteLine("Quelvaran " + GameVersion.Text);
-            return 0;
+            case "help":
+                Console.WriteLine(DesktopOptions.Usage);
+                return 0;
+            case "version":
+                Console.WriteLine("Quelvaran " + GameVersion.Text);
+                return 0;
         }
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
@@ -28,6 +27,12 @@ public static class Program
         {
             Console.Error.WriteLine("Quelvaran: no display (DISPLAY is not set). Start it from a desktop session, " +
                                     "or under a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" ...");
+            return 1;
+        }
+        // before anything of the data folder is touched: a run that cannot show a window takes no lock and writes nothing
+        if (DisplayCheck.XServerMissing(Environment.GetEnvironmentVariable("DISPLAY")) is string noServer)
+        {
+            Console.Error.WriteLine("Quelvaran: " + noServer);
             return 1;
         }
 

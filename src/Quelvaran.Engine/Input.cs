@@ -4,21 +4,28 @@ namespace Quelvaran.Engine;
 
 /// <summary>
 /// Pointer and keyboard as the game sees them during one frame tick. Hosts feed events between ticks; a press
-/// and a release fed before the same tick are both seen by it.
+/// and a release fed before the same tick are both seen by it. A pointer position that is not a number (NaN or
+/// an infinity, from a broken device or a host's arithmetic) is never taken: a move or a press there is dropped, a
+/// release there lets go at the last position, and the first of them says so in the log.
 /// </summary>
 public sealed class InputState
 {
     private readonly HashSet<string> keysDown = new(StringComparer.OrdinalIgnoreCase);
+    private bool reportedNonFinite;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerWentDown { get; private set; }
     public bool PointerWentUp { get; private set; }
     public bool PointerHeld { get; private set; }
 
-    public void FeedPointerMove(float x, float y) => PointerPosition = new Vector2(x, y);
+    public void FeedPointerMove(float x, float y)
+    {
+        if (Finite(x, y, "move")) PointerPosition = new Vector2(x, y);
+    }
 
     public void FeedPointerDown(float x, float y)
     {
+        if (!Finite(x, y, "press")) return;
         PointerPosition = new Vector2(x, y);
         PointerWentDown = true;
         PointerHeld = true;
@@ -26,7 +33,7 @@ public sealed class InputState
 
     public void FeedPointerUp(float x, float y)
     {
-        PointerPosition = new Vector2(x, y);
+        if (Finite(x, y, "release")) PointerPosition = new Vector2(x, y);
         if (!PointerHeld && !PointerWentDown) return;
         PointerWentUp = true;
         PointerHeld = false;
@@ -38,6 +45,14 @@ public sealed class InputState
     public bool KeyWentDown(string key) => keysDown.Contains(key);
 
     public bool AnyKeyWentDown => keysDown.Count > 0;
+
+    private bool Finite(float x, float y, string what)
+    {
+        if (float.IsFinite(x) && float.IsFinite(y)) return true;
+        if (!reportedNonFinite) Log.Write($"pointer {what} at ({x}, {y}) ignored: not a position on the screen (further ones are ignored quietly)");
+        reportedNonFinite = true;
+        return false;
+    }
 
     internal void EndTick()
     {

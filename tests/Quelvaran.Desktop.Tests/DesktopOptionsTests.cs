@@ -53,11 +53,11 @@ public class DesktopOptionsTests
         Assert.Equal(expected, string.Join(" ", set));
     }
 
-    /// <summary>A screenshot stage starts in the scene its moment lies in, whatever --scene says.</summary>
+    /// <summary>A screenshot stage starts in the scene its moment lies in (a --scene given must be that one).</summary>
     [Theory]
     [InlineData("win", new string[0], 1)]
-    [InlineData("fight", new[] { "--scene", "0" }, 1)]
-    [InlineData("shop", new[] { "--scene", "1" }, 0)]
+    [InlineData("fight", new[] { "--scene", "1" }, 1)]
+    [InlineData("shop", new[] { "--scene", "0" }, 0)]
     [InlineData("map", new string[0], 0)]
     public void AStagePicksItsOwnScene(string stage, string[] more, int scene)
     {
@@ -95,4 +95,26 @@ public class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
     }
+
+    /// <summary>A stage its scene cannot reach is refused before anything starts, naming the scene it needs.</summary>
+    [Theory]
+    [InlineData("win", "--scene", "0", "scene 1")]
+    [InlineData("upgrades", "--scene", "1", "scene 0")]
+    [InlineData("map", "--scene", "2", "scene 0")]
+    [InlineData("shop", "--endless", "3", "scene 0")]
+    public void RefusesAStageItsSceneCannotReach(string stage, string option, string value, string needed)
+    {
+        Assert.Null(DesktopOptions.Parse(new[] { "--screenshot", "s.png", "--frames", "1", "--stage", stage, option, value }, out var error));
+        Assert.Contains($"--stage {stage} is a moment of {needed}", error);
+    }
+
+    [Theory]
+    [InlineData("help", "--help")]
+    [InlineData("help", "--scene", "1", "-h")]
+    [InlineData("help", "--version", "--help")]
+    [InlineData("version", "--data-dir", "d", "--version")]
+    [InlineData("version", "--version", "--fast")] // even beside an option that does not read
+    [InlineData(null, "--scene", "1")]
+    public void HelpAndVersionWinOverEveryOtherOption(string asked, params string[] args) =>
+        Assert.Equal(asked, DesktopOptions.InfoAsked(args));
 }

@@ -45,15 +45,21 @@ public class DesktopProcessTests
     }
 
     [Fact]
-    public void WithoutAnXServerBehindDisplayTheGameSaysSoAndExitsWithoutAPicture()
+    public void WithoutAnXServerBehindDisplayTheGameSaysSoAndExitsWithoutTouchingTheDataFolder()
     {
         var dir = NewDir();
-        var shot = Path.Combine(dir, "shot.png");
+        var shot = Path.Combine(Path.GetTempPath(), "qv-desktop-" + Guid.NewGuid().ToString("N") + ".png");
+        const string damaged = "coin=5\nlev";
+        File.WriteAllText(Path.Combine(dir, "settings.txt"), damaged);
         int n = FreeDisplay();
         var (code, output) = Run($":{n}", "--data-dir", dir, "--screenshot", shot, "--frames", "30");
         Assert.Equal(1, code);
         Assert.Contains($"no display answers on DISPLAY=:{n}", output);
         Assert.False(File.Exists(shot));
+        // no lock taken, no log written, nothing salvaged: the folder is as it was
+        Assert.Equal(new[] { Path.Combine(dir, "settings.txt") }, Directory.GetFileSystemEntries(dir));
+        Assert.Equal(damaged, File.ReadAllText(Path.Combine(dir, "settings.txt")));
+        Directory.Delete(dir, true);
     }
 
     [Fact]

@@ -94,6 +94,37 @@ public class InterfaceTests
         }
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void APointerAtNoPositionIsIgnoredAndADragStillEndsWhereThePointerLastWas(float bad)
+    {
+        var (host, card) = Start();
+        using (host)
+        {
+            var at = Screen(host, 0, -4);
+            var to = Screen(host, 2, 1);
+            host.PointerDown(bad, at.Y); // a press at no position presses nothing
+            host.Step();
+            Assert.False(Input.PointerHeld);
+            host.PointerDown(at.X, at.Y);
+            host.Step();
+            host.PointerMove(to.X, to.Y);
+            host.Step();
+            host.PointerMove(bad, to.Y);
+            host.Step();
+            host.PointerMove(to.X, bad);
+            host.Step();
+            host.PointerUp(bad, bad);
+            host.Step();
+            Assert.Equal(new[] { "begin", "drag", "drop Background card", "end" }, events.Distinct());
+            Assert.Equal((2f, 1f), (MathF.Round(card.Position.X, 3), MathF.Round(card.Position.Y, 3)));
+            Assert.False(Input.PointerHeld);
+            Assert.Single(host.LogLines, l => l.Contains("ignored: not a position on the screen"));
+        }
+    }
+
     [Fact]
     public void ADraggedCardThatStillBlocksHitsHidesTheTargetBeneath()
     {

@@ -9,7 +9,8 @@ namespace Quelvaran.CrashHarness;
 /// - the state at start must be the last confirmed one, or that state with the action in progress applied whole;
 /// - anything else is an action half-applied (every key from one of the two, but a mix) or progress lost;
 /// - the restarted run must be the folder's writer (the killed run's lock went with it), and its start must not
-///   report a damaged, missing or unreadable file.
+///   report a damaged, missing or unreadable file; the owner file a killed run leaves is taken over (a line each
+///   time, counted, not a fault).
 /// Once every upgrade and hero is bought the folder is emptied, so that a fresh campaign buys them all again.
 /// </summary>
 public sealed class Harness
@@ -22,7 +23,7 @@ public sealed class Harness
     private Dictionary<string, int> confirmed = Progress.Empty();
     private bool everWritten;
     private int killsInAction, confirmedActions, beganActions;
-    private int campaigns;
+    private int campaigns, takenOver;
     private int halfApplied, lost, notWriter, storeComplaints, unexpected, failedStarts;
     private readonly List<string> faults = new();
     private readonly SortedDictionary<string, int> insideByKind = new(StringComparer.Ordinal);
@@ -51,7 +52,7 @@ public sealed class Harness
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"crash harness: {kills} kills over {campaigns} campaigns with SIGKILL in {watch.Elapsed.TotalSeconds:0} s; {confirmedActions} actions confirmed, " +
             $"{beganActions} begun; {killsInAction} kills landed inside an action ({string.Join(", ", insideByKind.Select(kv => $"{kv.Key} {kv.Value}"))}); {halfApplied} half-applied, {lost} confirmed actions lost, " +
-            $"{notWriter} restarts not the writer, {storeComplaints} starts complaining of the file, {unexpected} actions the game did otherwise, " +
+            $"{notWriter} restarts not the writer, {takenOver} owner files of killed runs taken over, {storeComplaints} starts complaining of the file, {unexpected} actions the game did otherwise, " +
             $"{failedStarts} runs that ended by themselves"));
         foreach (var f in faults.Take(30)) Console.WriteLine("fault: " + f);
         return faults.Count == 0 ? 0 : 1;
@@ -133,6 +134,11 @@ public sealed class Harness
         {
             bool fresh = log.Contains("no stored settings") && log.EndsWith("starting as a new player");
             if (fresh && !everWritten) continue;
+            if (log.Contains("took it over from a copy that is no longer running"))
+            {
+                takenOver++;
+                continue;
+            }
             if (log.Contains("stored settings") || log.Contains("data folder")) Fault(ref storeComplaints, k, log);
         }
         var found = Progress.Parse(parts.Length > 2 ? parts[2] : "");
