@@ -58,7 +58,7 @@ public static partial class MenuScene
         var (root, dialog, card) = VeiledCard("EraseDialog", "Dialog", 70, 9.6f, 5.6f, 5.8f, "Erase progress?");
         Paragraph("Text", card, 0f, 0.35f, 8.0f, 2.4f,
             "Every level, coin, upgrade and hero will be lost, and the game starts again from the first level. " +
-            "Your settings stay: volumes, speed, announcements, window.", 27f);
+            "Your settings stay: difficulty, volumes, speed, announcements, window.", 27f);
         CaptionButton("Erase", card, -2.0f, -1.75f, 3.2f, 1.05f, MenuArt.Red, "Erase", 34f, root, nameof(EraseDialog.Erase));
         CaptionButton("Cancel", card, 2.0f, -1.75f, 3.2f, 1.05f, MenuArt.Green, "Cancel", 34f, root, nameof(EraseDialog.Cancel));
         dialog.SetActive(false);
