@@ -115,7 +115,7 @@ public sealed class AudioMeter
     public double LoudestBlock => Lufs(Blocks().Max());
 
     /// <summary>The K-weighting of loudness metering: a high shelf of +4 dB above about 1.7 kHz and a high pass near 38 Hz.</summary>
-    private sealed class KWeighting
+    public sealed class KWeighting
     {
         private readonly Biquad shelf, highPass;
 

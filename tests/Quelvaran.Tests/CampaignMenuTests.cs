@@ -96,11 +96,12 @@ public class CampaignMenuTests
     }
 
     [Fact]
-    public void TheMapStartsItsMusicAndPlayGameSilencesIt()
+    public void TheTitlePlaysTheMapsAirTheMapStartsItsMusicAndPlayGameSilencesIt()
     {
         using var w = new CampaignFixture();
         var music = Audio.instance.source2;
-        Assert.False(music.IsPlaying);
+        Assert.True(music.IsPlaying && music.Loop, "the title is not silent");
+        Assert.Equal(Audio.instance.bgAudio[1].Name, music.LastStarted);
         w.Menu.ToLevelSelect();
         Assert.True(w.Menu.roadMap.ActiveSelf && w.Menu.smallPanel.ActiveSelf);
         Assert.Equal(Audio.instance.bgAudio[1], music.Clip);

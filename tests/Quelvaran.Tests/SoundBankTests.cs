@@ -25,7 +25,7 @@ public class SoundBankTests
     [Fact]
     public void EveryOneShotDiesAwayInsideItsClip()
     {
-        foreach (var (clip, role) in All.Where(c => c.Role != SoundRole.Music))
+        foreach (var (clip, role) in All.Where(c => !SoundBank.IsMusic(c.Role)))
         {
             var s = clip.Samples;
             int peak = s.Max(v => Math.Abs((int)v));
@@ -54,7 +54,7 @@ public class SoundBankTests
     [Fact]
     public void MusicIsStereoAtLeastAMinuteLongAndLoopsWithoutASeam()
     {
-        foreach (var music in All.Where(c => c.Role == SoundRole.Music).Select(c => c.Clip))
+        foreach (var music in All.Where(c => SoundBank.IsMusic(c.Role)).Select(c => c.Clip))
         {
             Assert.Equal(2, music.Channels);
             Assert.True(music.Length >= 60f, $"{music.Name} repeats after {music.Length:F1} s");

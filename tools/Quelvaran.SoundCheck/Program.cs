@@ -51,12 +51,12 @@ static int Clips(string dir)
     var clips = SoundBank.Catalogue();
     double madeIn = watch.Elapsed.TotalSeconds;
     if (dir != null) Directory.CreateDirectory(dir);
-    Console.WriteLine($"{"clip",-16} {"role",-9} {"s",6} {"ch",2} {"peak dBFS",9} {"LUFS",6} {"loudest",7} {"target",6} {"off LU",6} {"% over",6} {"DC",8} {"tail dB",7} {"<150Hz",6} {"1-4kHz",6}");
+    Console.WriteLine($"{"clip",-16} {"role",-9} {"s",6} {"ch",2} {"peak dBFS",9} {"LUFS",6} {"loudest",7} {"target",6} {"off LU",6} {"% over",6} {"DC",8} {"tail dB",7} {"<150Hz",6} {"1-4kHz",6} {"L/R",5}");
     foreach (var (clip, role) in clips)
     {
         var f = ClipFigures.Of(clip, role.ToString());
         double measured = SoundBank.MeasuredLoudness(clip, role), target = SoundBank.TargetLoudness(role);
-        Console.WriteLine($"{f.Name,-16} {f.Role,-9} {f.Seconds,6:F2} {f.Channels,2} {f.PeakDbfs,9:F2} {f.Loudness,6:F1} {f.LoudestBlock,7:F1} {target,6:F1} {measured - target,6:F1} {f.PercentOver,6:F2} {f.Dc,8:F5} {f.TailDb,7:F1} {BandShare.Of(clip, 0, 150),6:P0} {BandShare.Of(clip, 1000, 4000),6:P0}");
+        Console.WriteLine($"{f.Name,-16} {f.Role,-9} {f.Seconds,6:F2} {f.Channels,2} {f.PeakDbfs,9:F2} {f.Loudness,6:F1} {f.LoudestBlock,7:F1} {target,6:F1} {measured - target,6:F1} {f.PercentOver,6:F2} {f.Dc,8:F5} {f.TailDb,7:F1} {BandShare.Of(clip, 0, 150),6:P0} {BandShare.Of(clip, 1000, 4000),6:P0} {(clip.Channels == 2 ? StereoFigures.Correlation(clip.Samples).ToString("F2") : "mono"),5}");
         if (dir != null) WavFile.Write(Path.Combine(dir, clip.Name + ".wav"), clip.Samples, clip.Channels, clip.SampleRate);
     }
     Console.WriteLine($"made every clip in {madeIn:F2} s on this machine");

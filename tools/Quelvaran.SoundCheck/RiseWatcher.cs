@@ -4,12 +4,12 @@ namespace Quelvaran.SoundCheck;
 
 /// <summary>
 /// Keeps how far the music dips under the blows, block by block, and every start of a watched clip; then tells
-/// for each start whether what the device got rose by 2 dB or more: the loudest 100 ms of the 300 ms after the
-/// start against the loudest 100 ms of the 300 ms that ended 50 ms before it.
+/// for each start whether what the device got rose by 2 dB or more in momentary loudness (K-weighted, 400 ms):
+/// the 400 ms from the start against the 400 ms that ended 50 ms before it.
 /// </summary>
 public sealed class RiseWatcher : IMixWatcher
 {
-    private const int Window = MixBus.Rate / 10, Hop = MixBus.Rate / 40, Span = 3 * MixBus.Rate / 10, Gap = MixBus.Rate / 20;
+    private const int Span = 4 * MixBus.Rate / 10, Gap = MixBus.Rate / 20;
     /// <summary>4 dB down.</summary>
     private const float DeepDip = 0.631f;
     private readonly MixBus mix;
@@ -40,10 +40,18 @@ public sealed class RiseWatcher : IMixWatcher
     {
         var rises = new Dictionary<string, List<double>>();
         long frames = output.Count / 2;
+        var weighted = new float[output.Count];
+        var left = new AudioMeter.KWeighting(MixBus.Rate);
+        var right = new AudioMeter.KWeighting(MixBus.Rate);
+        for (int i = 0; i + 1 < output.Count; i += 2)
+        {
+            weighted[i] = (float)left.Next(output[i] / 32767.0);
+            weighted[i + 1] = (float)right.Next(output[i + 1] / 32767.0);
+        }
         foreach (var (frame, family) in starts)
         {
             if (frame - Gap - Span < 0 || frame + Span > frames) continue;
-            double rise = 10 * Math.Log10(Loudest(output, frame, frame + Span) / Math.Max(Loudest(output, frame - Gap - Span, frame - Gap), 1e-12));
+            double rise = 10 * Math.Log10(Power(weighted, frame, frame + Span) / Math.Max(Power(weighted, frame - Gap - Span, frame - Gap), 1e-12));
             if (!rises.TryGetValue(family, out var list)) rises[family] = list = new();
             list.Add(rise);
         }
@@ -54,21 +62,12 @@ public sealed class RiseWatcher : IMixWatcher
         }
     }
 
-    /// <summary>The highest mean power of a 100 ms window (both ears) between two frames.</summary>
-    private static double Loudest(IReadOnlyList<short> output, long from, long to)
+    /// <summary>The mean power (both ears) between two frames.</summary>
+    private static double Power(float[] output, long from, long to)
     {
-        double best = 0;
-        for (long at = from; at + Window <= to; at += Hop)
-        {
-            double sum = 0;
-            for (long i = 2 * at; i < 2 * (at + Window); i++)
-            {
-                double v = output[(int)i] / 32767.0;
-                sum += v * v;
-            }
-            best = Math.Max(best, sum / Window);
-        }
-        return best;
+        double sum = 0;
+        for (long i = 2 * from; i < 2 * to; i++) sum += output[i] * (double)output[i];
+        return sum / (to - from);
     }
 }
 

@@ -5,11 +5,11 @@ namespace Quelvaran;
 /// <summary>
 /// Plays an entry of one of the audio holder's clip lists as a one-shot on its effects source. A sound made by
 /// something on the field is placed where it stands: from the left edge of the view to the right edge it moves
-/// part of the way across the stereo field (a little width, never one ear only).
+/// most of the way across the stereo field (the battle is a wide field; never one ear only).
 /// </summary>
 public static class EffectSound
 {
-    private const float Width = 0.4f;
+    private const float Width = 0.7f;
 
     public static void Play(List<SoundClip> clips, int entry, SceneObject from = null)
     {

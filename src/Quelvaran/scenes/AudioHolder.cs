@@ -2,7 +2,10 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>The audio holder with its two players and its clip tables. Every game scene asks for it before it is built; it is made once.</summary>
+/// <summary>
+/// The audio holder with its two players and its clip tables. Every game scene asks for it before it is built; it
+/// is made once, when the program starts, and its music player then plays the map's air, so the title is not silent.
+/// </summary>
 public static class AudioHolder
 {
     public static void Ensure()
@@ -10,7 +13,7 @@ public static class AudioHolder
         if (Audio.InUse) return;
         var o = new SceneObject("Audio");
         var effects = o.AddComponent(new AudioSource { Volume = 0.9f });
-        var music = o.AddComponent(new AudioSource { Volume = 0.55f, Loop = true, Bus = AudioBus.Music });
+        var music = o.AddComponent(new AudioSource { Volume = 0.55f, Loop = true, Bus = AudioBus.Music, Clip = SoundBank.MapMusic });
         o.AddComponent(new Audio
         {
             source = effects,
@@ -24,5 +27,6 @@ public static class AudioHolder
             witchClip = new() { SoundBank.WitchRescue, SoundBank.WitchSpell },
             enemyClip = new(SoundBank.EnemyClips),
         });
+        music.Play();
     }
 }

@@ -75,6 +75,18 @@ public sealed class AudioBuffer
         }
     }
 
+    /// <summary>A gentle high shelf: everything over about <paramref name="cutoff"/> kept at <paramref name="keep"/> of its level (6 dB an octave into it).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void SoftenHighs(float cutoff, float keep)
+    {
+        var low = new OnePole(cutoff);
+        for (int i = 0; i < Data.Length; i++)
+        {
+            float x = Data[i], l = low.Low(x);
+            Data[i] = l + (x - l) * keep;
+        }
+    }
+
     public float Peak()
     {
         float max = 1e-9f;

@@ -41,7 +41,7 @@ public static class CombatSounds
             float t = i * AudioBuffer.Dt;
             float n = noise.Next();
             body.Frequency = 70f + 110f * MathF.Exp(-t / 0.02f);
-            float knock = body.Sine() * MathF.Exp(-t / 0.03f) * 0.4f;
+            float knock = body.Sine() * MathF.Exp(-t / 0.05f) * 0.9f;
             // the splintering holds for a few milliseconds before it dies, so the blow has body, not just a click
             float hold = t < 0.008f ? 1f : MathF.Exp(-(t - 0.008f) / 0.022f);
             float snap = crack.Band(n) * hold * 1.6f;
@@ -65,7 +65,8 @@ public static class CombatSounds
 
     /// <summary>
     /// One of four blade clashes: a burst of bright noise, a cluster of inharmonic partials that each ring and die
-    /// at their own rate (slightly detuned pairs, so they shimmer), and a dull knock of the blow.
+    /// at their own rate (slightly detuned pairs, so they shimmer; the higher the sooner, so the ring is short and
+    /// a flurry makes no steady whine), a dull knock, and the thump of the blow landing, felt more than heard.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioBuffer SwordHit(int variant)
@@ -81,8 +82,10 @@ public static class CombatSounds
         {
             partials[2 * k] = new Oscillator(pitch * ratios[k], noise.Unit());
             partials[2 * k + 1] = new Oscillator(pitch * ratios[k] * (1.006f + 0.002f * k), noise.Unit());
-            decays[k] = 0.03f + 0.045f * noise.Unit();
+            decays[k] = (0.03f + 0.04f * noise.Unit()) / (1f + 0.3f * k);
         }
+        var thump = new Oscillator(80f);
+        float low = 55f + 12f * variant;
         for (int i = 0; i < buffer.Length; i++)
         {
             float t = i * AudioBuffer.Dt;
@@ -93,6 +96,8 @@ public static class CombatSounds
             v *= 0.35f;
             v += grind.High(n) * 1.6f * MathF.Exp(-t / 0.018f);
             v += knock.Band(n) * 1.2f * MathF.Exp(-t / 0.02f);
+            thump.Frequency = low + 90f * MathF.Exp(-t / 0.012f);
+            v += thump.Sine() * MathF.Exp(-t / 0.045f) * 0.9f;
             buffer.Add(i, v);
         }
         return buffer;
@@ -101,9 +106,9 @@ public static class CombatSounds
     private static readonly (float From, float To, float Length, float F1, float F2, float Thud)[] Voices =
     {
         (170f, 85f, 0.6f, 650f, 1050f, 0f),  // a long falling groan
-        (230f, 150f, 0.3f, 560f, 1000f, 0.8f), // a short winded "oof" and a fall
+        (280f, 190f, 0.26f, 760f, 1350f, 0.5f), // a short bright yelp and a light fall
         (430f, 200f, 0.45f, 360f, 2100f, 0f),  // a goblin's squeal
-        (130f, 75f, 0.5f, 500f, 850f, 1f),     // a heavy collapse with rattling gear
+        (115f, 68f, 0.55f, 400f, 720f, 1.3f),  // a heavy collapse with rattling gear
     };
 
     /// <summary>One of four short death cries: a voiced sigh through two vowel formants, falling in pitch.</summary>

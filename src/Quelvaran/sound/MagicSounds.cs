@@ -29,7 +29,7 @@ public static class MagicSounds
 
     /// <summary>
     /// A curse: a beating drone under a closing filter, a wailing voice high enough to cut through a battle, a
-    /// crackle of sparks and a hiss that drains away.
+    /// crackle of sparks and a hiss, all struck at once and draining away.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioBuffer Spell()
@@ -52,7 +52,8 @@ public static class MagicSounds
             dark.Cutoff = 400f + 1800f * MathF.Sin(MathF.PI * u) * (1f - 0.5f * u);
             hiss.Cutoff = 3400f - 1800f * u;
             wail.Frequency = (1240f - 560f * u) * (1f + 0.025f * Oscillator.SineAt(t * 6.5f));
-            float body = t < length ? MathF.Sin(MathF.PI * u) : 0f;
+            // it strikes at once and drains away, so it is heard the moment it is cast
+            float body = t < length ? MathF.Min(1f, t / 0.04f) * MathF.Pow(1f - u, 0.7f) : 0f;
             float tremolo = 0.75f + 0.25f * Oscillator.SineAt(t * 8f);
             float drone = cut.High(dark.Low(a.Saw() + b.Saw() + 0.7f * c.Saw())) * tremolo;
             float n = noise.Next();

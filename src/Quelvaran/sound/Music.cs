@@ -3,11 +3,13 @@ namespace Quelvaran;
 /// <summary>
 /// The looping pieces: a battle piece for each land and a gentle air for the map. Every battle piece is on D, so
 /// the end tunes (on D too) close it; each runs over a minute before it comes round again. A piece is built from
-/// sections, and a section that comes back plays the same tune again, which gives the pieces their shape.
+/// sections; a section that comes back brings its chords back under a new tune, so the shape is heard but no
+/// stretch plays twice in one round. Every piece is played in a small room, which spreads it across the field.
 /// </summary>
 public static class Music
 {
     private const int StepsPerBar = 16;
+    private const float RoomWet = 0.7f;
 
     private static readonly int[] Minor = { 2, 4, 5, 7, 9, 10, 0 };
     private static readonly int[] Dorian = { 2, 4, 5, 7, 9, 11, 0 };
@@ -39,12 +41,15 @@ public static class Music
     private static readonly Section EmberA = new("Dm C G Dm Dm C Am Dm", 21);
     private static readonly Section EmberB = new("F C G Am F G Am A", 22);
     private static readonly Section EmberC = new("G Dm C Am G Am C Dm", 23);
+    private static readonly Section EmberA2 = EmberA with { Seed = 24 }, EmberA3 = EmberA with { Seed = 25 };
 
     private static readonly Section DunesA = new("D Eb D Cm D Eb Cm D", 31);
     private static readonly Section DunesB = new("Gm Cm Eb D Gm Eb Cm D", 32);
+    private static readonly Section DunesA2 = DunesA with { Seed = 33 }, DunesB2 = DunesB with { Seed = 34 };
 
     private static readonly Section FrostA = new("Dm Bb F C Dm Bb Gm A", 41);
     private static readonly Section FrostB = new("Bb F Gm Dm Bb C Gm A", 42);
+    private static readonly Section FrostA2 = FrostA with { Seed = 43 }, FrostB2 = FrostB with { Seed = 44 };
 
     private static readonly Piece[] Lands =
     {
@@ -59,19 +64,19 @@ public static class Music
             new[] { "x.....x.x.......", "x.....x.x.....x." },
             new[] { "....x.......x...", "....x.......x..o" },
             "x.ox.ox.x.ox.ox.", new[] { Plain, Plain, Plain, "............x.xx" },
-            new[] { EmberA, EmberA, EmberB, EmberC, EmberA }),
+            new[] { EmberA, EmberA2, EmberB, EmberC, EmberA3 }),
         // the desert: war drums under a bright horn
         new(112f, Phrygian, Stride, () => new Brass { Brightness = 2800f }, 0.32f, "0..1..2.3..2..1.", "0-.0-.0-3-.0-.2-",
             new[] { "x..x..x...x.....", "x..x..x...x..x.." },
             new[] { "........x.......", "........x.....o." },
             "o.o.x.o.o.o.x.o.", new[] { "x..x..x.x..x..x.", "x..x..x.x..x.xxx" },
-            new[] { DunesA, DunesB, DunesA, DunesB }),
+            new[] { DunesA, DunesB, DunesA2, DunesB2 }),
         // the frozen north: a slow heavy tread, a cold flute and a ringing harp
         new(100f, Minor, Drift, () => new Flute(), 0.36f, "0.2.3.4.5.4.3.2.", "0-------0---2---",
             new[] { "x.......x.......", "x.......x...x..." },
             new[] { "........x.......", "........x......o" },
             "o...x...o...x...", new[] { Plain, "x...............", Plain, "........x...x.x." },
-            new[] { FrostA, FrostB, FrostA, FrostB }),
+            new[] { FrostA, FrostB, FrostA2, FrostB2 }),
     };
 
     public static int BattleCount => Lands.Length;
@@ -92,17 +97,17 @@ public static class Music
         string all = string.Join(' ', chords);
         int bars = chords.Count;
         return Sequencer.Render(p.Bpm, 4, bars * StepsPerBar, true, 0f,
-            new Track(p.Lead(), tune, p.LeadGain, true, -0.1f),
+            new Track(p.Lead(), tune, p.LeadGain, true, -0.2f),
             new Track(new Bass(), Score.FromChords(all, p.BassLine, 2, 0.8f), 0.42f),
-            new Track(new Strings(), Score.FromChords(all, "0---------------", 4, 0.5f), 0.16f, false, -0.5f),
+            new Track(new Strings(), Score.FromChords(all, "0---------------", 4, 0.5f), 0.16f, false, -0.7f),
             new Track(new Strings(), Score.FromChords(all, "1---------------", 4, 0.5f), 0.14f),
-            new Track(new Strings(), Score.FromChords(all, "2---------------", 4, 0.5f), 0.14f, false, 0.5f),
-            new Track(new Pluck { Ring = 0.6f }, Score.FromChords(all, p.Arpeggio, 4, 0.6f), 0.14f, true, 0.4f),
+            new Track(new Strings(), Score.FromChords(all, "2---------------", 4, 0.5f), 0.14f, false, 0.7f),
+            new Track(new Pluck { Ring = 0.6f }, Score.FromChords(all, p.Arpeggio, 4, 0.6f), 0.14f, true, 0.6f),
             new Track(new Kick(), Score.Hits(bars, 0.9f, 60, p.Kick), 0.38f),
             new Track(new Snare(), Score.Hits(bars, 0.8f, 60, p.Snare), 0.3f, false, 0.1f),
-            new Track(new HiHat(), Score.Hits(bars, 0.7f, 60, p.Hat), 0.12f, false, 0.3f),
-            new Track(new Tom(), Score.Hits(bars, 0.9f, 45, p.Toms), 0.35f, false, -0.25f),
-            new Track(new Crash(), Score.Hits(bars, 0.7f, 60, "x...............", Plain, Plain, Plain, Plain, Plain, Plain, Plain), 0.08f, false, 0.35f)).Saturate(1.5f);
+            new Track(new HiHat(), Score.Hits(bars, 0.7f, 60, p.Hat), 0.12f, false, 0.5f),
+            new Track(new Tom(), Score.Hits(bars, 0.9f, 45, p.Toms), 0.35f, false, -0.45f),
+            new Track(new Crash(), Score.Hits(bars, 0.7f, 60, "x...............", Plain, Plain, Plain, Plain, Plain, Plain, Plain), 0.08f, false, 0.5f)).Room(RoomWet).Saturate(1.5f);
     }
 
     public static StereoMix Map()
@@ -119,13 +124,13 @@ public static class Music
         var melody = Score.Tune(tune, 2, 0.75f);
         melody.AddRange(Melody.Write(chordsB, Major, Drift, 65, 86, 51, 0.75f, 16));
         return Sequencer.Render(88f, 4, bars * StepsPerBar, true, 0f,
-            new Track(new Flute(), melody, 0.3f, true, -0.1f),
-            new Track(new Pluck(), Score.FromChords(chords, "0-1-2-3-4-3-2-1-", 3, 0.7f), 0.26f, true, 0.35f),
+            new Track(new Flute(), melody, 0.3f, true, -0.2f),
+            new Track(new Pluck(), Score.FromChords(chords, "0-1-2-3-4-3-2-1-", 3, 0.7f), 0.26f, true, 0.55f),
             new Track(new Bass { Cutoff = 380f, SawMix = 0.3f }, Score.FromChords(chords, "0-------2-------", 2, 0.7f), 0.36f),
-            new Track(new Strings(), Score.FromChords(chords, "1---------------", 4, 0.4f), 0.08f, false, -0.5f),
-            new Track(new Strings(), Score.FromChords(chords, "2---------------", 4, 0.4f), 0.08f, false, 0.5f),
+            new Track(new Strings(), Score.FromChords(chords, "1---------------", 4, 0.4f), 0.08f, false, -0.7f),
+            new Track(new Strings(), Score.FromChords(chords, "2---------------", 4, 0.4f), 0.08f, false, 0.7f),
             new Track(new Kick(), Score.Hits(bars, 0.6f, 60, "x.......x......."), 0.35f),
-            new Track(new Tom(), Score.Hits(bars, 0.5f, 57, "....x.......x..o"), 0.22f, false, -0.2f),
-            new Track(new HiHat { Decay = 0.06f }, Score.Hits(bars, 0.5f, 60, "o.x.o.x.o.x.o.x."), 0.09f, false, 0.3f));
+            new Track(new Tom(), Score.Hits(bars, 0.5f, 57, "....x.......x..o"), 0.22f, false, -0.4f),
+            new Track(new HiHat { Decay = 0.06f }, Score.Hits(bars, 0.5f, 60, "o.x.o.x.o.x.o.x."), 0.09f, false, 0.5f)).Room(RoomWet).Saturate(1.3f);
     }
 }

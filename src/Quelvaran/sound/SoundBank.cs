@@ -20,13 +20,13 @@ public static class SoundBank
 
     private static readonly Lazy<SoundClip>[] battleMusic = Enumerable.Range(0, Music.BattleCount)
         .Select(land => Make("battle-music" + land, () => Music.Battle(land), SoundRole.Music)).ToArray();
-    private static readonly Lazy<SoundClip> mapMusic = Make("map-music", Music.Map, SoundRole.Music);
+    private static readonly Lazy<SoundClip> mapMusic = Make("map-music", Music.Map, SoundRole.ScreenMusic);
     private static readonly Lazy<SoundClip> lose = Make("lose", Jingles.Lose, SoundRole.Jingle, Ending);
     private static readonly Lazy<SoundClip> win = Make("win", Jingles.Win, SoundRole.Jingle, Ending);
     private static readonly Lazy<SoundClip> arrowShot = Make("arrow-shot", CombatSounds.ArrowShot, SoundRole.Effect, new ClipTraits { VoiceLimit = 2, PitchSpread = 0.03f });
     private static readonly Lazy<SoundClip> arrowHit = Make("arrow-hit", CombatSounds.ArrowHit, SoundRole.Hit, Blow);
-    private static readonly Lazy<SoundClip> witchRescue = Make("witch-rescue", MagicSounds.Rescue, SoundRole.Effect, new ClipTraits { VoiceLimit = 1 });
-    private static readonly Lazy<SoundClip> witchSpell = Make("witch-spell", MagicSounds.Spell, SoundRole.Effect, new ClipTraits { VoiceLimit = 1 });
+    private static readonly Lazy<SoundClip> witchRescue = Make("witch-rescue", MagicSounds.Rescue, SoundRole.Event, new ClipTraits { VoiceLimit = 1 });
+    private static readonly Lazy<SoundClip> witchSpell = Make("witch-spell", MagicSounds.Spell, SoundRole.Event, new ClipTraits { VoiceLimit = 1 });
     private static readonly Lazy<SoundClip> click = Make("click", InterfaceSounds.Click, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip> coin = Make("coin", InterfaceSounds.Coin, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip> denied = Make("denied", InterfaceSounds.Denied, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
@@ -40,7 +40,7 @@ public static class SoundBank
         Traits(SoundCache.Get("runner-cry", () => Clip("runner-cry", CreatureSounds.RunnerCry(), SoundRole.Effect)), new ClipTraits { VoiceLimit = 1, PitchSpread = 0.06f }),
     });
     private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, SoundRole.Hit, Blow with { Family = "sword" }));
-    private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, SoundRole.Effect, new ClipTraits { Family = "dead", VoiceLimit = 3, PitchSpread = 0.03f }));
+    private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, SoundRole.Event, new ClipTraits { Family = "dead", VoiceLimit = 3, PitchSpread = 0.03f }));
 
     /// <summary>The battle piece of a land (<see cref="LevelBand"/>).</summary>
     public static SoundClip BattleMusic(int land) => battleMusic[Math.Clamp(land, 0, battleMusic.Length - 1)].Value;
@@ -96,13 +96,13 @@ public static class SoundBank
     {
         var list = new List<(SoundClip, SoundRole)>
         {
-            (MapMusic, SoundRole.Music), (Lose, SoundRole.Jingle), (Win, SoundRole.Jingle),
-            (ArrowShot, SoundRole.Effect), (ArrowHit, SoundRole.Hit), (WitchRescue, SoundRole.Effect), (WitchSpell, SoundRole.Effect),
+            (MapMusic, SoundRole.ScreenMusic), (Lose, SoundRole.Jingle), (Win, SoundRole.Jingle),
+            (ArrowShot, SoundRole.Effect), (ArrowHit, SoundRole.Hit), (WitchRescue, SoundRole.Event), (WitchSpell, SoundRole.Event),
             (Click, SoundRole.Interface), (Coin, SoundRole.Interface), (Denied, SoundRole.Interface),
         };
         for (int land = battleMusic.Length - 1; land >= 0; land--) list.Insert(0, (BattleMusic(land), SoundRole.Music));
         foreach (var c in SwordHits) list.Add((c, SoundRole.Hit));
-        foreach (var c in Deaths) list.Add((c, SoundRole.Effect));
+        foreach (var c in Deaths) list.Add((c, SoundRole.Event));
         for (int i = 0; i < EnemyClips.Length; i++) list.Add((EnemyClips[i], enemyRoles[i]));
         return list;
     }
@@ -110,24 +110,31 @@ public static class SoundBank
     /// <summary>
     /// The loudness a role's clips are made to, in LUFS as the clip stands (the players' volumes come on top: music
     /// plays at 0.55, effects at 0.9). Music is measured over the whole piece; the rest by their loudest 400 ms.
-    /// The interface and the end tunes sit about 2 LU over the music as heard; in battle the blows that land stand
-    /// over everything, and the other effects (shots, spells, cries) sit between them and the music.
+    /// Music heard alone carries its screen at about the loudness of a battle; the interface and the end tunes sit
+    /// over the battle music as heard; in battle the blows that land stand over the bed, the moments to notice
+    /// (deaths, spells: longer and softer at their edges than a blow) a little over the blows by their loudest
+    /// 400 ms, so they are heard when they start, and the rest (the shots) between the blows and the music.
     /// </summary>
     public static double TargetLoudness(SoundRole role) => role switch
     {
-        SoundRole.Music => -16,
+        SoundRole.Music => -17.5,
+        SoundRole.ScreenMusic => -11,
         SoundRole.Jingle => -18,
         SoundRole.Interface => -18,
-        SoundRole.Hit => -15,
+        SoundRole.Hit => -16,
+        SoundRole.Event => -14.5,
         _ => -21,
     };
+
+    /// <summary>A piece of music, measured over its whole length.</summary>
+    public static bool IsMusic(SoundRole role) => role is SoundRole.Music or SoundRole.ScreenMusic;
 
     /// <summary>The loudness of a clip as its role measures it.</summary>
     public static double MeasuredLoudness(SoundClip clip, SoundRole role)
     {
         var meter = new AudioMeter(clip.SampleRate);
         meter.AddClip(clip);
-        return role == SoundRole.Music ? meter.Integrated : meter.LoudestBlock;
+        return IsMusic(role) ? meter.Integrated : meter.LoudestBlock;
     }
 
     /// <summary>The gain that brings a made sound to its role's loudness, held under <see cref="MostPeak"/>.</summary>
@@ -135,7 +142,7 @@ public static class SoundBank
     {
         var meter = new AudioMeter(AudioBuffer.Rate);
         for (int i = 0; i < left.Length; i++) meter.AddFrame(left.Data[i], right.Data[i]);
-        double loudness = role == SoundRole.Music ? meter.Integrated : meter.LoudestBlock;
+        double loudness = IsMusic(role) ? meter.Integrated : meter.LoudestBlock;
         float gain = (float)Math.Pow(10, (TargetLoudness(role) - loudness) / 20);
         return MathF.Min(gain, MostPeak / MathF.Max(left.Peak(), right.Peak()));
     }
@@ -151,19 +158,37 @@ public static class SoundBank
             return mix.ToClip(name, GainFor(mix.Left, mix.Right, role));
         }).Samples), traits));
 
+    /// <summary>Every effect is made through a gentle shelf, 3 dB down above about 2.5 kHz, so the fight is not a bright wall.</summary>
+    private const float ShelfHertz = 2500f, ShelfKeep = 0.7f;
+
     /// <summary>
-    /// A mono clip at its role's loudness. A sharp sound whose peak would pass the ceiling first has its peaks
+    /// An effect at its role's loudness, made in mono through the effects' shelf, then placed in the room. A sharp sound whose peak would pass the ceiling first has its peaks
     /// rounded off (a soft saturation, never a clipped sample), a little more each round, until it reaches its loudness.
     /// </summary>
     private static SoundClip Clip(string name, AudioBuffer made, SoundRole role)
     {
+        made.SoftenHighs(ShelfHertz, ShelfKeep);
         float gain = GainFor(made, made, role);
         for (int round = 0; round < 4 && gain * made.Peak() >= MostPeak * 0.999f && Short(made, role, gain); round++)
         {
             made.Saturate(2.2f);
             gain = GainFor(made, made, role);
         }
-        return made.ToClip(name, gain);
+        return InRoom(made.ToClip(name, gain), role);
+    }
+
+    /// <summary>The effects sound in the same small room as the music, so each is a little wide where it is placed.</summary>
+    private const float EffectRoomWet = 0.5f;
+
+    /// <summary>A mono clip in stereo, with the early reflections of <see cref="StereoMix.Room"/>, brought back to its role's loudness.</summary>
+    private static SoundClip InRoom(SoundClip dry, SoundRole role)
+    {
+        var room = new StereoMix(dry.Frames + AudioBuffer.ToSamples(0.05f), false);
+        var mono = new AudioBuffer(room.Length);
+        for (int i = 0; i < dry.Frames; i++) mono.Data[i] = dry.Samples[i] / 32767f;
+        room.Place(mono, 1f, 0f);
+        room.Room(EffectRoomWet);
+        return room.ToClip(dry.Name, GainFor(room.Left, room.Right, role));
     }
 
     /// <summary>Whether the clip at this gain falls more than half a LU short of its role's loudness.</summary>
