@@ -14,7 +14,7 @@ public sealed class ScreenshotStage
     {
         ("win", BattleScene.Index, 420), ("lose", BattleScene.Index, 420), ("pause", BattleScene.Index, 260),
         ("fight", BattleScene.Index, 700), ("lowmana", BattleScene.Index, 110), ("castle", BattleScene.Index, 480),
-        ("reserve", BattleScene.Index, 300),
+        ("reserve", BattleScene.Index, 300), ("merge", BattleScene.Index, 240),
         ("map", MenuScene.Index, 60), ("upgrades", MenuScene.Index, 90), ("heroes", MenuScene.Index, 90),
         ("settings", MenuScene.Index, 60), ("erase", MenuScene.Index, 60), ("credits", MenuScene.Index, 60),
         ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285), ("difficulty", MenuScene.Index, 60),
@@ -58,6 +58,13 @@ public sealed class ScreenshotStage
                 // the last of the reserve sent out: the counter turns red and the cards dim
                 GameManager.instance.totalUnit = 1;
                 DragCard(3, new Vector2(420, 380));
+                break;
+            case "merge" when tick == 60:
+                SendOut(0, new Vector3(-3.5f, -1.2f, 0f));
+                SendOut(1, new Vector3(-0.5f, 0.8f, 0f));
+                break;
+            case "merge" when tick == 200:
+                HoldOver(ObjectPooling.instance.pooledSword[0], ObjectPooling.instance.pooledSword[1]);
                 break;
             case "pause" when tick == 200:
                 GameManager.instance.Pause(0);
@@ -183,6 +190,28 @@ public sealed class ScreenshotStage
         }
     }
 
+    /// <summary>Pooled swordsman <paramref name="i"/> on the field at level 1, counted as a deployment counts it.</summary>
+    private static void SendOut(int i, Vector3 at)
+    {
+        var unit = ObjectPooling.instance.pooledSword[i];
+        unit.Position = at;
+        unit.GetComponent<PlayerController>().unitLevel = 1;
+        unit.SetActive(true);
+        GameManager.instance.unitInBattle++;
+        UIManager.instance.SetUnitInBattle(GameManager.instance.unitInBattle);
+    }
+
+    /// <summary>Takes one unit and holds it over another, a little off its middle, without letting go.</summary>
+    private void HoldOver(SceneObject held, SceneObject mate)
+    {
+        var from = Camera.Main.WorldToScreen(new Vector3(held.GetComponent<Collider>().Center, 0f));
+        var to = Camera.Main.WorldToScreen(mate.Position + new Vector3(0.4f, 0.8f, 0f));
+        engine.Input.FeedPointerDown(from.X, from.Y);
+        pendingHold = (new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), 0);
+    }
+
+    private (Vector2 From, Vector2 To, int Step)? pendingHold;
+
     /// <summary>A drag from card-bar entry <paramref name="entry"/> to a screen point, fed over the next ticks.</summary>
     private void DragCard(int entry, Vector2 to)
     {
@@ -195,6 +224,12 @@ public sealed class ScreenshotStage
     /// <summary>Feeds the next step of a drag in progress; called before every frame tick.</summary>
     public void BeforeTick()
     {
+        if (pendingHold is var (holdFrom, holdTo, holdStep))
+        {
+            var at = Vector2.Lerp(holdFrom, holdTo, Math.Min(1f, holdStep / 20f));
+            engine.Input.FeedPointerMove(at.X, at.Y);
+            pendingHold = (holdFrom, holdTo, holdStep + 1);
+        }
         if (pendingDrag is not var (from, to, step)) return;
         var input = engine.Input;
         const int moves = 8;

@@ -96,12 +96,13 @@ public class CommandFieldTests
         Assert.Same(Commander(b).Owner, effect.Owner.Parent);
     }
 
+    /// <summary>Released on a unit it cannot merge with, the held unit hops towards it and back to where it stood.</summary>
     [Theory]
-    [InlineData(1, 1, 1, 1, "merge")]
-    [InlineData(1, 2, 1, 2, "walk")]
-    [InlineData(2, 0, 2, 1, "walk")]
-    [InlineData(1, 0, 0, 0, "stay")]
-    public void AReleaseOnAUnitMergesOnlyTheSameKindAndLevelBelow2(int heldKind, int heldLevel, int otherKind, int otherLevel, string outcome)
+    [InlineData(1, 1, 1, 1, true)]
+    [InlineData(1, 2, 1, 2, false)] // the top level merges no further
+    [InlineData(2, 0, 2, 1, false)] // another level
+    [InlineData(1, 0, 0, 0, false)] // another kind
+    public void AReleaseOnAUnitMergesOnlyTheSameKindAndLevelBelow2(int heldKind, int heldLevel, int otherKind, int otherLevel, bool merges)
     {
         using var b = new BattleFixture();
         var held = Field(b, Pool(heldKind)[0], heldLevel, -3f, -1f);
@@ -110,14 +111,88 @@ public class CommandFieldTests
         var start = held.Owner.Position;
 
         Drag(b, Body(b, held), Body(b, other));
-        var q = Commander(b).selectedArrow.Position;
+        b.Step(4);
+        if (!merges) Assert.NotEqual(start, held.Owner.Position); // the hop
         b.Step(180);
 
-        Assert.Equal(outcome == "merge", !held.Owner.ActiveSelf);
-        Assert.Equal(outcome == "merge" ? otherLevel + 1 : otherLevel, other.unitLevel);
-        Assert.Equal(outcome == "merge" ? 1 : 2, b.Director.unitInBattle);
-        Assert.Equal(outcome == "walk" ? q : start, held.Owner.Position);
+        Assert.Equal(merges, !held.Owner.ActiveSelf);
+        Assert.Equal(merges ? otherLevel + 1 : otherLevel, other.unitLevel);
+        Assert.Equal(merges ? 1 : 2, b.Director.unitInBattle);
+        if (!merges) Assert.Equal(start, held.Owner.Position);
+        Assert.False(held.standStill);
         Assert.Equal(new Vector3(2f, 1f, 0f), other.Owner.Position);
+    }
+
+    /// <summary>
+    /// Two swordsmen of level 1 out in a real battle, walking to meet the goblins: the player takes one and drags
+    /// it over half a second to just beside where the other stood, which walks on meanwhile. The held one stops,
+    /// the mate near the pointer lights up and stops, and the release merges them.
+    /// </summary>
+    [Fact]
+    public void AFieldMergeAtAHandsSpeedLandsOnWalkingUnits()
+    {
+        using var b = new BattleFixture(level: 2, seed: 3);
+        var held = Field(b, Pool(1)[0], 1, -4f, -1.5f);
+        var mate = Field(b, Pool(1)[1], 1, -2f, 1.5f);
+        b.Host.StepSeconds(6f);
+        var army = Commander(b);
+
+        var from = Body(b, held);
+        var heldAt = held.Owner.Position;
+        b.Host.PointerDown(from.X, from.Y);
+        b.Step();
+        const int ticks = 30;
+        Vector3 mateAt = default;
+        // aimed where the mate stood as the hand set off, a little off its middle; it walks on meanwhile
+        var to = b.Host.ScreenOf(mate.Owner.Position + new Vector3(0.45f, 0.9f, 0f));
+        for (int i = 1; i <= ticks; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)ticks);
+            b.Host.PointerMove(p.X, p.Y);
+            b.Step();
+            if (i == ticks - 10)
+            {
+                Assert.Same(mate, army.mate);
+                Assert.True(army.mateRing.Owner.ActiveSelf);
+                mateAt = mate.Owner.Position;
+            }
+        }
+        Assert.Equal(mateAt, mate.Owner.Position); // the lit mate stood still
+        Assert.Equal(heldAt, held.Owner.Position);  // and so did the held one
+        var end = b.Host.Engine.Input.PointerPosition;
+        b.Host.PointerUp(end.X, end.Y);
+        b.Step();
+
+        Assert.False(held.Owner.ActiveSelf);
+        Assert.Equal(2, mate.unitLevel);
+        Assert.Null(army.mate);
+        Assert.False(army.mateRing.Owner.ActiveSelf);
+        Assert.False(mate.standStill);
+    }
+
+    [Fact]
+    public void AMateLetGoOfByThePointerIsLitNoLonger()
+    {
+        using var b = new BattleFixture();
+        var held = Field(b, Pool(0)[0], 0, -3f, -1f);
+        var mate = Field(b, Pool(0)[1], 0, 2f, 1f);
+        b.Step();
+        var from = Body(b, held);
+        var over = Body(b, mate);
+        b.Host.PointerDown(from.X, from.Y);
+        b.Step();
+        b.Host.PointerMove(over.X, over.Y);
+        b.Step();
+        Assert.Same(mate, army(b).mate);
+        Assert.True(mate.standStill);
+        Assert.Equal(mate.Owner.Position, army(b).selectedArrow.Position); // the marker snaps onto the mate
+        b.Host.PointerMove(from.X + 5f, from.Y);
+        b.Step();
+        Assert.Null(army(b).mate);
+        Assert.False(mate.standStill);
+        Assert.False(army(b).mateRing.Owner.ActiveSelf);
+
+        static PlayerArmy army(BattleFixture b) => Commander(b);
     }
 
     [Fact]

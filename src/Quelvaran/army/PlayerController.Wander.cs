@@ -19,7 +19,7 @@ public partial class PlayerController
     public void RandomMove()
     {
         var target = StepTarget;
-        if (target == null) return;
+        if (target == null || standStill) return;
         var p = Owner.Position;
         var t = target.Position;
         if (p.X == t.X) return;

@@ -32,6 +32,8 @@ public partial class PlayerController : Component
     public SpriteRenderer bodySpr, handRSpr, swordSpr, handLSpr, sheildSpr, healdSpr, helmetSpr,
         eyeLSpr, eyeRSpr, eyeD1Spr, eyeD2Spr, legL, legR, armL, armR, scarf, band, bandBack1, bandBack2;
     public bool beingMoved;
+    /// <summary>Held by the player's hand, or lit as the drop target of a held unit: it takes no steps and no chase.</summary>
+    public bool standStill;
     /// <summary>A hero's figures (on hero objects only).</summary>
     private HeroStats heroStats;
     public List<SwordDame> swordDame = new();
@@ -58,6 +60,7 @@ public partial class PlayerController : Component
         attackTarget = shootTarget = rescureTarget = arrow = null;
         beingAttack = false;
         beingMoved = false;
+        standStill = false;
         var kind = Kind;
         foreach (var s in kind.Schedules) ScheduleRepeating(s.Operation, s.Delay, s.Interval);
         rootHealth = currentHealth = heroStats != null ? heroStats.FullHealth : FullHealthOfLevel();
@@ -101,7 +104,7 @@ public partial class PlayerController : Component
         if (currentHealth <= 0f) PlayState(UnitAct.Die);
         SetDrawingOrder();
         var kind = Kind;
-        if (kind.Chases && attackTarget != null) Chase();
+        if (kind.Chases && attackTarget != null && !standStill) Chase();
         if (kind.LendsHealEffect) ReturnHealEffect();
     }
 
@@ -196,6 +199,19 @@ public partial class PlayerController : Component
         float own = Owner.Position.X;
         if (x > own) FaceRight();
         else if (x < own) FaceLeft();
+    }
+
+    /// <summary>
+    /// Held in the player's hand, or lit as the drop target of a held unit: a step or a commanded move under way
+    /// ends where the unit stands, in its idle state, and no new one starts until <see cref="standStill"/> is cleared.
+    /// </summary>
+    public void HoldStill()
+    {
+        standStill = true;
+        if (!Tweens.IsMoving(Owner)) return;
+        Tweens.Stop(Owner);
+        beingMoved = false;
+        PlayState(UnitAct.Idle);
     }
 
     private void PlayState(UnitAct act)

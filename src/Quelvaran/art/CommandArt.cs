@@ -15,6 +15,33 @@ public static class CommandArt
     /// <summary>A soft four-pointed star.</summary>
     public static Sprite Sparkle => sparkle.Value;
 
+    private static readonly Lazy<Sprite> mateRing = new(PaintMateRing);
+
+    /// <summary>A glowing ring on the ground round a unit the held one would merge with; the pivot is its centre.</summary>
+    public static Sprite MateRing => mateRing.Value;
+
+    private static Sprite PaintMateRing()
+    {
+        const int w = 160, h = 64;
+        var glow = ArtKit.Hex(0x7CF0A0);
+        var ink = ArtKit.Ink;
+        var p = new Picture("command-mate-ring", w, h);
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            float dx = (x + 0.5f - w / 2f) / 62f, dy = (y + 0.5f - h / 2f) / 22f;
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            Rgba c;
+            if (d < 0.74f) c = new Rgba(glow.R, glow.G, glow.B, 46);
+            else if (d < 0.8f || (d >= 0.96f && d < 1.02f)) c = ink;
+            else if (d < 0.96f) c = glow;
+            else if (d < 1.3f) c = new Rgba(glow.R, glow.G, glow.B, (byte)(120 * (1.3f - d) / 0.28f));
+            else continue;
+            p[x, y] = c;
+        }
+        return new Sprite("command-mate-ring", p, 80f, new Vector2(0.5f, 0.5f));
+    }
+
     private static Sprite PaintMarker()
     {
         const int w = 96, h = 112;

@@ -22,7 +22,10 @@ public static class CommandObjects
             Sprite = CommandArt.Sparkle, SortingOrder = 950,
         });
         effect.Owner.SetActive(false);
-        commander.AddComponent(new PlayerArmy { selectedArrow = marker, effect = effect, speed = 3f });
+        var ring = new SceneObject("MateRing", commander);
+        var ringSprite = ring.AddComponent(new SpriteRenderer { Sprite = CommandArt.MateRing });
+        ring.SetActive(false);
+        commander.AddComponent(new PlayerArmy { selectedArrow = marker, effect = effect, speed = 3f, mateRing = ringSprite });
         return commander;
     }
 }
