@@ -11,6 +11,12 @@ public class WindowPlacementTests
     [InlineData(-5, 600, 1280, 720)]       // edited into nonsense
     [InlineData(100, 100, 1280, 720)]      // too small to use
     [InlineData(50000, 720, 1280, 720)]    // larger than any display
+    [InlineData(320, 180, 320, 180)]       // the smallest window, and a pixel less either way
+    [InlineData(319, 180, 1280, 720)]
+    [InlineData(320, 179, 1280, 720)]
+    [InlineData(16384, 16384, 16384, 16384)] // the largest side, and a pixel more
+    [InlineData(16385, 720, 1280, 720)]
+    [InlineData(1280, 16385, 1280, 720)]
     public void TheWindowOpensAtTheStoredSizeWhenItIsUsable(int storedW, int storedH, int w, int h)
     {
         using var dir = new ScratchFolder("qv-window");
@@ -27,5 +33,17 @@ public class WindowPlacementTests
         using (var host = Headless.Start(dir, 1)) new WindowPlacement(1600, 900).Write(host.Settings);
         using var again = Headless.Start(dir, 1);
         Assert.Equal(new WindowPlacement(1600, 900), WindowPlacement.Read(again.Settings));
+    }
+
+    [Theory]
+    [InlineData(320, 180, true)]
+    [InlineData(319, 600, false)] // a window squeezed below the smallest size at close is not remembered
+    [InlineData(800, 179, false)]
+    public void OnlyAUsableSizeIsWrittenAtClose(int w, int h, bool kept)
+    {
+        using var dir = new ScratchFolder("qv-window");
+        using var host = Headless.Start(dir, 1);
+        new WindowPlacement(w, h).Write(host.Settings);
+        Assert.Equal(kept ? (w, h) : (0, 0), (host.Settings.GetInt(GameSettings.WindowWidth), host.Settings.GetInt(GameSettings.WindowHeight)));
     }
 }

@@ -26,6 +26,18 @@ public class GameClockTests
     }
 
     [Fact]
+    public void AHolderThatHoldsTwiceLetsGoWithOneRelease()
+    {
+        using var host = TestWorld.Start(() => { });
+        object ad = "ad";
+        GameClock.Hold(ad);
+        GameClock.Hold(ad); // an ad asked for again while it shows
+        GameClock.Release(ad);
+        Assert.False(GameClock.IsHeld);
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
     public void TheSpeedAppliesWhileNobodyHoldsAndSurvivesAHold()
     {
         using var host = TestWorld.Start(() => { });

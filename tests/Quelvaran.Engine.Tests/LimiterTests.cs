@@ -45,4 +45,33 @@ public class LimiterTests
         for (int f = Limiter.Delay; f < frames.Length / 2; f += 97)
             Assert.Equal(dry[2 * (f - Limiter.Delay)], frames[2 * f], 5);
     }
+
+    [Fact]
+    public void AfterABurstTheGainComesBackSlowlyAndAllTheWay()
+    {
+        // a fifth of a second far over the ceiling, then a quiet tone the limiter need not touch
+        const int burst = MixBus.Rate / 5, length = MixBus.Rate * 3 / 2;
+        var frames = new float[2 * length];
+        for (int f = 0; f < length; f++)
+            frames[2 * f] = frames[2 * f + 1] = (float)((f < burst ? 3.0 : 0.3) * Math.Sin(2 * Math.PI * 500 * f / MixBus.Rate));
+        var dry = (float[])frames.Clone();
+        new Limiter(MixBus.Ceiling, 0.15f, MixBus.Rate).Process(frames);
+
+        // the gain over a stretch of the quiet tone, that many seconds after the burst
+        double GainAt(double seconds)
+        {
+            int from = burst + (int)(seconds * MixBus.Rate);
+            double heard = 0, played = 0;
+            for (int f = from; f < from + MixBus.Rate / 100; f++)
+            {
+                heard += frames[2 * (f + Limiter.Delay)] * (double)frames[2 * (f + Limiter.Delay)];
+                played += dry[2 * f] * (double)dry[2 * f];
+            }
+            return Math.Sqrt(heard / played);
+        }
+        // a burst of hits does not pump the music: 30 ms after it the tone is still held well down
+        Assert.InRange(GainAt(0.03), 0.25, 0.7);
+        Assert.InRange(GainAt(0.15), 0.6, 0.85);
+        Assert.InRange(GainAt(1.2), 0.995, 1.0001);
+    }
 }

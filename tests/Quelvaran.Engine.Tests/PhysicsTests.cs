@@ -86,6 +86,25 @@ public class PhysicsTests
             "exit goblin@8" }, seen.Seen);
     }
 
+    [Theory]
+    [InlineData(false, false, 0)] // two walls or two bodies standing in each other: no contact
+    [InlineData(true, false, 2)]  // a trigger on either side makes one (enter and stay, each side told)
+    [InlineData(false, true, 2)]
+    public void OnlyAPairWithATriggerHasContacts(bool firstIsTrigger, bool secondIsTrigger, int callsEach)
+    {
+        Contacts first = null, second = null;
+        using var host = TestWorld.Start(() =>
+        {
+            var a = Body("a", 0f, 0);
+            a.GetComponent<CircleCollider>().IsTrigger = firstIsTrigger;
+            first = a.AddComponent<Contacts>();
+            var b = Body("b", 0.3f, 10);
+            b.GetComponent<CircleCollider>().IsTrigger = secondIsTrigger;
+            second = b.AddComponent<Contacts>();
+        });
+        Assert.Equal((callsEach, callsEach), (first.Seen.Count, second.Seen.Count));
+    }
+
     private sealed class Journal : Component
     {
         public static readonly List<string> Seen = new();

@@ -251,6 +251,28 @@ public class AdsTests
         Assert.Equal(1f, Time.Scale);
     }
 
+    [Theory]
+    [InlineData(HouseAdKind.Interstitial, 3)]
+    [InlineData(HouseAdKind.Video, 5)]
+    [InlineData(HouseAdKind.Rewarded, 1)]
+    public void AnAnnouncementCanBeClosedOnlyOnceItsDelayHasRun(HouseAdKind kind, int seconds)
+    {
+        using var w = new CampaignFixture(adsOn: true);
+        var overlay = w.Find<HouseAdOverlay>();
+        overlay.Present(kind, null);
+        Assert.Equal(seconds.ToString(), overlay.countdown.Value);
+        w.Step(seconds * 60 - 6);
+        overlay.CloseByKey();
+        Assert.True(overlay.IsShowing);
+        Assert.False(overlay.closeButton.ActiveSelf);
+        Assert.Equal("1", overlay.countdown.Value);
+        w.Step(7);
+        Assert.True(overlay.closeButton.ActiveSelf);
+        Assert.False(overlay.closeTimer.ActiveSelf);
+        overlay.CloseByKey();
+        Assert.False(overlay.IsShowing);
+    }
+
     [Fact]
     public void AHouseInterstitialCoversTheScreenUntilClosedAndLeavesAPauseAsItWas()
     {

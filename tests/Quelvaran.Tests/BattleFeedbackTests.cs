@@ -22,6 +22,31 @@ public class BattleFeedbackTests
         Assert.True(number < counter, "the number is drawn over the unit counter");
     }
 
+    [Theory]
+    [InlineData(0.34f, false)]
+    [InlineData(0.33f, true)] // under a third of its health the castle's bar glows red and the heart beats
+    public void TheCastlesBarGlowsRedAndItsHeartBeatsUnderAThirdOfItsHealth(float share, bool danger)
+    {
+        using var b = QuietBattle();
+        var alarm = Castle.instance.Owner.GetComponent<CastleAlarm>();
+        var (bar, heart) = (alarm.bar, alarm.heart.Owner);
+        bar.FillAmount = share;
+        var reddest = Rgba.White;
+        float largest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            b.Step();
+            if (bar.Color.G < reddest.G) reddest = bar.Color;
+            largest = MathF.Max(largest, heart.LocalScale.X);
+        }
+        // at the top of each beat the bar is the danger red and the heart a little over a sixth larger
+        Assert.Equal(danger ? (255, 90, 80) : (255, 255, 255), ((int)reddest.R, Near(reddest.G, 90), Near(reddest.B, 80)));
+        Assert.Equal(danger ? 1.18f : 1f, largest, 2);
+    }
+
+    /// <summary>A colour channel within a step of a beat's sampled peak reads as the peak.</summary>
+    private static int Near(byte channel, int peak) => Math.Abs(channel - peak) <= 3 ? peak : channel;
+
     [Fact]
     public void AStruckEnemyFlashesAndShowsTheDamageAndAHealShowsGreen()
     {

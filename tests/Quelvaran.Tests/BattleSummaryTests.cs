@@ -49,6 +49,36 @@ public class BattleSummaryTests
         Assert.Equal(3, CampaignStore.Stars(0));
     }
 
+    [Fact]
+    public void WinningTheLastLevelStoresTheWholeCampaignWon()
+    {
+        using var b = new BattleFixture(level: 19, settings: s => s.SetInt(ProgressStore.Level, 19));
+        b.Director.WinBattle();
+        Assert.Equal(20, b.Host.Settings.GetInt(ProgressStore.Level));
+        Assert.Equal(20, CampaignStore.UnlockedLevel());
+        Assert.DoesNotContain(b.Host.LogLines, l => l.StartsWith("stored level"));
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(3, 3)]
+    [InlineData(4, 3)] // an edited file cannot give a level a fourth star
+    public void StoredStarsReadFromNoneToThree(int stored, int read)
+    {
+        using var b = new BattleFixture(settings: s => s.SetInt(ProgressStore.Stars(4), stored));
+        Assert.Equal(read, CampaignStore.Stars(4));
+    }
+
+    [Theory]
+    [InlineData(0f, "0:00")]
+    [InlineData(59.9f, "0:59")]
+    [InlineData(60f, "1:00")]
+    [InlineData(125.5f, "2:05")]
+    [InlineData(3599f, "59:59")]
+    [InlineData(-3f, "0:00")]
+    public void TheBattleTimeReadsInMinutesAndSeconds(float seconds, string shown) =>
+        Assert.Equal(shown, BattleSummary.Clock(seconds));
+
     [Theory]
     [InlineData(BattleLoss.ArmyFell, "Your army is spent")]
     [InlineData(BattleLoss.CastleFell, "The castle fell")]

@@ -30,6 +30,8 @@ public class CampaignMenuTests
     [InlineData(0, 1)]
     [InlineData(4, 5)]
     [InlineData(19, 20)]
+    [InlineData(20, 20)] // every level won, as the last win stores it
+    [InlineData(21, 20)]
     [InlineData(250, 20)]
     public void MarkersOfUnlockedLevelsShow(int stored, int shown)
     {

@@ -9,14 +9,24 @@ public sealed class EndlessTests
     {
         public readonly BattleFixture Battle;
 
-        public EndlessBattle(Action<StoredSettings> settings = null)
+        public EndlessBattle(Action<StoredSettings> settings = null, int firstWave = 0)
         {
             // chosen once the game has started (a new game starts in the campaign), before the battle loads
             Battle = new BattleFixture(settings: s =>
             {
                 settings?.Invoke(s);
-                EndlessWaves.Choose();
+                EndlessWaves.Choose(firstWave);
             });
+        }
+
+        /// <summary>The castle falls at the given wave (counted from 0); returns the end notice's heading and line.</summary>
+        public (string Heading, string Detail) FallAt(int wave)
+        {
+            Gm.currentWave = wave;
+            Gm.LoseBattle(BattleLoss.CastleFell);
+            Battle.Step(120);
+            var summary = Gm.finishGameNotice.GetComponentInChildren<BattleSummary>();
+            return (summary.heading.Value, summary.detail.Value[..summary.detail.Value.IndexOf(", in ")]);
         }
 
         public GameManager Gm => Battle.Director;
@@ -46,6 +56,7 @@ public sealed class EndlessTests
 
     [Theory]
     [InlineData(0, null)]
+    [InlineData(1, "Best: wave 1")]
     [InlineData(7, "Best: wave 7")]
     public void The_title_offers_endless_with_the_best_wave_reached(int best, string line)
     {
@@ -119,5 +130,40 @@ public sealed class EndlessTests
         var summary = gm.finishGameNotice.GetComponentInChildren<BattleSummary>();
         Assert.StartsWith("Endless", summary.heading.Value);
         Assert.StartsWith("Wave 1, best 1", summary.detail.Value);
+    }
+
+    [Theory]
+    [InlineData(3, 3, "Endless: a new best!", "Wave 4, best 4")]
+    [InlineData(3, 2, "Endless", "Wave 3, best 3")] // equal to the best is no new best
+    [InlineData(0, 0, "Endless: a new best!", "Wave 1, best 1")]
+    [InlineData(5, 1, "Endless", "Wave 2, best 5")]
+    public void The_summary_tells_the_wave_reached_and_the_best(int bestBefore, int fallsAt, string heading, string detail)
+    {
+        using var run = new EndlessBattle(s => s.SetInt(EndlessWaves.BestWaveKey, bestBefore));
+        var (shownHeading, shownDetail) = run.FallAt(fallsAt);
+        Assert.Equal((heading, detail), (shownHeading, shownDetail));
+    }
+
+    [Fact]
+    public void A_run_started_past_the_first_wave_neither_pays_nor_sets_the_best()
+    {
+        using var run = new EndlessBattle(s => s.SetInt(EndlessWaves.BestWaveKey, 3), firstWave: 6);
+        Assert.False(run.Gm.EndlessCounts);
+        run.ClearUntil(8, new List<int>());
+        Assert.Equal(8, run.Gm.currentWave);
+        Assert.Equal(0, CampaignStore.Coins());
+        Assert.Equal(3, EndlessWaves.BestWave());
+        Assert.Equal(("Endless", "Wave 9, best 3"), run.FallAt(8));
+    }
+
+    [Fact]
+    public void A_cleared_wave_fills_the_reserve_again()
+    {
+        using var run = new EndlessBattle();
+        int full = run.Gm.totalUnit;
+        run.Gm.totalUnit = 1;
+        run.ClearUntil(1, new List<int>());
+        Assert.Equal(full, run.Gm.totalUnit);
+        Assert.Equal(run.Gm.armySize[0], full);
     }
 }
