@@ -23,7 +23,7 @@ public sealed class DesktopOptions
         "  --stage NAME       with --screenshot: start in the scene the moment needs, without the first-run\n" +
         "                     overlays or ads, and play to it, running more ticks than --frames when it needs them\n" +
         "                     (win, lose, castle, reserve, merge, pause, fight, lowmana, newcomers, windups, map,\n" +
-        "                     upgrades, heroes, settings, erase, credits, shop, difficulty)\n" +
+        "                     upgrades, heroes, settings, erase, credits, guide, newenemy, shop, difficulty)\n" +
         "  --no-ads           show no ads\n" +
         "  --bench            draw a fixed load of sprites and text, print timings, exit\n" +
         "  --version          print the game's version and exit\n" +

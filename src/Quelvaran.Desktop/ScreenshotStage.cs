@@ -18,6 +18,7 @@ public sealed class ScreenshotStage
         ("map", MenuScene.Index, 60), ("upgrades", MenuScene.Index, 90), ("heroes", MenuScene.Index, 90),
         ("settings", MenuScene.Index, 60), ("erase", MenuScene.Index, 60), ("credits", MenuScene.Index, 60),
         ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285), ("difficulty", MenuScene.Index, 60),
+        ("guide", MenuScene.Index, 60), ("newenemy", MenuScene.Index, 60),
     };
 
     public static readonly string[] Names = Array.ConvertAll(Stages, s => s.Name);
@@ -100,6 +101,17 @@ public sealed class ScreenshotStage
                 break;
             case "shop" when tick == 5:
                 Menu().Shop();
+                break;
+            case "guide" when tick == 5:
+                // a player three lands in: the last land's newcomer is still to meet
+                for (int kind = 0; kind < FieldGuide.Count - 1; kind++) FieldGuide.Meet(kind);
+                Menu().ToGuide();
+                break;
+            case "newenemy" when tick == 5:
+                // the second land's first level, its runners not met yet
+                for (int kind = 0; kind < 4; kind++) FieldGuide.Meet(kind);
+                Menu().ToLevelSelect();
+                Menu().SelectLevel(5);
                 break;
             case "credits" when tick == 5:
                 Menu().ToCredit();

@@ -144,6 +144,7 @@ public class CampaignMenuTests
             s.SetInt("castlelevel", 3);
             s.SetInt("hero1", 1);
             s.SetInt(EndlessWaves.BestWaveKey, 12);
+            s.SetInt(ProgressStore.Met(4), 1);
             s.SetInt(ProgressStore.Music, 1);
             foreach (var key in GameSettings.KeptByErase) s.SetInt(key, 4);
         });

@@ -39,8 +39,9 @@ public class WholeActionTests
             settings: s => s.SetInts(("level", stored), ("coin", 120)),
             before: gm => gm.levels = Enumerable.Range(0, 20).Select(_ => BattleFixture.OneWave(1)).ToArray());
         var dir = b.Host.Engine.Data.Path;
-        var before = Settings(dir);
         var e = NextOnField(b);
+        // the goblin's coming out has stored it as met: the win is what follows
+        var before = Settings(dir);
         e.curretnHealth = -0.5f;
         for (int i = 0; i < 180 && !b.Director.win; i++) b.Step();
         Assert.True(b.Director.win);

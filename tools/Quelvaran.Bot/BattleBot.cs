@@ -93,11 +93,12 @@ public sealed class BattleBot
         var enemies = hand.Enemies();
         if (enemies.Count == 0) return false;
         var units = hand.PlayerUnits(u => u.index < 3 && u.currentHealth > 0f);
-        var card = Choose(cards, units);
+        var card = Choose(cards, units, EnemyAnswers.WantedKind(enemies));
         if (card == null) return false;
-        var front = Nearest(enemies);
+        int kind = Slot.KindOf(card.PictureName);
+        var front = EnemyAnswers.TargetFor(kind, enemies, Nearest(enemies));
         BotTrace.Deploy(hand, card, units);
-        person.Drag(hand.ScreenOf(card.Owner), Place(Slot.KindOf(card.PictureName), front, units));
+        person.Drag(hand.ScreenOf(card.Owner), Place(kind, front, units));
         deployed++;
         return true;
     }
@@ -132,8 +133,11 @@ public sealed class BattleBot
         return false;
     }
 
-    /// <summary>A witch once three fighters hold the line and fewer than one in three has a healer; else the strongest fighter card.</summary>
-    private Image Choose(List<Image> cards, List<PlayerController> units)
+    /// <summary>
+    /// A witch once three fighters hold the line and fewer than one in three has a healer; else the strongest
+    /// fighter card, a card of the kind the field asks for (<paramref name="wanted"/>) counting as a level higher.
+    /// </summary>
+    private Image Choose(List<Image> cards, List<PlayerController> units, int wanted)
     {
         int fighters = units.Count(u => u.index != 2), witches = units.Count - fighters;
         bool wantWitch = rule.Allows(2) && (!rule.Allows(0) && !rule.Allows(1) || fighters >= 3 * (witches + 1));
@@ -144,7 +148,7 @@ public sealed class BattleBot
             int kind = Slot.KindOf(c.PictureName);
             if (!rule.Allows(kind)) continue;
             if (kind == 2 && !wantWitch) continue;
-            int score = c.Owner.GetComponent<UnitManager>().unitLevel * 10 + (kind == 2 ? 5 : 0);
+            int score = c.Owner.GetComponent<UnitManager>().unitLevel * 10 + (kind == 2 ? 5 : 0) + (kind == wanted ? 15 : 0);
             if (score > bestScore) { bestScore = score; best = c; }
         }
         return best;
@@ -164,7 +168,7 @@ public sealed class BattleBot
         var enemy = hand.ScreenOf(front.Owner);
         float w = Screen.Width, h = Screen.Height;
         float unitPx = w / (Camera.Main.ScreenToWorld(w, 0f).X - Camera.Main.ScreenToWorld(0f, 0f).X);
-        float x = kind switch
+        float x = EnemyAnswers.ScreenX(kind, front, w) ?? kind switch
         {
             1 => enemy.X - 1.5f * unitPx,
             0 => enemy.X - 4f * unitPx,

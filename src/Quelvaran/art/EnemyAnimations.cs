@@ -45,9 +45,9 @@ public static class EnemyAnimations
     public static AnimatorController Runner => runner ??= new AnimatorController()
         .Add(new AnimationClip("enemy4move", 0.36f, true).Frames("body", EnemyArtRunner.Walk)
             .Pose("body", K(0f, 0f, 0f, -4f), K(0.18f, 0f, 0.08f, -6f), K(0.36f, 0f, 0f, -4f)))
-        .Add(new AnimationClip("enemy4attack", 0.6f, true).Frames("body", EnemyArtRunner.Swing)
-            .Pose("body", K(0f, 0f, 0f, 3f), K(0.3f, 0f, 0f, -8f), K(0.6f, 0f, 0f, 3f))
-            .Event(0.35f, nameof(EnemyController.GiveDame)))
+        .Add(new AnimationClip("enemy4attack", 1.3f, true).Frames("body", EnemyArtRunner.Swing)
+            .Pose("body", K(0f, 0f, 0f, 3f), K(0.65f, 0f, 0f, -8f), K(1.3f, 0f, 0f, 3f))
+            .Event(0.7f, nameof(EnemyController.GiveDame)))
         .Add(FallingDeath("enemy4die", EnemyArtRunner.Dazed));
 
     public static AnimatorController Slinger => slinger ??= new AnimatorController()

@@ -12,7 +12,7 @@ public static class IconArt
 {
     private const int S = 96;
     private static Sprite[] upgrades;
-    private static Sprite hammer, helmet, bag, video, scroll;
+    private static Sprite hammer, helmet, bag, video, scroll, book;
 
     public static Sprite[] Upgrades => upgrades ??= new[]
     {
@@ -72,6 +72,23 @@ public static class IconArt
         p.RoundRect(18, 16, 60, 8, 4, Hex(0xC98E4E));
         p.RoundRect(16, 72, 64, 12, 6, Ink);
         p.RoundRect(18, 74, 60, 8, 4, Hex(0xC98E4E));
+    });
+
+    /// <summary>An open book with a red cover and a bookmark ribbon.</summary>
+    public static Sprite Book => book ??= Make("icon-book", S, S, p =>
+    {
+        p.RoundRect(12, 22, 72, 56, 8, Ink);
+        p.RoundRect(15, 25, 66, 50, 6, Hex(0xB8403A));
+        p.RoundRect(19, 22, 28, 50, 4, Ink);
+        p.RoundRect(21, 24, 25, 46, 3, Parchment);
+        p.RoundRect(49, 22, 28, 50, 4, Ink);
+        p.RoundRect(50, 24, 25, 46, 3, Parchment);
+        for (int i = 0; i < 4; i++)
+        {
+            p.Line(25, 34 + i * 9, 42, 34 + i * 9, 3, Hex(0xB99B6A));
+            p.Line(54, 34 + i * 9, 71, 34 + i * 9, 3, Hex(0xB99B6A));
+        }
+        p.Polygon(Hex(0xFFD84A), V(60, 22), V(66, 22), V(66, 40), V(63, 36), V(60, 40));
     });
 
     private static void Arrow(Picture p, float x, float y, Rgba c)

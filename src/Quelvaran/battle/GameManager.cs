@@ -153,7 +153,7 @@ public partial class GameManager : Component
         ScheduleRepeating(nameof(GenBoss), 0f, 2f);
         ScheduleRepeating(nameof(GenSkeleton), 5f, 2f);
         ScheduleRepeating(nameof(GenWitch), 10f, 2f);
-        ScheduleRepeating(nameof(GenRunner), 3f, 2.5f);
+        ScheduleRepeating(nameof(GenRunner), 8f, 3f);
         ScheduleRepeating(nameof(GenSlinger), 6f, 2.5f);
         ScheduleRepeating(nameof(GenBrute), 8f, 3f);
     }

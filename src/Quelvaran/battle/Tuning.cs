@@ -13,8 +13,8 @@ public static class Tuning
 
     // ---- the enemies each land brings in (health and blows in health bars, reaches in world units) ----
 
-    /// <summary>The runner, from the second land: two and a half goblins' pace, half a goblin's health.</summary>
-    public const float RunnerHealth = 0.5f, RunnerPace = 2.6f;
+    /// <summary>The runner, from the second land: twice a goblin's pace, under half its health.</summary>
+    public const float RunnerHealth = 0.4f, RunnerPace = 2f;
 
     /// <summary>The slinger, from the third land: throws from beyond a bow's reach, backs off from blades.</summary>
     public const float SlingerHealth = 0.8f, SlingerBlow = 0.06f, SlingerReach = 7.5f, SlingerAimEvery = 0.5f;
@@ -29,7 +29,7 @@ public static class Tuning
     public const float BruteHealth = 3f, BruteBlow = 0.1f, BrutePace = 0.6f, BruteArrowShare = 0.3f, BruteKnockBack = 1.4f;
 
     /// <summary>A boss's move: the first some seconds after it comes on, then again and again; the wind-up shows for this long.</summary>
-    public const float BossFirstMove = 5f, BossMoveEvery = 9f, BossWindUp = 1.2f;
+    public const float BossFirstMove = 6f, BossMoveEvery = 12f, BossWindUp = 1.2f;
 
     /// <summary>The first land's slam: every unit this close is struck and thrown back.</summary>
     public const float SlamReach = 2.6f, SlamBlow = 0.12f, SlamThrow = 1.6f;
@@ -84,11 +84,11 @@ public static class Tuning
         L(5, W(4, 2, 0, 0), W(5, 2, 0, 0), W(4, 2, 0, 0)),
         L(5, W(3, 1, 0, 0), W(4, 1, 0, 0), W(0, 0, 0, 1)),
         // the second land: runners
-        L(5, W(3, 1, 0, 0, runner: 3), W(3, 2, 0, 0, runner: 3), W(2, 1, 0, 0, runner: 4)),
+        L(5, W(4, 1, 0, 0, runner: 2), W(4, 2, 0, 0, runner: 2), W(3, 1, 0, 0, runner: 3)),
         L(5, W(5, 2, 1, 0), W(5, 3, 1, 0), W(5, 2, 0, 0)),
         L(6, W(4, 2, 1, 0, runner: 2), W(4, 3, 1, 0, runner: 2), W(3, 2, 1, 0, runner: 2)),
         L(6, W(3, 6, 1, 0), W(4, 6, 1, 0), W(4, 5, 0, 0)),
-        L(6, W(4, 2, 1, 0, runner: 2), W(4, 3, 1, 0, runner: 2), W(2, 2, 1, 1, runner: 1)),
+        L(6, W(4, 2, 1, 0, runner: 2), W(4, 3, 1, 0, runner: 2), W(3, 2, 1, 1)),
         // the third land: slingers
         L(6, W(4, 2, 0, 0, slinger: 3), W(4, 3, 0, 0, slinger: 4), W(4, 2, 0, 0, slinger: 4)),
         L(7, W(4, 3, 1, 0, runner: 2, slinger: 1), W(5, 3, 1, 0, runner: 2, slinger: 1), W(4, 3, 1, 0, runner: 2, slinger: 1)),

@@ -16,7 +16,7 @@ public partial class Menu
     public void Shop() => OpenPanel(shopPanel);
 
     /// <summary>The close buttons' indexes, one for each panel.</summary>
-    public const int ExitUpgrades = 0, ExitHeroes = 1, ExitShop = 2, ExitBattleInfo = 3, ExitCredits = 4;
+    public const int ExitUpgrades = 0, ExitHeroes = 1, ExitShop = 2, ExitBattleInfo = 3, ExitCredits = 4, ExitGuide = 5;
 
     public void Exit(int index)
     {
@@ -28,6 +28,7 @@ public partial class Menu
             case ExitShop: ClosePanel(shopPanel); break;
             case ExitBattleInfo: battleInfo.SetActive(false); break;
             case ExitCredits: creditPanel.SetActive(false); break;
+            case ExitGuide: guidePanel.SetActive(false); break;
         }
     }
 

@@ -22,7 +22,11 @@ public partial class Menu : Component
     public Image mapAvatar;
     public Sprite[] MapAvatarSpr;
     public Text coinsText;
-    public SceneObject Loadingscreen, creditPanel;
+    public SceneObject Loadingscreen, creditPanel, guidePanel;
+    /// <summary>The battle info's card for a kind of enemy the chosen level brings that the player has not met.</summary>
+    public SceneObject newEnemy;
+    public Image newEnemyPicture;
+    public Text newEnemyName, newEnemyHint;
     public SceneLoad ao;
     public EraseDialog eraseDialog;
     public DifficultyChoice difficultyChoice;
@@ -95,6 +99,19 @@ public partial class Menu : Component
         levelText.Value = "Quelvaran - Level " + (level + 1);
         coinReward.Value = "Reward: " + Difficulty.Coins(reward[level]);
         ShowDifficulty();
+        ShowNewcomer();
+    }
+
+    /// <summary>The first kind the chosen level brings that has not been met shows on the battle info, with its hint.</summary>
+    private void ShowNewcomer()
+    {
+        var levels = Tuning.Levels();
+        int kind = level < levels.Length ? FieldGuide.NewcomerIn(levels[level]) : -1;
+        newEnemy.SetActive(kind >= 0);
+        if (kind < 0) return;
+        newEnemyPicture.Sprite = EnemyPortraits.Of(kind);
+        newEnemyName.Value = FieldGuide.Of(kind).Name;
+        newEnemyHint.Value = FieldGuide.Of(kind).Hint;
     }
 
     public void SetMapAvatar()
@@ -139,6 +156,8 @@ public partial class Menu : Component
     }
 
     public void ToCredit() => creditPanel.SetActive(true);
+
+    public void ToGuide() => guidePanel.SetActive(true);
 
     public void ScrollAgain() => bgScroll.Enabled = true;
 }

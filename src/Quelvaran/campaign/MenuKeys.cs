@@ -21,7 +21,7 @@ public class MenuKeys : Component
     /// <summary>Something lies over the title or the map: a first-run overlay, a panel, a dialog or the loading screen.</summary>
     public bool SomethingOpen =>
         FirstRunOverlayShows || menu.eraseDialog.IsOpen || menu.Loadingscreen.ActiveSelf || menu.transparentPanel.ActiveSelf
-        || menu.creditPanel.ActiveSelf || menu.battleInfo.ActiveSelf;
+        || menu.creditPanel.ActiveSelf || menu.guidePanel.ActiveSelf || menu.battleInfo.ActiveSelf;
 
     protected override void OnFrame()
     {
@@ -62,6 +62,11 @@ public class MenuKeys : Component
         if (menu.creditPanel.ActiveSelf)
         {
             menu.Exit(Menu.ExitCredits);
+            return;
+        }
+        if (menu.guidePanel.ActiveSelf)
+        {
+            menu.Exit(Menu.ExitGuide);
             return;
         }
         if (menu.battleInfo.ActiveSelf)

@@ -30,6 +30,8 @@ public static class ProgressStore
     public static string UseHero(int index) => "usehero" + index;
     /// <summary>The best stars won on level index <paramref name="level"/>: 0 (never won) to 3.</summary>
     public static string Stars(int level) => "stars" + level;
+    /// <summary>Whether an enemy of kind <paramref name="kind"/> has come onto the field: 0 (not yet) or 1.</summary>
+    public static string Met(int kind) => "met" + kind;
 
     public static int Get(string key) => StoredSettings.Current.GetInt(key);
 

@@ -72,6 +72,7 @@ public partial class EnemyController : Component
         if (Kind.Figure == EnemyFigure.Boss) ResetMove();
         foreach (var s in Kind.Schedules) ScheduleRepeating(s.Operation, s.Delay, s.Interval);
         if (Kind.SlipsPast) EffectSound.Play(Audio.instance?.enemyClip, EnemySounds.RunnerCry, Owner);
+        FieldGuide.Meet(index);
     }
 
     protected override void OnDisable()

@@ -64,6 +64,7 @@ public static partial class MenuScene
         IconButton("Heroes", row, -0.9f, 0f, 1.25f, MenuArt.Blue, IconArt.Helmet, "Heroes", menuObject, nameof(Menu.HeroUpgrade));
         IconButton("Shop", row, 0.9f, 0f, 1.25f, MenuArt.Green, IconArt.Bag, "Shop", menuObject, nameof(Menu.Shop));
         IconButton("Credits", row, 2.7f, 0f, 1.25f, MenuArt.Purple, IconArt.Scroll, "Credits", menuObject, nameof(Menu.ToCredit));
+        IconButton("Guide", row, 4.5f, 0f, 1.25f, MenuArt.Blue, IconArt.Book, "Guide", menuObject, nameof(Menu.ToGuide));
     }
 
     /// <summary>The coin counter at the top right, above the panels so a purchase shows at once.</summary>

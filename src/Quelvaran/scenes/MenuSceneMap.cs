@@ -62,8 +62,9 @@ public static partial class MenuScene
         if (!GameOptions.AdsOff)
             IconButton("FreeCoins", bar, -3.2f, 0.15f, 1.05f, MenuArt.Red, IconArt.Video, "+200", null, nameof(RewardedVideoOffer.WatchVideo))
                 .AddComponent(new RewardedVideoOffer());
+        IconButton("Guide", bar, 6.3f, 0.15f, 1.05f, MenuArt.Blue, IconArt.Book, "Guide", menuObject, nameof(Menu.ToGuide));
         IconButton("Credits", bar, 7.7f, 0.15f, 1.05f, MenuArt.Purple, IconArt.Scroll, "Credits", menuObject, nameof(Menu.ToCredit));
-        Label("Hint", bar, 2.3f, 0.05f, 8f, 0.5f, "Choose a level on the road. Drag the map to travel.", 24f);
+        Label("Hint", bar, 1.5f, 0.05f, 6.6f, 0.5f, "Choose a level on the road. Drag the map to travel.", 24f);
         bar.SetActive(false);
         menu.smallPanel = bar;
     }
@@ -74,6 +75,7 @@ public static partial class MenuScene
         layer.AddComponent(new Canvas { Order = 10 });
         BattleInfo(layer, menuObject, menu);
         Credits(layer, menuObject, menu);
+        Guide(layer, menuObject, menu);
     }
 
     private static void BattleInfo(SceneObject layer, SceneObject menuObject, Menu menu)
@@ -85,6 +87,7 @@ public static partial class MenuScene
         menu.levelText = Label("LevelText", card, 0f, 3.93f, 6f, 0.8f, "Quelvaran - Level 1", 34f);
         Picture("AvatarFrame", card, -2.55f, 1.05f, 4.9f, 3.27f, MenuArt.SlotFrame);
         menu.mapAvatar = Picture("MapAvatar", card, -2.55f, 1.05f, 4.6f, 3.07f, BandArt.Vignettes[0]);
+        NewEnemyCard(card, menu);
         Picture("RewardCoin", card, 1.35f, 2.05f, 0.8f, 0.8f, MenuArt.Coin);
         menu.coinReward = DarkLabel("CoinReward", card, 3.45f, 2.05f, 3.2f, 0.7f, "Reward: 0", 32f, TextAlign.Left);
         menu.difficultyText = DarkLabel("DifficultyText", card, 2.75f, 1.45f, 4.6f, 0.45f, "", 24f);
