@@ -36,7 +36,8 @@ public static class Program
             return 1;
         }
 
-        // the game's sounds are read (or made, the first time) on workers while the window opens
+        // the font and the game's sounds are read (or made, the first time) on workers while the window opens
+        TextRenderer.LoadAhead();
         var folder = DataFolder.Resolve(options.DataDir, options.ReadOnly);
         SoundCache.Folder = folder.OwnFolder("sound-cache");
         SoundBank.Prepare();

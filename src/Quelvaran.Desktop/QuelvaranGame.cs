@@ -23,6 +23,7 @@ public sealed class QuelvaranGame : Game
     private readonly Stopwatch partWatch = new();
     private readonly WindowIcon icon = new();
     private SceneRenderer renderer;
+    private Task firstTick;
     private double drawMsTotal, drawMsSlowest;
     private double ticksMs, audioMs, buildMs, renderMs;
     private int ticksInFrame;
@@ -70,6 +71,9 @@ public sealed class QuelvaranGame : Game
         Window.Title = "Quelvaran";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnWindowResized;
+        // the first tick builds the first scene and paints its art: it runs on a worker while the graphics device
+        // and the font are made, which touch nothing of the engine
+        firstTick = Task.Run(() => RunTicks(1));
     }
 
     /// <summary>Where the logical screen lies in the window's back buffer.</summary>
@@ -91,18 +95,26 @@ public sealed class QuelvaranGame : Game
     protected override void Update(GameTime gameTime)
     {
         icon.SetWhenReady(Window.Handle);
-        int ticks = mode.TicksDue(gameTime);
-        // the first tick builds the scene, so the very first frame drawn already shows it
-        if (TicksRun == 0) ticks = 1;
+        int ticks = 0;
         partWatch.Restart();
-        RunTicks(ticks);
+        if (firstTick != null)
+        {
+            // the very first frame drawn already shows the scene the first tick built
+            firstTick.Wait();
+            firstTick = null;
+        }
+        else
+        {
+            ticks = mode.TicksDue(gameTime);
+            RunTicks(ticks);
+        }
         ticksMs += partWatch.Elapsed.TotalMilliseconds;
         ticksInFrame += ticks;
         partWatch.Restart();
         AfterTicks?.Invoke();
         audioMs += partWatch.Elapsed.TotalMilliseconds;
         if (mode.RanOut) Exit();
-        if (ticks == 0) mode.Idle();
+        if (ticks == 0 && FramesDrawn > 0) mode.Idle();
         base.Update(gameTime);
     }
 

@@ -21,7 +21,15 @@ public sealed class TextRenderer
 
     private TextRenderer(FontSystem fonts) => this.fonts = fonts;
 
-    public static TextRenderer Create()
+    /// <summary>The font found, read and loaded on a worker from the start, while the window opens.</summary>
+    private static readonly Task<TextRenderer> loading = Task.Run(Load);
+
+    /// <summary>Starts loading the font (the first use of this class does).</summary>
+    public static void LoadAhead() => _ = loading;
+
+    public static TextRenderer Create() => loading.Result;
+
+    private static TextRenderer Load()
     {
         var path = FontLocator.Find();
         if (path == null)

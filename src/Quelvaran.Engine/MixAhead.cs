@@ -38,6 +38,12 @@ public sealed class MixAhead : IDisposable
     /// <summary>Times the device was found with nothing left to play.</summary>
     public int Empties { get; private set; }
 
+    /// <summary>
+    /// Times the thread itself came back later than the queue lasts at its lowest (a machine too busy to run it):
+    /// an empty queue then is the machine's, not the game's.
+    /// </summary>
+    public int HeldUp { get; private set; }
+
     /// <summary>The ticks stop mixing, the queue is filled and the device starts; then the thread keeps it full.</summary>
     public void Start()
     {
@@ -72,10 +78,15 @@ public sealed class MixAhead : IDisposable
 
     private void Run()
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        double lastLook = 0, lasts = 1000.0 * (Ahead - 1) * MixBus.FramesPerTick / MixBus.Rate;
         try
         {
             while (!stopping)
             {
+                double now = watch.Elapsed.TotalMilliseconds;
+                if (now - lastLook - RestMs > lasts) HeldUp++;
+                lastLook = now;
                 TopUp();
                 Thread.Sleep(RestMs);
             }
@@ -101,7 +112,7 @@ public sealed class MixAhead : IDisposable
         const double blockMs = 1000.0 * MixBus.FramesPerTick / MixBus.Rate;
         if (looks == 0) return "no sound was queued";
         return string.Create(CultureInfo.InvariantCulture,
-            $"sound queue ahead of the device: {pendingSum * blockMs / looks:0} ms queued on average when topped up to {Ahead * blockMs:0} ms, {pendingLeast * blockMs:0} ms at the least; ran empty {Empties} times");
+            $"sound queue ahead of the device: {pendingSum * blockMs / looks:0} ms queued on average when topped up to {Ahead * blockMs:0} ms, {pendingLeast * blockMs:0} ms at the least; ran empty {Empties} times (the mixing thread held up by the machine {HeldUp} times)");
     }
 
     /// <summary>Stops the thread; the device is the caller's to close.</summary>

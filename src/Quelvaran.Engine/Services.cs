@@ -38,12 +38,18 @@ public static class Log
         file = null;
     }
 
+    private static readonly Lock writing = new();
+
+    /// <summary>Safe from any thread: the desktop's window opens on one while the first scene is built on another.</summary>
     public static void Write(string line)
     {
-        if (lines.Count < MaxKeptLines) lines.Add(line);
-        if (EchoToConsole) Console.WriteLine(line);
-        try { file?.WriteLine(line); }
-        catch (IOException) { file = null; }
+        lock (writing)
+        {
+            if (lines.Count < MaxKeptLines) lines.Add(line);
+            if (EchoToConsole) Console.WriteLine(line);
+            try { file?.WriteLine(line); }
+            catch (IOException) { file = null; }
+        }
     }
 }
 
