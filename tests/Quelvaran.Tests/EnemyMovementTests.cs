@@ -28,7 +28,7 @@ public class EnemyMovementTests
     [Theory]
     [InlineData(0, 0f, 0.0018f)]
     [InlineData(1, 0f, -0.0018f)]
-    [InlineData(0, 3.0f, 0f)] // within 1 of the upper drift line: the two steps cancel
+    [InlineData(0, 2.5f, 0f)] // within 1 of the upper drift line: the two steps cancel (and clear of the HUD)
     [InlineData(1, -3.0f, 0f)] // within 1 of the lower drift line
     public void ADriftingGoblinAdvancesTwiceAsFastAndClimbsOrSinksUntilNearALine(int dir, float y, float risePerTick)
     {

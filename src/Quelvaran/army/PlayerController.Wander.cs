@@ -47,7 +47,8 @@ public partial class PlayerController
             y2 = p.Y + (nearLower ? GameRandom.Range(0f, 2f) : GameRandom.Range(-2f, 2f));
             x2 = p.X + GameRandom.Range(0f, 2f);
         }
-        Tweens.MoveTo(Owner, new Vector3(x2, y2, 0f), StepSeconds, Ease.Linear, Owner, nameof(RunDone));
+        var goal = FieldBounds.Below(new Vector3(x2, y2, 0f), Owner, healthBar);
+        Tweens.MoveTo(Owner, goal, StepSeconds, Ease.Linear, Owner, nameof(RunDone));
     }
 
     /// <summary>The end of an approach step: the unit's own idle state.</summary>

@@ -61,6 +61,7 @@ public partial class PlayerController : Component
         beingAttack = false;
         beingMoved = false;
         standStill = false;
+        FieldBounds.Keep(Owner, healthBar);
         var kind = Kind;
         foreach (var s in kind.Schedules) ScheduleRepeating(s.Operation, s.Delay, s.Interval);
         rootHealth = currentHealth = heroStats != null ? heroStats.FullHealth : FullHealthOfLevel();
@@ -100,6 +101,7 @@ public partial class PlayerController : Component
 
     protected override void OnFrame()
     {
+        FieldBounds.Keep(Owner, healthBar);
         ShowHealth();
         if (currentHealth <= 0f) PlayState(UnitAct.Die);
         SetDrawingOrder();

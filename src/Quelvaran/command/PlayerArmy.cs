@@ -231,6 +231,7 @@ public class PlayerArmy : Component
             // each kind walks in its own move state: archer, sword or witch + level + "move", and "walk" for heroes
             unit.anim.Play(unit.Kind.State(unit.unitLevel, UnitAct.Move));
         }
+        q = FieldBounds.Below(q, held, unit?.healthBar);
         float seconds = Vector3.Distance(held.Position, q) / speed;
         Tweens.MoveTo(held, q, seconds, Ease.Linear, Owner, nameof(MoveComplete));
     }

@@ -57,6 +57,7 @@ public partial class EnemyController : Component
 
     protected override void OnEnable()
     {
+        FieldBounds.Keep(Owner, healthBar);
         anim.Play(moveState);
         rootHealth = curretnHealth = Kind.FullHealth;
         attack = false;
@@ -84,6 +85,7 @@ public partial class EnemyController : Component
 
     protected override void OnFrame()
     {
+        FieldBounds.Keep(Owner, healthBar);
         if (Kind.Figure == EnemyFigure.Skeleton) PoseRig();
         // blows stop at 0, so an enemy left at exactly 0 must die too or it would stand for ever
         if (curretnHealth <= 0f)
