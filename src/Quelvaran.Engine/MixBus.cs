@@ -15,6 +15,8 @@ namespace Quelvaran.Engine;
 /// <item>Music and effects each have a gain (the players' volumes multiply under it); a clip that ends the music
 /// fades the music out under itself, then lets it come back as a quiet bed until music starts again. The music
 /// can be held lower for a while (an ad over the screen).</item>
+/// <item>A slow leveller rides the effects down a few dB while the whole mix stays loud for seconds (a crowd in full
+/// fight), so one screen is about as loud as the next; it moves over seconds, never with a blow.</item>
 /// <item>A true-peak limiter keeps the sum, between its samples too, under its ceiling.</item>
 /// </list>
 /// Voices live in a fixed table, so starting, mixing and stopping allocate nothing. <see cref="AudioSystem"/> mixes
@@ -42,6 +44,12 @@ public sealed class MixBus
     private const float BedRiseSeconds = 5f;
     private const float LowerSeconds = 0.6f;
     private const float MaxPan = 0.8f;
+    /// <summary>
+    /// The leveller: the mix's K-weighted power over about <see cref="LevelSeconds"/>; each dB of it over the threshold
+    /// turns the effects down by <see cref="LevelRatio"/> dB, at most <see cref="LevelMostCut"/> dB, moving at the
+    /// pace of <see cref="LevelGainSeconds"/>.
+    /// </summary>
+    private const float LevelSeconds = 2f, LevelThresholdDb = -18.2f, LevelRatio = 3f, LevelMostCut = 8f, LevelGainSeconds = 1.5f;
     /// <summary>A blow holds the music's dip this long; the dip comes in over a few milliseconds and goes slowly.</summary>
     private const float DipHoldSeconds = 0.2f, DipAttackSeconds = 0.02f, DipReleaseSeconds = 0.5f;
 
@@ -74,6 +82,14 @@ public sealed class MixBus
 
     /// <summary>The level the music is heard at for the blows (1: not dipped), for measuring tools.</summary>
     public float MusicDip => dip;
+
+    /// <summary>The mix's power over the last seconds, and the gain the leveller holds the effects at.</summary>
+    private float levelPower, leveller = 1f;
+    /// <summary>The leveller hears the mix as loudness is measured (K-weighted), so a bright crowd counts as loud as it sounds.</summary>
+    private readonly AudioMeter.KWeighting heardLeft = new(Rate), heardRight = new(Rate);
+
+    /// <summary>The gain the leveller holds the effects at (1: not at all), for measuring tools.</summary>
+    public float Leveller => leveller;
 
     /// <summary>Most voices sounding at once so far.</summary>
     public int MostVoices { get; private set; }
@@ -191,6 +207,8 @@ public sealed class MixBus
         musicEnded = false;
         dip = 1f;
         dipFrames = 0;
+        levelPower = 0f;
+        leveller = 1f;
     }
 
     /// <summary>
@@ -204,6 +222,8 @@ public sealed class MixBus
         float musicFrom = musicFade * lowered * dip;
         MoveMusicLevels(count);
         float musicTo = musicFade * lowered * dip;
+        float levelFrom = leveller;
+        if (audible) MoveLeveller(count);
         int sounding = 0;
         for (int i = 0; i < voices.Length; i++)
         {
@@ -217,6 +237,11 @@ public sealed class MixBus
                 from *= musicFrom;
                 to *= musicTo;
             }
+            else
+            {
+                from *= levelFrom;
+                to *= leveller;
+            }
             if (audible) MixVoice(ref v, frames, from, to);
             else Skip(ref v, count);
         }
@@ -225,9 +250,24 @@ public sealed class MixBus
         MostVoices = Math.Max(MostVoices, sounding);
         framesMixed += count;
         if (!audible) return;
-        foreach (float s in frames) SumPeak = MathF.Max(SumPeak, MathF.Abs(s));
+        double power = 0;
+        for (int i = 0; i + 1 < frames.Length; i += 2)
+        {
+            SumPeak = MathF.Max(SumPeak, MathF.Max(MathF.Abs(frames[i]), MathF.Abs(frames[i + 1])));
+            double l = heardLeft.Next(frames[i]), r = heardRight.Next(frames[i + 1]);
+            power += l * l + r * r;
+        }
+        levelPower += ((float)(power / Math.Max(1, frames.Length)) - levelPower) * (1f - MathF.Exp(-count / (LevelSeconds * Rate)));
         Watcher?.Mixed(frames);
         limiter.Process(frames);
+    }
+
+    /// <summary>Moves the leveller's gain on by one block, from the mix's power up to the last block.</summary>
+    private void MoveLeveller(int count)
+    {
+        float over = 10f * MathF.Log10(MathF.Max(levelPower, 1e-12f)) - LevelThresholdDb;
+        float target = over > 0f ? MathF.Pow(10f, -MathF.Min(LevelMostCut, over * LevelRatio) / 20f) : 1f;
+        leveller += (target - leveller) * (1f - MathF.Exp(-count / (LevelGainSeconds * Rate)));
     }
 
     /// <summary>Moves the music's fade, its lowering and its dip on by one block of <paramref name="count"/> frames.</summary>

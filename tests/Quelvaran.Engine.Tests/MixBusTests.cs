@@ -79,7 +79,8 @@ public class MixBusTests
         var (host, fx, _, capture) = World();
         using (host)
         {
-            host.Engine.Audio.Mix.Start(Tone("bed", 0.5f, 20f), bedBus, true, 1f, 1f, 0f);
+            // a bed quiet enough that the leveller leaves it alone
+            host.Engine.Audio.Mix.Start(Tone("bed", 0.1f, 20f), bedBus, true, 1f, 1f, 0f);
             host.Step(10);
             float Loudest() => capture.Peak(capture.Frames.Count / 2 - MixBus.FramesPerTick);
             float alone = Loudest();
@@ -96,6 +97,26 @@ public class MixBusTests
             Assert.InRange(levels.Max(), lowest, highest); // held down while they keep coming: no rise and fall
             host.Step(90);
             Assert.InRange(Loudest() / alone, 0.98f, 1.01f);
+        }
+    }
+
+    [Fact]
+    public void EffectsLoudForSecondsAreLevelledDownSlowlyAndTheMusicIsNot()
+    {
+        var (host, _, _, capture) = World();
+        using (host)
+        {
+            var mix = host.Engine.Audio.Mix;
+            float Last() => capture.Peak(capture.Frames.Count / 2 - MixBus.FramesPerTick);
+            int crowd = mix.Start(Tone("crowd", 0.5f, 20f), AudioBus.Effects, true, 1f, 1f, 0f);
+            host.Step(2);
+            Assert.True(Last() > 0.47f, $"{Last()}: the leveller moved with one block");
+            host.Step(6 * 60);
+            Assert.InRange(Last(), 0.5f * 0.4f, 0.5f * 0.8f); // down by 2 to 8 dB after seconds
+            mix.Start(Tone("music", 0.5f, 20f), AudioBus.Music, true, 1f, 1f, 0f);
+            mix.Stop(crowd);
+            host.Step(10);
+            Assert.InRange(Last(), 0.49f, 0.51f); // the leveller is for the effects: the music plays as it is
         }
     }
 

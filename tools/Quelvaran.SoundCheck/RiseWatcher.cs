@@ -15,8 +15,10 @@ public sealed class RiseWatcher : IMixWatcher
     private readonly MixBus mix;
     private readonly Func<SoundClip, bool> watched;
     private readonly List<(long Frame, string Family)> starts = new();
-    private long blocks, deepBlocks;
-    private float deepest = 1f;
+    private long blocks, deepBlocks, levelledBlocks;
+    private float deepest = 1f, mostLevelled = 1f;
+    /// <summary>1 dB down.</summary>
+    private const float Levelled = 0.891f;
 
     public RiseWatcher(MixBus mix, Func<SoundClip, bool> watched) => (this.mix, this.watched) = (mix, watched);
 
@@ -30,10 +32,14 @@ public sealed class RiseWatcher : IMixWatcher
         blocks++;
         if (mix.MusicDip < DeepDip) deepBlocks++;
         deepest = MathF.Min(deepest, mix.MusicDip);
+        if (mix.Leveller < Levelled) levelledBlocks++;
+        mostLevelled = MathF.Min(mostLevelled, mix.Leveller);
     }
 
     public string Dips => FormattableString.Invariant(
-        $"music dipped more than 4 dB for {100.0 * deepBlocks / Math.Max(1, blocks):F1} % of the time, at most {AudioMeter.Decibels(deepest):F1} dB");
+        $"music dipped more than 4 dB for {100.0 * deepBlocks / Math.Max(1, blocks):F1} % of the time, at most {AudioMeter.Decibels(deepest):F1} dB; ") +
+        FormattableString.Invariant(
+        $"effects levelled down more than 1 dB for {100.0 * levelledBlocks / Math.Max(1, blocks):F1} % of the time, at most {AudioMeter.Decibels(mostLevelled):F1} dB");
 
     /// <summary>Per family: plays, the share that raised the output 2 dB or more, and the median rise.</summary>
     public IEnumerable<(string Family, int Plays, double ShareRising, double MedianRise)> Rises(IReadOnlyList<short> output)
