@@ -71,10 +71,10 @@ public static class FolderEntry
     /// </summary>
     public static bool ClaimFile(string path) => Logged(Claim(path, Kind.File, out var line), line);
 
-    /// <summary>As <see cref="ClaimFile"/>, for a name that must be a folder of the game's own (not a link to one).</summary>
-    public static bool ClaimFolder(string path) => Logged(Claim(path, Kind.Folder, out var line), line);
-
-    /// <summary>As <see cref="ClaimFile"/>, with the log line (or null) given back instead of written.</summary>
+    /// <summary>
+    /// As <see cref="ClaimFile"/> for a name that must hold <paramref name="wanted"/> (a plain file, or a folder of
+    /// the game's own), with the log line (or null) given back instead of written.
+    /// </summary>
     public static bool Claim(string path, Kind wanted, out string line)
     {
         line = null;
