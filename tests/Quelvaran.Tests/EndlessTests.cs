@@ -89,7 +89,7 @@ public sealed class EndlessTests
             Assert.Equal(w.goblin + w.sheleman + w.witch + w.boss + w.runner + w.slinger + w.brute, released[n]);
         }
         Assert.True(released[11] > released[5] && released[5] > released[0]);
-        // wave 12's goblins outnumber the ten copies a campaign pool holds
+        // the pools hold all of wave 12
         var pools = ObjectPooling.instance;
         Assert.True(pools.pooledGoblin.Count >= EndlessWaves.Of(11).goblin && pools.pooledSheildman.Count >= EndlessWaves.Of(11).sheleman);
         Assert.True(pools.pooledRunner.Count >= EndlessWaves.Of(11).runner && pools.pooledSlinger.Count >= EndlessWaves.Of(11).slinger);
@@ -99,10 +99,37 @@ public sealed class EndlessTests
         Assert.Equal(100 + paid, CampaignStore.Coins());
         Assert.Equal(12, EndlessWaves.BestWave());
 
-        // the thirteenth wave counts as reached when it comes, and its first goblin is tougher than a campaign goblin
+        // the thirteenth wave counts as reached when it comes, and its first enemy is tougher than in a campaign
         var first = EnemyTestKit.NextOnField(run.Battle);
         Assert.Equal(13, EndlessWaves.BestWave());
-        Assert.True(first.rootHealth > 1.5f * first.Kind.FullHealth);
+        Assert.Equal(EndlessWaves.Strength(12) * first.Kind.FullHealth, first.rootHealth, 4);
+    }
+
+    private static float TotalHealth(int n)
+    {
+        var w = EndlessWaves.Of(n);
+        return EndlessWaves.Strength(n) * (w.goblin * EnemyKind.Goblin.FullHealth + w.sheleman * EnemyKind.Skeleton.FullHealth
+            + w.witch * EnemyKind.Witch.FullHealth + w.boss * EnemyKind.Boss.FullHealth + w.runner * EnemyKind.Runner.FullHealth
+            + w.slinger * EnemyKind.Slinger.FullHealth + w.brute * EnemyKind.Brute.FullHealth);
+    }
+
+    /// <summary>No wave asks much more than the one before: bosses, newcomers and strength come in without a step.</summary>
+    [Fact]
+    public void From_wave_3_to_wave_30_each_wave_brings_at_most_a_fifth_more_health_than_the_last()
+    {
+        var health = Enumerable.Range(0, 30).Select(TotalHealth).ToList();
+        for (int n = 2; n < 30; n++)
+            Assert.True(health[n] <= 1.2f * health[n - 1], $"wave {n + 1}: {health[n]:0.0} after {health[n - 1]:0.0}");
+        Assert.True(health[29] > 8f * health[0], "the waves should climb");
+        // the climb is in the counts, not in one wave of weaklings after another of giants
+        for (int n = 1; n < 30; n++)
+        {
+            float was = EndlessWaves.Strength(n - 1), now = EndlessWaves.Strength(n);
+            Assert.True(now >= 0.9f && now <= 1.25f * was && now >= was / 1.25f, $"wave {n + 1}: strength {now:0.00} after {was:0.00}");
+        }
+        Assert.All(Enumerable.Range(0, 30), n => Assert.True(EndlessWaves.Of(n).goblin >= 1));
+        Assert.Contains(Enumerable.Range(0, 30), n => EndlessWaves.Of(n).boss > 0);
+        Assert.Contains(Enumerable.Range(0, 30), n => EndlessWaves.Of(n).brute > 0);
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed record DeployRule(bool Archers = true, bool Swordsmen = true, bool
     public bool Idle => !Archers && !Swordsmen && !Witches;
 }
 
+/// <summary>How far one endless run went: the wave it was on when the castle fell.</summary>
+public sealed record EndlessRecord(int Seed, bool Full, int Wave, float Seconds, bool Ended);
+
 /// <summary>How one battle ended, as the bot saw it.</summary>
 public sealed record BattleOutcome(int Level, bool Won, bool Finished, float Seconds, float CastleLeft, int Kills, int Enemies, int Deployed, int Lost);
 

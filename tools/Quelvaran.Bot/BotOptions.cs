@@ -41,6 +41,8 @@ public sealed class BotOptions
 
     public static readonly string[] UpgradeNames = { "castle", "army", "mana", "sword", "arrow", "heal" };
     public static readonly string[] KindNames = { "archer", "sword", "witch" };
+    /// <summary>The difficulties by their stored numbers.</summary>
+    public static readonly string[] DifficultyNames = { "casual", "normal", "veteran" };
 
     /// <summary>Index of a name in a list, -1 when the option is absent.</summary>
     public int Choice(string name, string[] names)

@@ -7,7 +7,9 @@ using Quelvaran.Engine;
 //   campaign --seed N [--never-witch] [--tries N] [--json]   a fresh campaign on earned coins
 //   sweep --seed N [--levels 1-20] [--upgrade KIND] [--hero I] [--only KIND] [--never-witch] [--idle] [--json]
 //                                                             each level once, upgrades at 0 except one maxed
-//   both take --profile steady|casual|quick|machine (the person playing; machine by default)
+//   endless --seed N [--full] [--json]                        one endless run, fresh or with every upgrade and the champion
+//   all three take --profile steady|casual|quick|machine (the person playing; machine by default)
+//   and --difficulty casual|normal|veteran (normal by default; a campaign answers the first-start question with it)
 //   report [--seeds N] [--jobs N]                             all of it over several seeds, as docs/balance.md
 // no battle of the bot may last longer; one that does counts as unfinished
 const float CapSeconds = 600f;
@@ -19,6 +21,7 @@ try
     {
         case "campaign": Campaign(o); break;
         case "sweep": Sweep(o); break;
+        case "endless": Endless(o); break;
         case "report": Console.Write(new BalanceReport(o.Int("seeds", 5), o.Int("jobs", Math.Max(1, Environment.ProcessorCount / 2))).Build()); break;
         default:
             Console.Error.WriteLine("usage: Quelvaran.Bot campaign|sweep|report [options] (see Program.cs)");
@@ -48,6 +51,8 @@ static DeployRule RuleOf(BotOptions o)
     return o.Flag("never-witch") ? DeployRule.All with { Witches = false } : DeployRule.All;
 }
 
+static int DifficultyOf(BotOptions o) => o.Choice("difficulty", BotOptions.DifficultyNames) is var d && d >= 0 ? d : Difficulty.Normal;
+
 static PersonProfile Profile(BotOptions o) => PersonProfile.Named(o.Text("profile", PersonProfile.MachineHand.Name));
 
 static void Campaign(BotOptions o)
@@ -57,7 +62,7 @@ static void Campaign(BotOptions o)
     var rule = RuleOf(o);
     var shopping = Shopping.Everything();
     if (!rule.Witches) shopping.Kinds[5] = false;
-    var bot = new CampaignBot(new PointerHand(host), rule, shopping, o.Int("tries", 10), CapSeconds, Profile(o), seed);
+    var bot = new CampaignBot(new PointerHand(host), rule, shopping, o.Int("tries", 10), CapSeconds, Profile(o), seed, DifficultyOf(o));
     bool json = o.Flag("json");
     if (!json) Console.WriteLine("level  won   tries  seconds  all-tries-s  earned  spent  castle  bought");
     foreach (var r in bot.Run(Tuning.LevelCount))
@@ -66,6 +71,29 @@ static void Campaign(BotOptions o)
         else Console.WriteLine($"{r.Level + 1,5}  {(r.Won ? "won" : "lost"),-4}  {r.Tries,5}  {r.Seconds,7:0}  {r.AllSeconds,11:0}  {r.Earned,6}  {r.Spent,5}  {r.CastleLeft,5:P0}  {r.Bought}");
     }
     foreach (var f in bot.Faults) Console.Error.WriteLine("fault: " + f);
+}
+
+static void Endless(BotOptions o)
+{
+    int seed = o.Int("seed", 1);
+    bool full = o.Flag("full");
+    using var host = NewHost(seed);
+    var hand = new PointerHand(host);
+    if (full)
+    {
+        foreach (var key in Shopping.UpgradeKeys) host.Settings.SetInt(key, ProgressStore.MaxUpgradeLevel);
+        host.Settings.SetInt(ProgressStore.Hero(3), 1);
+        host.Settings.SetInt(ProgressStore.UseHero(3), 1);
+    }
+    host.Settings.SetInt(ProgressStore.DifficultyLevel, DifficultyOf(o));
+    EndlessWaves.Choose();
+    host.LoadScene(1);
+    hand.Step(2);
+    // an endless run ends only when the castle falls; an hour of game time is far past any run's end
+    var r = new BattleBot(hand, RuleOf(o), Profile(o), seed).Play(3600f);
+    var record = new EndlessRecord(seed, full, GameManager.instance.currentWave + 1, r.Seconds, r.Finished);
+    if (o.Flag("json")) Console.WriteLine(JsonSerializer.Serialize(record));
+    else Console.WriteLine($"endless {(full ? "full store" : "fresh store")}: wave {record.Wave} after {record.Seconds:0} s{(record.Ended ? "" : " (still going)")}");
 }
 
 static void Sweep(BotOptions o)
@@ -81,6 +109,7 @@ static void Sweep(BotOptions o)
     hand.Step(30);
     CampaignBot.ClearOverlays(hand);
     bool json = o.Flag("json");
+    host.Settings.SetInt(ProgressStore.DifficultyLevel, DifficultyOf(o));
     for (int level = first - 1; level < last; level++)
     {
         foreach (var key in Shopping.UpgradeKeys) host.Settings.SetInt(key, 0);

@@ -19,7 +19,6 @@ public partial class GameManager
 
     private Level endlessLevel;
     private Wave endlessWave;
-    private int releasesPerCall = 1;
     private bool endlessCounts;
 
     /// <summary>This run pays for its waves and can set the best wave (it began at the first wave).</summary>
@@ -41,7 +40,6 @@ public partial class GameManager
     {
         endlessWave = EndlessWaves.Of(currentWave);
         strength = EndlessWaves.Strength(currentWave);
-        releasesPerCall = EndlessWaves.ReleasesPerCall(currentWave);
         var pools = ObjectPooling.instance;
         pools.Reserve(pools.pooledGoblin, endlessWave.goblin);
         pools.Reserve(pools.pooledSheildman, endlessWave.sheleman);

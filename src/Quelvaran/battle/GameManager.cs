@@ -160,56 +160,38 @@ public partial class GameManager : Component
 
     public void GenGoblin()
     {
-        for (int i = 0; i < releasesPerCall; i++)
-        {
-            if (!Release(nameof(GenGoblin), ref genedGoblin, CurrentWave.goblin)) return;
-            Strengthen(ObjectPooling.instance.GetGoblin(SpawnPoint()));
-        }
+        if (!Release(nameof(GenGoblin), ref genedGoblin, CurrentWave.goblin)) return;
+        Strengthen(ObjectPooling.instance.GetGoblin(SpawnPoint()));
     }
 
     public void GenSkeleton()
     {
-        for (int i = 0; i < releasesPerCall; i++)
-        {
-            if (!Release(nameof(GenSkeleton), ref genedSkeleton, CurrentWave.sheleman)) return;
-            Strengthen(ObjectPooling.instance.GetSheildmain(SpawnPoint()));
-        }
+        if (!Release(nameof(GenSkeleton), ref genedSkeleton, CurrentWave.sheleman)) return;
+        Strengthen(ObjectPooling.instance.GetSheildmain(SpawnPoint()));
     }
 
     public void GenWitch()
     {
-        for (int i = 0; i < releasesPerCall; i++)
-        {
-            if (!Release(nameof(GenWitch), ref genedWitch, CurrentWave.witch)) return;
-            Strengthen(ObjectPooling.instance.GetEnemyWitch(SpawnPoint()));
-        }
+        if (!Release(nameof(GenWitch), ref genedWitch, CurrentWave.witch)) return;
+        Strengthen(ObjectPooling.instance.GetEnemyWitch(SpawnPoint()));
     }
 
     public void GenRunner()
     {
-        for (int i = 0; i < releasesPerCall; i++)
-        {
-            if (!Release(nameof(GenRunner), ref genedRunner, CurrentWave.runner)) return;
-            Strengthen(ObjectPooling.instance.GetRunner(SpawnPoint()));
-        }
+        if (!Release(nameof(GenRunner), ref genedRunner, CurrentWave.runner)) return;
+        Strengthen(ObjectPooling.instance.GetRunner(SpawnPoint()));
     }
 
     public void GenSlinger()
     {
-        for (int i = 0; i < releasesPerCall; i++)
-        {
-            if (!Release(nameof(GenSlinger), ref genedSlinger, CurrentWave.slinger)) return;
-            Strengthen(ObjectPooling.instance.GetSlinger(SpawnPoint()));
-        }
+        if (!Release(nameof(GenSlinger), ref genedSlinger, CurrentWave.slinger)) return;
+        Strengthen(ObjectPooling.instance.GetSlinger(SpawnPoint()));
     }
 
     public void GenBrute()
     {
-        for (int i = 0; i < releasesPerCall; i++)
-        {
-            if (!Release(nameof(GenBrute), ref genedBrute, CurrentWave.brute)) return;
-            Strengthen(ObjectPooling.instance.GetBrute(SpawnPoint()));
-        }
+        if (!Release(nameof(GenBrute), ref genedBrute, CurrentWave.brute)) return;
+        Strengthen(ObjectPooling.instance.GetBrute(SpawnPoint()));
     }
 
     /// <summary>
@@ -236,15 +218,12 @@ public partial class GameManager : Component
 
     public void GenBoss()
     {
-        for (int i = 0; i < releasesPerCall; i++)
-        {
-            if (!Release(nameof(GenBoss), ref genedBoss, CurrentWave.boss)) return;
-            var at = SpawnPoint();
-            Log.Write("gen a boss");
-            var made = SceneObject.Copy(boss[GameRandom.Range(0, 2)], at, Owner.Rotation);
-            bossesInPlay.Add(made);
-            Strengthen(made);
-        }
+        if (!Release(nameof(GenBoss), ref genedBoss, CurrentWave.boss)) return;
+        var at = SpawnPoint();
+        Log.Write("gen a boss");
+        var made = SceneObject.Copy(boss[GameRandom.Range(0, 2)], at, Owner.Rotation);
+        bossesInPlay.Add(made);
+        Strengthen(made);
     }
 
     /// <summary>Counts one release of a kind, or ends that kind's schedule once the wave's count is reached.</summary>
