@@ -54,8 +54,9 @@ public class BattleHudTests
         b.Step(2);
         Assert.Equal(0, b.Director.totalUnit);
         Assert.Equal("0", b.Hud.totalUnit.Value);
-        Assert.Equal(UIManager.ReserveRed, b.Hud.totalUnit.Color);
-        Assert.All(b.Hud.slots.Skip(3), s => Assert.Equal(UIManager.CardDimmed, s.Color));
+        Assert.Equal(new Rgba(206, 38, 30), b.Hud.totalUnit.Color);
+        // the cards dim to a dark slate, their pictures still plain to see
+        Assert.All(b.Hud.slots.Skip(3), s => Assert.Equal(new Rgba(88, 84, 98), s.Color));
     }
 
     [Fact]

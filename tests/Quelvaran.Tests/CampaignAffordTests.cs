@@ -22,6 +22,26 @@ public class CampaignAffordTests
         Assert.Equal(able ? 0 : coins, w.Store.GetInt(ProgressStore.Coin));
     }
 
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void AControlThatCannotActShowsTheGreyFaceAndItsPriceInRed(int overPrice, bool able)
+    {
+        using var w = new CampaignFixture(s => s.SetInt(ProgressStore.Coin, Tuning.CastleCost()[0] + overPrice));
+        w.Step();
+        var face = w.Menu.upgradeButton.GetComponent<Image>().Sprite;
+        Assert.Same(MenuArt.Button(able ? MenuArt.Green : MenuArt.Grey), face);
+        var red = new Rgba(230, 70, 60);
+        Assert.Equal(!able, w.Menu.costUpgrade.Color == red);
+
+        // a pack the shop does not sell: the grey plate with its caption greyed
+        w.Menu.Shop();
+        w.Step();
+        var plate = w.Menu.shopPanel.Find("Pack0/Unavailable");
+        Assert.Same(MenuArt.Button(MenuArt.Grey), plate.GetComponent<Image>().Sprite);
+        Assert.Equal(new Rgba(225, 225, 230), plate.Find("Caption").GetComponent<Text>().Color);
+    }
+
     [Fact]
     public void EquipIsGreyedForAHeroNotBoughtAndAPressShakesIt()
     {
