@@ -117,12 +117,12 @@ public static class SoundBank
     /// </summary>
     public static double TargetLoudness(SoundRole role) => role switch
     {
-        SoundRole.Music => -16,
+        SoundRole.Music => -15,
         SoundRole.ScreenMusic => -11,
         SoundRole.Jingle => -18,
         SoundRole.Interface => -18,
         SoundRole.Hit => -16,
-        SoundRole.Event => -13,
+        SoundRole.Event => -12.5,
         _ => -21,
     };
 
