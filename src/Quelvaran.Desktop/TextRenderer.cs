@@ -74,11 +74,25 @@ public sealed class TextRenderer
                 _ => rect.X + (rect.Width - width) / 2f,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (d.Shadow) font.DrawText(batch, line, at + new Vector2(shadowOffset, shadowOffset), shadow);
+            if (d.Outline.A > 0)
+            {
+                // the rim: the line drawn round itself in the outline colour, its shadow cast by the rimmed letters
+                float rim = MathF.Max(1.5f, size / 18f);
+                var rimColor = Color.FromNonPremultiplied(d.Outline.R, d.Outline.G, d.Outline.B, d.Outline.A);
+                if (d.Shadow) font.DrawText(batch, line, at + new Vector2(shadowOffset + rim, shadowOffset + rim), shadow);
+                for (int k = 0; k < RimSteps; k++)
+                    font.DrawText(batch, line, at + rim * RimDirections[k], rimColor);
+            }
+            else if (d.Shadow) font.DrawText(batch, line, at + new Vector2(shadowOffset, shadowOffset), shadow);
             font.DrawText(batch, line, at, color);
             y += lineHeight;
         }
     }
+
+    private const int RimSteps = 12;
+
+    private static readonly Vector2[] RimDirections = Enumerable.Range(0, RimSteps)
+        .Select(k => new Vector2(MathF.Cos(k * MathF.Tau / RimSteps), MathF.Sin(k * MathF.Tau / RimSteps))).ToArray();
 
     private SpriteFontBase FontOf(int size)
     {

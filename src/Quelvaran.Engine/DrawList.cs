@@ -29,6 +29,7 @@ public struct UIDraw
     public TextAlign Align;
     public bool Wrap;
     public bool Shadow;
+    public Rgba Outline;
 }
 
 /// <summary>
@@ -142,6 +143,7 @@ public sealed class DrawList
                 d.Align = t.Align;
                 d.Wrap = t.Wrap;
                 d.Shadow = t.Shadow;
+                d.Outline = t.Outline;
                 return d;
         }
         return null;

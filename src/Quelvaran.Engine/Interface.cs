@@ -58,6 +58,8 @@ public sealed class Text : Graphic
     public TextAlign Align = TextAlign.Center;
     public bool Wrap;
     public bool Shadow = true;
+    /// <summary>A rim of this colour round every letter (a clear colour: none), for headings.</summary>
+    public Rgba Outline = Rgba.Clear;
 
     public Text() => IgnoreTouches = true;
 }

@@ -204,6 +204,7 @@ public class BattleHudTests
         var pictures = won ? b.Hud.winNotice : b.Hud.loseNotice;
         Assert.Equal(pictures, new[] { b.Hud.noticeBoard.Sprite, b.Hud.arrow.Sprite, b.Hud.doiCanh.Sprite, b.Hud.noticeText.Sprite });
         Assert.Equal(label, b.Hud.retryOrNextLevel.Value);
+        Assert.Equal(won ? "Victory" : "Defeat", b.Hud.noticeTitle.Value);
         b.Step();
         Assert.Equal(1, ads.Interstitials);
 

@@ -159,16 +159,19 @@ public sealed class EndlessTests
         Assert.StartsWith("Wave 1, best 1", summary.detail.Value);
     }
 
+    /// <summary>A run ends under its own title, never "Defeat": "New best!" on the win's pictures, else "Run over".</summary>
     [Theory]
-    [InlineData(3, 3, "Endless: a new best!", "Wave 4, best 4")]
-    [InlineData(3, 2, "Endless", "Wave 3, best 3")] // equal to the best is no new best
-    [InlineData(0, 0, "Endless: a new best!", "Wave 1, best 1")]
-    [InlineData(5, 1, "Endless", "Wave 2, best 5")]
-    public void The_summary_tells_the_wave_reached_and_the_best(int bestBefore, int fallsAt, string heading, string detail)
+    [InlineData(3, 3, "New best!", "Wave 4, best 4")]
+    [InlineData(3, 2, "Run over", "Wave 3, best 3")] // equal to the best is no new best
+    [InlineData(0, 0, "New best!", "Wave 1, best 1")]
+    [InlineData(5, 1, "Run over", "Wave 2, best 5")]
+    public void The_notice_tells_the_wave_reached_and_the_best(int bestBefore, int fallsAt, string title, string detail)
     {
         using var run = new EndlessBattle(s => s.SetInt(EndlessWaves.BestWaveKey, bestBefore));
-        var (shownHeading, shownDetail) = run.FallAt(fallsAt);
-        Assert.Equal((heading, detail), (shownHeading, shownDetail));
+        var (heading, shownDetail) = run.FallAt(fallsAt);
+        var hud = UIManager.instance;
+        Assert.Equal(("Endless run", detail, title), (heading, shownDetail, hud.noticeTitle.Value));
+        Assert.Same(title == "New best!" ? hud.winNotice[0] : hud.loseNotice[0], hud.noticeBoard.Sprite);
     }
 
     [Fact]
@@ -180,7 +183,8 @@ public sealed class EndlessTests
         Assert.Equal(8, run.Gm.currentWave);
         Assert.Equal(0, CampaignStore.Coins());
         Assert.Equal(3, EndlessWaves.BestWave());
-        Assert.Equal(("Endless", "Wave 9, best 3"), run.FallAt(8));
+        Assert.Equal(("Endless run", "Wave 9, best 3"), run.FallAt(8));
+        Assert.Equal("Run over", UIManager.instance.noticeTitle.Value);
     }
 
     [Fact]

@@ -204,15 +204,25 @@ public static class HudArt
     private static Sprite Pill(string name, uint face) => Get(name, 300, 88, 72f, p => Plate(p, 0, 0, 300, 88, 40, Hex(face), 5));
 
     /// <summary>A burst of light rays behind the end notice.</summary>
-    public static Sprite Rays => Get("notice-rays", 256, 256, 72f, p =>
+    public static Sprite Rays => Get("notice-rays", 384, 384, 108f, p =>
     {
-        var c = Hex(0xFFF3B0, 150);
-        for (int i = 0; i < 12; i++)
+        // twelve soft-edged beams that fade towards their tips, and a glow at the heart
+        const float c = 192f;
+        var light = Hex(0xFFF3B0);
+        for (int y = 0; y < 384; y++)
+        for (int x = 0; x < 384; x++)
         {
-            float a0 = i * MathF.Tau / 12, a1 = a0 + MathF.Tau / 30;
-            p.Polygon(c, V(128, 128), V(128 + MathF.Cos(a0) * 128, 128 + MathF.Sin(a0) * 128), V(128 + MathF.Cos(a1) * 128, 128 + MathF.Sin(a1) * 128));
+            float dx = x + 0.5f - c, dy = y + 0.5f - c;
+            float r = MathF.Sqrt(dx * dx + dy * dy) / c;
+            if (r >= 1f) continue;
+            float a = MathF.Atan2(dy, dx) / MathF.Tau * 12f;
+            float across = MathF.Abs(a - MathF.Round(a)) * 2f; // 0 on a beam's middle, 1 halfway between beams
+            float beam = Math.Clamp((0.42f - across) / 0.12f, 0f, 1f);
+            float glow = Math.Clamp(1f - r / 0.5f, 0f, 1f);
+            float alpha = beam * 150f * (1f - r) * (1f - r) * 1.6f + glow * glow * 130f;
+            if (alpha <= 0.5f) continue;
+            p[x, y] = new Rgba(light.R, light.G, light.B, (byte)Math.Min(255f, alpha));
         }
-        p.Circle(128, 128, 60, Hex(0xFFFFFF, 120));
     });
 
     /// <summary>A dark veil over the battlefield behind a panel.</summary>

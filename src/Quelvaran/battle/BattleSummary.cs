@@ -39,7 +39,7 @@ public class BattleSummary : Component
         {
             int reached = gm.currentWave + 1;
             int best = gm.EndlessCounts ? Math.Max(reached, gm.bestWaveBefore) : gm.bestWaveBefore;
-            heading.Value = gm.EndlessCounts && reached > gm.bestWaveBefore ? "Endless: a new best!" : "Endless";
+            heading.Value = "Endless run";
             // short enough for the notice's box with three-figure waves and a run of minutes
             detail.Value = "Wave " + reached.ToString(CultureInfo.InvariantCulture) + ", best " +
                            best.ToString(CultureInfo.InvariantCulture) + ", in " + Clock(gm.battleSeconds);

@@ -23,6 +23,9 @@ public partial class GameManager
 
     /// <summary>This run pays for its waves and can set the best wave (it began at the first wave).</summary>
     public bool EndlessCounts => endlessCounts;
+
+    /// <summary>This endless run has gone further than the best kept before it (and it counts for the best).</summary>
+    public bool EndlessNewBest => endless && endlessCounts && currentWave + 1 > bestWaveBefore;
     private float strength = 1f;
 
     /// <summary>At creation: the run's field cap and first wave stand in for a level's.</summary>

@@ -20,6 +20,8 @@ public class UIManager : Component
     public Image castleHealthBar;
     public Image noticeBoard, arrow, doiCanh, noticeText;
     public Text retryOrNextLevel;
+    /// <summary>The notice's heading on its ribbon: "Victory", "Defeat", or for an endless run "Run over" and "New best!".</summary>
+    public Text noticeTitle;
     public Sprite[] winNotice, loseNotice;
     public Image manaStatus;
     /// <summary>Per card-bar entry, the card's picture in full colour over the dimmed card, filled to the mana's share of the gate (none for entries without a card).</summary>
@@ -81,12 +83,18 @@ public class UIManager : Component
     public void CoutDown(int value) => countDown.Value = CounterText.Of(value);
 
     // the last level's button leads back to the campaign screen, so it does not promise a next level
-    public void SetWinNotice() => SetNotice(winNotice, Director.OnLastLevel ? "Finish" : "Next Level");
+    public void SetWinNotice() => SetNotice(winNotice, Director.OnLastLevel ? "Finish" : "Next Level", "Victory");
 
-    public void SetLoseNotice() => SetNotice(loseNotice, "Retry");
-
-    private void SetNotice(Sprite[] pictures, string label)
+    // an endless run always ends with its castle: it is over, not lost, and a new best is a win of its own
+    public void SetLoseNotice()
     {
+        if (Director.endless && Director.EndlessNewBest) SetNotice(winNotice, "Retry", "New best!");
+        else SetNotice(loseNotice, "Retry", Director.endless ? "Run over" : "Defeat");
+    }
+
+    private void SetNotice(Sprite[] pictures, string label, string title)
+    {
+        if (noticeTitle != null) noticeTitle.Value = title;
         noticeBoard.Sprite = pictures[0];
         arrow.Sprite = pictures[1];
         doiCanh.Sprite = pictures[2];

@@ -49,19 +49,21 @@ public static partial class BattleScene
         Veil(panel);
         var card = Node("Card", panel, 0f, 0.3f);
         // the flash of light sits behind the pictures
-        var intro = Node("Intro", card, 0f, -0.4f);
-        var rays = Picture("Rays", intro, 0f, 0f, 5f, 5f, HudArt.Rays).Owner;
+        var intro = Node("Intro", card, 0f, -0.7f);
+        var rays = Picture("Rays", intro, 0f, 0f, 5.6f, 5.6f, HudArt.Rays).Owner;
         ui.doiCanh = Picture("Wings", card, 0f, 0.7f, 9.2f, 3.6f, NoticeArt.Win[2]);
-        ui.noticeBoard = Picture("Board", card, 0f, -0.4f, 6.1f, 4.17f, NoticeArt.Win[0]);
+        ui.noticeBoard = Picture("Board", card, 0f, -0.7f, 6.1f, 5f, NoticeArt.Win[0]);
         ui.arrow = Picture("Ribbon", card, 0f, 1.75f, 6.94f, 1.53f, NoticeArt.Win[1]);
         ui.noticeText = Picture("Title", card, 0f, 1.86f, 5f, 0.97f, NoticeArt.Win[3]);
+        ui.noticeTitle = Label("TitleText", card, 0f, 1.9f, 5f, 0.9f, "Victory", 58f);
+        ui.noticeTitle.Outline = ArtKit.Ink;
 
         var summary = Summary(panel, card);
         var buttons = Node("Buttons", card, 0f, 0f);
-        var next = Picture("RetryNextButton", buttons, 0.95f, -1.45f, 3.1f, 0.95f, HudArt.GreenPill, touches: true);
+        var next = Picture("RetryNextButton", buttons, 1.0f, -2.15f, 3.0f, 0.95f, HudArt.GreenPill, touches: true);
         wiring.Bind(next.Owner, nameof(GameManager.RetryNext));
-        ui.retryOrNextLevel = Label("Label", next.Owner, 0f, 0.03f, 2.9f, 0.75f, "Next Level", 36f);
-        var menu = Picture("MenuButton", buttons, -1.55f, -1.45f, 1.9f, 0.95f, HudArt.OrangePill, touches: true);
+        ui.retryOrNextLevel = Label("Label", next.Owner, 0f, 0.03f, 2.8f, 0.75f, "Next Level", 36f);
+        var menu = Picture("MenuButton", buttons, -1.7f, -2.15f, 1.8f, 0.95f, HudArt.OrangePill, touches: true);
         wiring.Bind(menu.Owner, nameof(GameManager.ToMenu));
         Label("Label", menu.Owner, 0f, 0.03f, 1.7f, 0.7f, "Menu", 32f);
         buttons.SetActive(false);
@@ -80,20 +82,20 @@ public static partial class BattleScene
     {
         var s = new BattleSummary
         {
-            heading = Dark(Label("Heading", card, 0f, 0.42f, 5f, 0.55f, "", 34f)),
-            detail = Dark(Label("Detail", card, 0f, -0.1f, 5f, 0.45f, "", 26f)),
+            heading = Dark(Label("Heading", card, 0f, -0.33f, 5f, 0.55f, "", 34f)),
+            detail = Dark(Label("Detail", card, 0f, -0.8f, 5f, 0.45f, "", 26f)),
             stars = new Image[BattleStars.Most],
             flyFrom = new Vector3(0f, -2.5f, 0f),
         };
         for (int i = 0; i < s.stars.Length; i++)
         {
             // the middle star stands a little higher and larger, as on a podium
-            float x = (i - 1) * 1.05f, y = i == 1 ? 1.12f : 1.0f, size = i == 1 ? 1.1f : 0.9f;
+            float x = (i - 1) * 1.15f, y = i == 1 ? 0.4f : 0.3f, size = i == 1 ? 0.92f : 0.74f;
             s.stars[i] = Picture("Star" + i, card, x, y, size, size, FeedbackArt.Star(false));
         }
-        var purse = Node("Purse", card, 0f, -0.62f);
-        s.purse = Picture("Coin", purse, -0.7f, 0f, 0.62f, 0.62f, FeedbackArt.Coin);
-        s.coins = Dark(Label("Coins", purse, 0.75f, 0f, 2.2f, 0.55f, "0", 36f, null, TextAlign.Left));
+        var purse = Node("Purse", card, 0f, -1.25f);
+        s.purse = Picture("Coin", purse, -0.75f, 0f, 0.56f, 0.56f, FeedbackArt.Coin);
+        s.coins = Dark(Label("Coins", purse, 0.8f, 0f, 2.2f, 0.55f, "0", 36f, null, TextAlign.Left));
         s.flyers = new Image[8];
         var flight = Node("CoinFlight", panel, 0f, 0f);
         for (int i = 0; i < s.flyers.Length; i++)
