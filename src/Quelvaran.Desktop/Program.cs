@@ -36,19 +36,26 @@ public static class Program
             return 1;
         }
 
-        // the font and the game's sounds are read (or made, the first time) on workers while the window opens
+        // the font is read on a worker while the window opens
         TextRenderer.LoadAhead();
         var folder = DataFolder.Resolve(options.DataDir, options.ReadOnly);
         SoundCache.Folder = folder.OwnFolder("sound-cache");
-        SoundBank.Prepare();
         var recorder = options.RecordAudio != null ? new RecordingAudioDevice() : null;
         QuelvaranGame game = null; // the in-use message's Close button ends the game
         // the ticks mix into the recording, if any, until the sound device opens and sets the pace
         using var engine = StartEngine(options, folder, recorder, () => game?.Exit());
+        // the music, made on workers on a first run, starts when it is made: the first scene waits for nothing
+        engine.Audio.StartsWhenMade = true;
         using var sound = new SoundOutput(engine.Audio, recorder);
         using var window = new QuelvaranGame(engine, options) { AfterTicks = sound.Poll };
-        // a screenshot run plays its ticks as fast as it can: its recording keeps one tick of sound per tick
-        if (options.Screenshot == null || recorder == null) window.AfterFirstFrame = sound.OpenLater;
+        // the sounds are read (or made, the first time) on workers once the first frame is up, and the device opens
+        // when they are ready; a screenshot run plays its ticks as fast as it can, so its recording keeps one tick
+        // of sound per tick and no device is opened
+        window.AfterFirstFrame = () =>
+        {
+            var soundsReady = SoundBank.Prepare();
+            if (options.Screenshot == null || recorder == null) sound.OpenLater(soundsReady);
+        };
         game = window;
         var noDisplay = DisplayCheck.Problem(DisplayCheck.CurrentDriver(), Environment.GetEnvironmentVariable("DISPLAY"));
         if (noDisplay != null)

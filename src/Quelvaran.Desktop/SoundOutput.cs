@@ -1,3 +1,4 @@
+using System.Runtime;
 using Quelvaran.Engine;
 
 namespace Quelvaran.Desktop;
@@ -25,8 +26,19 @@ public sealed class SoundOutput : IDisposable
         this.recording = recording;
     }
 
-    /// <summary>Starts opening the device on a worker; does nothing the second time.</summary>
-    public void OpenLater() => opening ??= Task.Run(Open);
+    /// <summary>
+    /// Starts opening the device on a worker once <paramref name="soundsReady"/> has finished; does nothing the
+    /// second time. Start-up leaves hundreds of megabytes of garbage behind (the art painted, the sounds read or
+    /// made): one compacting collection just before the device opens gives that memory back to the system while no
+    /// sound is playing yet, so the pause cannot empty the device's queue.
+    /// </summary>
+    public void OpenLater(Task soundsReady) => opening ??= Task.Run(() =>
+    {
+        soundsReady.Wait();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Open();
+    });
 
     private void Open()
     {

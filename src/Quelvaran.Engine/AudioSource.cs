@@ -14,6 +14,8 @@ public sealed class AudioSource : Component
     private bool mute;
 
     internal int mainVoice;
+    /// <summary>Played while its clip was still being made: it starts once the clip is made.</summary>
+    internal bool mainWaiting;
     internal double mainEnds;
     internal readonly List<(int Voice, double Ends)> shots = new();
 
@@ -32,11 +34,12 @@ public sealed class AudioSource : Component
     protected internal override void OnCopied()
     {
         mainVoice = 0;
+        mainWaiting = false;
         shots.Clear();
     }
 
     /// <summary>The main clip is playing (a looping clip plays until stopped).</summary>
-    public bool IsPlaying => mainVoice != 0;
+    public bool IsPlaying => mainVoice != 0 || mainWaiting;
 
     public float EffectiveVolume => mute ? 0f : Math.Clamp(Volume, 0f, 1f);
 

@@ -36,9 +36,28 @@ public sealed class AudioSystem
         lock (mixing) Mix.Render(frames, true);
     }
 
+    /// <summary>
+    /// A player's clip still being made on a worker starts once it is made, from its beginning, instead of the
+    /// tick waiting for it: the desktop's first scene never waits for its music. Off (the tests), the tick waits.
+    /// </summary>
+    public bool StartsWhenMade { get; set; }
+
     internal void PlayMain(AudioSource s)
     {
         if (s.Clip == null) return;
+        s.LastStarted = s.Clip.Name;
+        if (StartsWhenMade && !s.Clip.IsMade)
+        {
+            StopMain(s);
+            s.mainWaiting = true;
+            return;
+        }
+        StartMain(s);
+    }
+
+    private void StartMain(AudioSource s)
+    {
+        s.mainWaiting = false;
         float length = s.Clip.Length; // a clip made later is made here, never on the mixing thread
         lock (mixing)
         {
@@ -46,11 +65,11 @@ public sealed class AudioSystem
             s.mainVoice = Mix.Start(s.Clip, s.Bus, s.Loop, s.EffectiveVolume, 1f, 0f);
         }
         s.mainEnds = s.Loop ? double.PositiveInfinity : Time.Unscaled + length;
-        s.LastStarted = s.Clip.Name;
     }
 
     internal void StopMain(AudioSource s)
     {
+        s.mainWaiting = false;
         if (s.mainVoice == 0) return;
         lock (mixing) Mix.Stop(s.mainVoice);
         s.mainVoice = 0;
@@ -83,6 +102,7 @@ public sealed class AudioSystem
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
+            if (s.mainWaiting && s.Clip != null && s.Clip.IsMade) StartMain(s);
             if (s.mainVoice != 0 && now >= s.mainEnds) s.mainVoice = 0;
             for (int k = s.shots.Count - 1; k >= 0; k--)
                 if (now >= s.shots[k].Ends) s.shots.RemoveAt(k);
@@ -100,6 +120,7 @@ public sealed class AudioSystem
         foreach (var s in sources)
         {
             s.mainVoice = 0;
+            s.mainWaiting = false;
             s.shots.Clear();
         }
         lock (mixing) Mix.StopAll();

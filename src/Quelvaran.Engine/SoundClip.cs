@@ -52,6 +52,9 @@ public sealed class SoundClip
         if (make != null) later = new Lazy<short[]>(make);
     }
 
+    /// <summary>Whether the samples are there (a clip made later may still be being made on a worker).</summary>
+    public bool IsMade => samples != null || later.IsValueCreated;
+
     public int Frames => Samples.Length / Channels;
 
     public float Length => Frames / (float)SampleRate;

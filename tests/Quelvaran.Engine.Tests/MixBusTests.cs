@@ -239,6 +239,42 @@ public class MixBusTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MusicStillBeingMadeStartsFromItsBeginningOnceMadeUnlessStoppedMeanwhile(bool stopped)
+    {
+        var (host, _, music, capture) = World();
+        using (host)
+        {
+            using var made = new ManualResetEventSlim();
+            // a piece that opens with ten ticks of silence: had it started at the Play, it would be heard at once
+            var tone = Tone("piece", 0.5f, 2f).Samples;
+            Array.Clear(tone, 0, 10 * MixBus.FramesPerTick);
+            music.Clip = new SoundClip("piece", MixBus.Rate, 1, () =>
+            {
+                Assert.True(made.Wait(5000), "the tick waited for the piece");
+                return tone;
+            });
+            host.Engine.Audio.StartsWhenMade = true;
+            music.Play(); // the tick does not wait for the piece
+            Assert.True(music.IsPlaying);
+            host.Step(10);
+            Assert.Equal(0, host.Engine.Audio.Mix.ActiveVoices);
+            if (stopped) music.Stop();
+            var making = Task.Run(() => music.Clip.Samples);
+            made.Set();
+            making.Wait();
+            int from = capture.Frames.Count / 2;
+            host.Step(2);
+            Assert.Equal(stopped ? 0 : 1, host.Engine.Audio.Mix.ActiveVoices);
+            Assert.Equal(!stopped, music.IsPlaying);
+            Assert.Equal(0f, capture.Peak(from));
+            host.Step(10);
+            Assert.Equal(!stopped, capture.Peak(from) > 0.1f);
+        }
+    }
+
     [Fact]
     public void ARandomPitchPerHitLeavesTheGamesOwnDrawsAsTheyWere()
     {

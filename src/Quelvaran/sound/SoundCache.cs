@@ -42,10 +42,9 @@ public static class SoundCache
             if (r.ReadInt32() != Magic || new Guid(r.ReadBytes(16)) != Build) return null;
             int rate = r.ReadInt32(), channels = r.ReadInt32(), count = r.ReadInt32();
             if (count < 0 || count > (int)(r.BaseStream.Length / 2) || channels is < 1 or > 2) return null;
+            // read straight into the clip's own samples: no copy of a whole piece of music through a byte buffer
             var samples = new short[count];
-            var bytes = r.ReadBytes(count * 2);
-            if (bytes.Length != count * 2) return null;
-            Buffer.BlockCopy(bytes, 0, samples, 0, bytes.Length);
+            r.BaseStream.ReadExactly(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
             return new SoundClip(name, samples, rate, channels);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
@@ -67,9 +66,7 @@ public static class SoundCache
                 w.Write(clip.SampleRate);
                 w.Write(clip.Channels);
                 w.Write(clip.Samples.Length);
-                var bytes = new byte[clip.Samples.Length * 2];
-                Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
-                w.Write(bytes);
+                w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
             }
             // a rename replaces what lies under the name, a link itself rather than its target; a folder is set aside
             FolderEntry.Claim(path, FolderEntry.Kind.File, out _);
