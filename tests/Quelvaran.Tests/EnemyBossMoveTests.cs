@@ -63,7 +63,9 @@ public class EnemyBossMoveTests
         b.Host.StepSeconds(Tuning.BossWindUp + 0.05f);
         var goblins = ObjectPooling.instance.pooledGoblin.Where(g => g.ActiveSelf).ToList();
         Assert.Equal(Tuning.CallGoblins, goblins.Count);
-        Assert.All(goblins, g => Assert.True(Vector3.Distance(g.Position, boss.Owner.Position) < 2f));
+        // behind the boss at its own height, which was a spawn height
+        Assert.All(goblins, g => Assert.InRange(g.Position.X - boss.Owner.Position.X, 0.5f, 2.5f));
+        Assert.All(goblins, g => Assert.Equal(boss.Owner.Position.Y, g.Position.Y, 3));
         Assert.Equal((perWave + 2, total + 2), (gm.enemyPerWaves, gm.totalEnemy));
     }
 

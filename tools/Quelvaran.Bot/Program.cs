@@ -5,8 +5,8 @@ using Quelvaran.Engine;
 
 // The project's player bot: plays the real scenes headlessly with the pointer only.
 //   campaign --seed N [--never-witch] [--tries N] [--json]   a fresh campaign on earned coins
-//   sweep --seed N [--levels 1-20] [--upgrade KIND] [--hero I] [--only KIND] [--never-witch] [--idle] [--json]
-//                                                             each level once, upgrades at 0 except one maxed
+//   sweep --seed N [--levels 1-20] [--upgrade KIND] [--upgrades N] [--hero I] [--only KIND] [--never-witch] [--idle] [--json]
+//                                                             each level once, upgrades at 0 (or all at N) except one maxed
 //   endless --seed N [--full] [--json]                        one endless run, fresh or with every upgrade and the champion
 //   all three take --profile steady|casual|quick|machine (the person playing; machine by default)
 //   and --difficulty casual|normal|veteran (normal by default; a campaign answers the first-start question with it)
@@ -102,6 +102,7 @@ static void Sweep(BotOptions o)
     var (first, last) = o.Range("levels", 1, Tuning.LevelCount);
     int upgrade = o.Choice("upgrade", BotOptions.UpgradeNames);
     int hero = o.Int("hero", -1);
+    int every = Math.Clamp(o.Int("upgrades", 0), 0, ProgressStore.MaxUpgradeLevel);
     using var host = NewHost(seed);
     var hand = new PointerHand(host);
     var bot = new BattleBot(hand, RuleOf(o), Profile(o), seed);
@@ -112,7 +113,7 @@ static void Sweep(BotOptions o)
     host.Settings.SetInt(ProgressStore.DifficultyLevel, DifficultyOf(o));
     for (int level = first - 1; level < last; level++)
     {
-        foreach (var key in Shopping.UpgradeKeys) host.Settings.SetInt(key, 0);
+        foreach (var key in Shopping.UpgradeKeys) host.Settings.SetInt(key, every);
         if (upgrade >= 0) host.Settings.SetInt(Shopping.UpgradeKeys[upgrade], ProgressStore.MaxUpgradeLevel);
         for (int h = 0; h < 4; h++) host.Settings.SetInt(ProgressStore.UseHero(h), h == hero ? 1 : 0);
         Menu.level = level;

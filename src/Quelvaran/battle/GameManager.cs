@@ -206,11 +206,9 @@ public partial class GameManager : Component
             if (!g.ActiveInHierarchy) free++;
         int spare = free - Math.Max(0, CurrentWave.goblin - genedGoblin);
         int called = 0;
+        // in a file behind the boss at its own height, which was a spawn height: none comes out under the HUD
         for (; called < Math.Min(count, spare); called++)
-        {
-            float side = called % 2 == 0 ? 1f : -1f;
-            Strengthen(pools.GetGoblin(new Vector3(at.X + 1.2f, at.Y + side * 0.9f, 0f)));
-        }
+            Strengthen(pools.GetGoblin(new Vector3(at.X + 1.2f + 0.9f * called, at.Y, 0f)));
         enemyPerWaves += called;
         if (!endless) totalEnemy += called;
         return called;
