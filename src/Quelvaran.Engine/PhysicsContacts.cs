@@ -33,10 +33,11 @@ public sealed partial class Physics
     private List<Pair> contacts = new(ContactRoom), previous = new(ContactRoom);
     private HashSet<long> contactKeys = new(ContactRoom), previousKeys = new(ContactRoom);
 
+    /// <summary>The colliders of each layer whose bounds the sweep has open at once: room for a crowd at the wall too.</summary>
     private static List<Collider>[] NewLists()
     {
         var lists = new List<Collider>[Layers.Count];
-        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Collider>();
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Collider>(64);
         return lists;
     }
 

@@ -70,6 +70,19 @@ public class EnemyBossMoveTests
     }
 
     [Fact]
+    public void ABossCallsOnlyOnceItsGoblinsHaveFallen()
+    {
+        using var b = QuietBattleIn(1);
+        var boss = Boss(0, 3f, 0f);
+        var goblins = Enumerable.Range(0, Tuning.CallGoblins).Select(i => Goblin(6f, i)).ToList();
+        boss.WindUp();
+        Assert.False(boss.windingUp);
+        goblins[0].Owner.SetActive(false);
+        boss.WindUp();
+        Assert.True(boss.windingUp);
+    }
+
+    [Fact]
     public void TheCallLeavesTheWaveItsOwnGoblins()
     {
         var wave = new Wave { goblin = ObjectPooling.CopiesPerKind - 1, boss = 1 };

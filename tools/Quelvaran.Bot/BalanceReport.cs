@@ -39,6 +39,7 @@ public sealed class BalanceReport
             list.Add(Sweep(s, "--never-witch", ComparedLevels));
             for (int h = 0; h < 4; h++) list.Add(Sweep(s, "--hero " + h, ComparedLevels));
         }
+        list.AddRange(NewcomerAnswers.Commands(seeds));
         // level 1 is judged over ten seeds at least
         foreach (int s in Seeds(Math.Max(seeds, 10))) list.Add(Sweep(s, ""));
         return list;
@@ -75,6 +76,7 @@ public sealed class BalanceReport
         DoNothing(targets);
         Comparisons(targets);
         Longest(targets);
+        NewcomerAnswers.Section(md, targets, seeds, Battles);
         md.Insert(md.Length, "");
         var text = md.ToString();
         int at = text.IndexOf("## Campaign", StringComparison.Ordinal);

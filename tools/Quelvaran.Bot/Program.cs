@@ -11,6 +11,7 @@ using Quelvaran.Engine;
 //   all three take --profile steady|casual|quick|machine (the person playing; machine by default)
 //   and --difficulty casual|normal|veteran (normal by default; a campaign answers the first-start question with it)
 //   report [--seeds N] [--jobs N]                             all of it over several seeds, as docs/balance.md
+//   answers [--seeds N] [--jobs N]                            its section on the newer enemies' answers alone
 // no battle of the bot may last longer; one that does counts as unfinished
 const float CapSeconds = 600f;
 
@@ -23,6 +24,7 @@ try
         case "sweep": Sweep(o); break;
         case "endless": Endless(o); break;
         case "report": Console.Write(new BalanceReport(o.Int("seeds", 5), o.Int("jobs", Math.Max(1, Environment.ProcessorCount / 2))).Build()); break;
+        case "answers": Answers(o); break;
         default:
             Console.Error.WriteLine("usage: Quelvaran.Bot campaign|sweep|report [options] (see Program.cs)");
             return 2;
@@ -94,6 +96,16 @@ static void Endless(BotOptions o)
     var record = new EndlessRecord(seed, full, GameManager.instance.currentWave + 1, r.Seconds, r.Finished);
     if (o.Flag("json")) Console.WriteLine(JsonSerializer.Serialize(record));
     else Console.WriteLine($"endless {(full ? "full store" : "fresh store")}: wave {record.Wave} after {record.Seconds:0} s{(record.Ended ? "" : " (still going)")}");
+}
+
+static void Answers(BotOptions o)
+{
+    int seeds = o.Int("seeds", 8);
+    var results = BotJobs.Run(NewcomerAnswers.Commands(seeds).ToList(), o.Int("jobs", Math.Max(1, Environment.ProcessorCount / 2)));
+    var md = new System.Text.StringBuilder();
+    var targets = new System.Text.StringBuilder();
+    NewcomerAnswers.Section(md, targets, seeds, c => BotJobs.Records<BattleOutcome>(results[c]));
+    Console.Write(targets + "\n" + md);
 }
 
 static void Sweep(BotOptions o)

@@ -88,7 +88,7 @@ public static class Tuning
         L(5, W(5, 2, 1, 0), W(5, 3, 1, 0), W(5, 2, 0, 0)),
         L(6, W(4, 2, 1, 0, runner: 2), W(4, 3, 1, 0, runner: 2), W(3, 2, 1, 0, runner: 2)),
         L(6, W(3, 6, 1, 0), W(4, 6, 1, 0), W(4, 5, 0, 0)),
-        L(6, W(4, 2, 1, 0, runner: 2), W(4, 3, 1, 0, runner: 2), W(3, 2, 1, 1)),
+        L(6, W(4, 2, 1, 0, runner: 2), W(4, 3, 1, 0, runner: 2), W(2, 1, 0, 1)),
         // the third land: slingers
         L(6, W(4, 2, 0, 0, slinger: 3), W(4, 3, 0, 0, slinger: 4), W(4, 2, 0, 0, slinger: 4)),
         L(7, W(4, 3, 1, 0, runner: 2, slinger: 1), W(5, 3, 1, 0, runner: 2, slinger: 1), W(4, 3, 1, 0, runner: 2, slinger: 1)),

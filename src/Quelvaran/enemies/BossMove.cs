@@ -41,7 +41,8 @@ public partial class EnemyController
     public BossMoveKind move;
     private int movesMade;
     private float moveTime;
-    private readonly List<PlayerController> charged = new();
+    /// <summary>The units this charge has struck; room for a whole army, so a charge never grows it mid-battle.</summary>
+    private readonly List<PlayerController> charged = new(4 * ObjectPooling.CopiesPerKind);
 
     private void ResetMove()
     {
@@ -54,7 +55,18 @@ public partial class EnemyController
     public void WindUp()
     {
         if (isDie || windingUp || charging) return;
-        BeginMove(BossMoves.Of(BossMoves.LandOfBattle, movesMade++));
+        var next = BossMoves.Of(BossMoves.LandOfBattle, movesMade++);
+        // a boss calls for goblins only when its own have fallen: the field would otherwise fill faster than it clears
+        if (next == BossMoveKind.Call && GoblinsOnField() >= Tuning.CallGoblins) return;
+        BeginMove(next);
+    }
+
+    private static int GoblinsOnField()
+    {
+        int n = 0;
+        foreach (var g in ObjectPooling.instance.pooledGoblin)
+            if (g.ActiveInHierarchy) n++;
+        return n;
     }
 
     /// <summary>Starts the wind-up of a given move.</summary>

@@ -49,6 +49,8 @@ public partial class EnemyController : Component
     protected override void OnCreate()
     {
         anim = Owner.GetComponent<Animator>();
+        // room for every unit a search can meet (a slinger's reaches far), so no search grows the list mid-battle
+        hitCol.Capacity = Math.Max(hitCol.Capacity, 4 * ObjectPooling.CopiesPerKind);
         if (Kind.Figure != EnemyFigure.Skeleton) spr = Owner.GetComponentInChildren<SpriteRenderer>();
         moveState = Kind.MoveState;
         attackState = Kind.AttackState;
