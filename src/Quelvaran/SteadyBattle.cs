@@ -37,6 +37,10 @@ public sealed class SteadyBattle : IDisposable
             pools.Reserve(pools.pooledSheildman, skeletons);
             pools.Reserve(pools.pooledEnemyWitch, enemies - goblins - skeletons);
         }
+        // the field holds every pooled unit, past the level's cap: the unit counter's texts for all of those
+        // counts are made now, as a battle's own are made the first time each is shown
+        int cap = GameManager.instance.CurrentLevel.unitPerLevel, all = pools.pooledAcher.Count + pools.pooledSword.Count + pools.pooledWitch.Count;
+        for (int n = 0; n <= all; n++) CounterText.Of("Unit: ", n, cap);
         Refill();
     }
 
