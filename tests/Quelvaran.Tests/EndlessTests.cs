@@ -197,4 +197,39 @@ public sealed class EndlessTests
         Assert.Equal(full, run.Gm.totalUnit);
         Assert.Equal(run.Gm.armySize[0], full);
     }
+
+    [Theory]
+    //          wave goblins skeletons witches bosses runners slingers brutes strength coins
+    [InlineData(0, 4, 1, 0, 0, 0, 0, 0, 1.0f, 25)]
+    [InlineData(12, 5, 2, 1, 0, 2, 1, 0, 1.548f, 85)]
+    [InlineData(19, 5, 1, 0, 1, 1, 0, 0, 1.710f, 120)]  // the first boss wave
+    [InlineData(29, 7, 3, 1, 2, 2, 1, 0, 2.132f, 170)]  // two bosses from the thirtieth
+    [InlineData(39, 16, 9, 3, 3, 7, 4, 1, 2.571f, 220)]
+    public void Each_wave_brings_and_pays_as_authored(int n, int goblins, int skeletons, int witches, int bosses, int runners,
+        int slingers, int brutes, float strength, int coins)
+    {
+        var w = EndlessWaves.Of(n);
+        Assert.Equal((goblins, skeletons, witches, bosses, runners, slingers, brutes),
+            (w.goblin, w.sheleman, w.witch, w.boss, w.runner, w.slinger, w.brute));
+        Assert.Equal(strength, EndlessWaves.Strength(n), 3);
+        Assert.Equal(coins, EndlessWaves.CoinsFor(n));
+    }
+
+    [Fact]
+    public void A_run_releases_its_waves_whole_and_pays_for_each()
+    {
+        using var run = new EndlessBattle(s => s.SetInt(ProgressStore.Coin, 100));
+        var released = new List<int>();
+        run.ClearUntil(3, released);
+        Assert.Equal(new[] { 5, 5, 6 }, released);
+        Assert.Equal(100 + 25 + 30 + 35, CampaignStore.Coins());
+    }
+
+    [Fact]
+    public void A_run_started_at_a_large_wave_sends_its_enemies_stronger()
+    {
+        using var run = new EndlessBattle(firstWave: 12);
+        var first = EnemyTestKit.NextOnField(run.Battle);
+        Assert.Equal(first.Kind.FullHealth * 1.548f, first.rootHealth, 2);
+    }
 }
