@@ -49,7 +49,7 @@ public sealed class MixBus
     /// turns the effects down by <see cref="LevelRatio"/> dB, at most <see cref="LevelMostCut"/> dB, moving at the
     /// pace of <see cref="LevelGainSeconds"/>.
     /// </summary>
-    private const float LevelSeconds = 2f, LevelThresholdDb = -17f, LevelRatio = 8f, LevelMostCut = 8f, LevelGainSeconds = 1.5f;
+    private const float LevelSeconds = 2f, LevelThresholdDb = -17.5f, LevelRatio = 8f, LevelMostCut = 8f, LevelGainSeconds = 1.5f;
     /// <summary>A blow holds the music's dip this long; the dip comes in over a few milliseconds and goes slowly.</summary>
     private const float DipHoldSeconds = 0.2f, DipAttackSeconds = 0.02f, DipReleaseSeconds = 0.5f;
 

@@ -112,7 +112,7 @@ public static class SoundBank
     /// plays at 0.55, effects at 0.9). Music is measured over the whole piece; the rest by their loudest 400 ms.
     /// Music heard alone carries its screen at about the loudness of a battle; the interface and the end tunes sit
     /// over the battle music as heard; in battle the blows that land stand over the bed, the moments to notice
-    /// (deaths, spells: longer and softer at their edges than a blow) a little over the blows by their loudest
+    /// (deaths, spells: longer and softer at their edges than a blow) well over the blows by their loudest
     /// 400 ms, so they are heard when they start, and the rest (the shots) between the blows and the music.
     /// </summary>
     public static double TargetLoudness(SoundRole role) => role switch
@@ -122,7 +122,7 @@ public static class SoundBank
         SoundRole.Jingle => -18,
         SoundRole.Interface => -18,
         SoundRole.Hit => -16,
-        SoundRole.Event => -12.5,
+        SoundRole.Event => -11,
         _ => -21,
     };
 
