@@ -14,7 +14,7 @@ public sealed class ScreenshotStage
     {
         ("win", BattleScene.Index, 420), ("lose", BattleScene.Index, 420), ("pause", BattleScene.Index, 260),
         ("fight", BattleScene.Index, 700), ("lowmana", BattleScene.Index, 110), ("castle", BattleScene.Index, 480),
-        ("reserve", BattleScene.Index, 300), ("merge", BattleScene.Index, 240),
+        ("reserve", BattleScene.Index, 300), ("merge", BattleScene.Index, 240), ("boss", BattleScene.Index, 90),
         ("map", MenuScene.Index, 60), ("upgrades", MenuScene.Index, 90), ("heroes", MenuScene.Index, 90),
         ("settings", MenuScene.Index, 60), ("erase", MenuScene.Index, 60), ("credits", MenuScene.Index, 60),
         ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285), ("difficulty", MenuScene.Index, 60),
@@ -66,6 +66,10 @@ public sealed class ScreenshotStage
                 break;
             case "merge" when tick == 200:
                 HoldOver(ObjectPooling.instance.pooledSword[0], ObjectPooling.instance.pooledSword[1]);
+                break;
+            case "boss" when tick == 30:
+                // as the countdown to a wave with a boss begins
+                UIManager.instance.bossBanner.Show();
                 break;
             case "pause" when tick == 200:
                 GameManager.instance.Pause(0);

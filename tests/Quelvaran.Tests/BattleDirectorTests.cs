@@ -215,3 +215,35 @@ public class BattleDirectorTests
         Assert.Equal(new[] { false, true, false, false }, b.Director.hero.Select(h => h.ActiveSelf));
     }
 }
+
+public class BossWarningTests
+{
+    [Fact]
+    public void AWaveWithABossIsAnnouncedAtItsCountdownBeforeTheBossComes()
+    {
+        using var b = new BattleFixture(before: gm => gm.levels[0] = new Level
+        {
+            unitPerLevel = 4,
+            wave = new[] { new Wave { goblin = 1 }, new Wave { boss = 1 } },
+        });
+        var banner = b.Hud.bossBanner;
+        b.Host.StepSeconds(5f);
+        Assert.False(banner.IsShowing); // a goblin's wave comes unannounced
+        EnemyTestKit.NextOnField(b).DisAppear();
+        b.Step(2);
+        Assert.True(banner.IsShowing);
+        Assert.Empty(b.Director.bossesInPlay);
+        b.Host.StepSeconds(BossBanner.Seconds);
+        Assert.False(banner.IsShowing);
+        b.Host.StepSeconds(1.5f);
+        Assert.Single(b.Director.bossesInPlay);
+    }
+
+    [Fact]
+    public void AnEndlessRunAnnouncesItsBossWavesToo()
+    {
+        int bossWave = Enumerable.Range(0, 20).First(n => EndlessWaves.Of(n).boss > 0);
+        using var b = new BattleFixture(settings: _ => EndlessWaves.Choose(bossWave));
+        Assert.True(b.Hud.bossBanner.IsShowing);
+    }
+}

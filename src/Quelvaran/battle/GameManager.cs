@@ -88,6 +88,7 @@ public partial class GameManager : Component
         genedGoblin = genedSkeleton = genedWitch = genedBoss = 0;
         genedRunner = genedSlinger = genedBrute = 0;
         ScheduleRepeating(nameof(CoutDown), 0f, 1f);
+        AnnounceBoss();
         startedAt = Time.Now;
     }
 
@@ -99,6 +100,7 @@ public partial class GameManager : Component
             if (!win) coutDownObj.SetActive(true);
             timeBetweenWave = 4;
             ScheduleRepeating(nameof(CoutDown), 0f, 1f);
+            if (!win) AnnounceBoss();
         }
         UIManager.instance.FillMana();
         // the end notice's interstitial waits on frame ticks: the battle's time has stopped by then
@@ -135,6 +137,16 @@ public partial class GameManager : Component
     private static void ShowSwitch(AudioSettings channel, Sprite[] icons, Action<Sprite> show)
     {
         if (channel.IconOf(icons) is Sprite icon) show(icon);
+    }
+
+    /// <summary>The wave whose countdown runs now: the next to come.</summary>
+    public Wave UpcomingWave => endless ? EndlessWaves.Of(currentWave) : CurrentLevel.wave[currentWave];
+
+    /// <summary>A countdown to a wave with a boss begins: the banner and the horn, a few seconds ahead.</summary>
+    private void AnnounceBoss()
+    {
+        if (!endless && currentWave >= CurrentLevel.wave.Length) return;
+        if (UpcomingWave.boss > 0) UIManager.instance.bossBanner?.Show();
     }
 
     public void CoutDown()

@@ -22,6 +22,8 @@ public class UIManager : Component
     public Text retryOrNextLevel;
     /// <summary>The notice's heading on its ribbon: "Victory", "Defeat", or for an endless run "Run over" and "New best!".</summary>
     public Text noticeTitle;
+    /// <summary>The banner and horn that announce a wave with a boss.</summary>
+    public BossBanner bossBanner;
     public Sprite[] winNotice, loseNotice;
     public Image manaStatus;
     /// <summary>Per card-bar entry, the card's picture in full colour over the dimmed card, filled to the mana's share of the gate (none for entries without a card).</summary>

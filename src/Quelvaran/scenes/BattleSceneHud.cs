@@ -66,6 +66,14 @@ public static partial class BattleScene
                 .Pose("Body", Key(0f, 1.22f), Key(0.25f, 1f), Key(1f, 1f))),
         });
 
+        // a boss is coming: a banner under the top bar, above the countdown
+        var bossBanner = Node("BossBanner", top, 0f, 2.85f);
+        Picture("Ribbon", bossBanner, 0f, 0f, 6.6f, 1.45f, NoticeArt.Win[1]);
+        var warning = Label("Text", bossBanner, 0f, 0.12f, 5.4f, 0.8f, "A boss approaches!", 38f);
+        warning.Outline = ArtKit.Ink;
+        bossBanner.SetActive(false);
+        ui.bossBanner = top.AddComponent(new BossBanner { banner = bossBanner });
+
         HitNumbers();
         CardBar(ui);
         new SceneObject("UIManager").AddComponent(ui);

@@ -18,6 +18,12 @@ public static class Jingles
         new Track(new Kick(), Score.Hits(2, 0.9f, 60, "................", "x..............."), 0.5f),
         new Track(new Crash(), Score.Hits(2, 0.7f, 60, "................", "x..............."), 0.2f));
 
+    /// <summary>The war horn that says a boss is coming: two long low calls over a slow drum.</summary>
+    public static StereoMix BossHorn() => Sequencer.Render(80f, 4, 12, false, 1.2f,
+        new Track(new Brass { Brightness = 900f }, Score.Tune("A2:3 -:1 A2:2 D3:6", velocity: 0.95f), 0.5f, true, -0.1f),
+        new Track(new Brass { Brightness = 700f }, Score.Tune("E2:3 -:1 E2:2 A2:6", velocity: 0.8f), 0.35f, false, 0.15f),
+        new Track(new Tom(), Score.Hits(1, 0.9f, 34, "x...x.x....."), 0.45f));
+
     public static StereoMix Lose() => Sequencer.Render(100f, 4, 21, false, 1.4f,
         new Track(new Brass { Brightness = 1400f }, Score.Tune("G4:3 F#4:3 F4:3 E4:3 D4:9", velocity: 0.8f), 0.45f, true),
         new Track(new Strings(), Score.Tune("-:12 D4:9", velocity: 0.7f), 0.2f, false, -0.35f),

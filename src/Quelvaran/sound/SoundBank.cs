@@ -27,6 +27,7 @@ public static class SoundBank
     private static readonly Lazy<SoundClip> arrowHit = Make("arrow-hit", CombatSounds.ArrowHit, SoundRole.Hit, Blow);
     private static readonly Lazy<SoundClip> witchRescue = Make("witch-rescue", MagicSounds.Rescue, SoundRole.Event, new ClipTraits { VoiceLimit = 1 });
     private static readonly Lazy<SoundClip> witchSpell = Make("witch-spell", MagicSounds.Spell, SoundRole.Event, new ClipTraits { VoiceLimit = 1 });
+    private static readonly Lazy<SoundClip> bossHorn = Make("boss-horn", Jingles.BossHorn, SoundRole.Event, new ClipTraits { VoiceLimit = 1 });
     private static readonly Lazy<SoundClip> click = Make("click", InterfaceSounds.Click, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip> coin = Make("coin", InterfaceSounds.Coin, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip> denied = Make("denied", InterfaceSounds.Denied, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
@@ -51,6 +52,7 @@ public static class SoundBank
     public static SoundClip ArrowHit => arrowHit.Value;
     public static SoundClip WitchRescue => witchRescue.Value;
     public static SoundClip WitchSpell => witchSpell.Value;
+    public static SoundClip BossHorn => bossHorn.Value;
     public static SoundClip Click => click.Value;
     public static SoundClip Coin => coin.Value;
     public static SoundClip Denied => denied.Value;
@@ -76,7 +78,7 @@ public static class SoundBank
             battleMusic.Select(piece => Task.Run(() => piece.Value.Samples)).Append(Task.Run(() => mapMusic.Value.Samples)).Append(
             Task.Run(() =>
             {
-                foreach (var clip in new[] { click, coin, denied, arrowShot, arrowHit, witchRescue, witchSpell, win, lose })
+                foreach (var clip in new[] { click, coin, denied, arrowShot, arrowHit, witchRescue, witchSpell, win, lose, bossHorn })
                     _ = clip.Value.Samples;
                 _ = swordHits.Value;
                 _ = deaths.Value;
@@ -99,6 +101,7 @@ public static class SoundBank
             (MapMusic, SoundRole.ScreenMusic), (Lose, SoundRole.Jingle), (Win, SoundRole.Jingle),
             (ArrowShot, SoundRole.Effect), (ArrowHit, SoundRole.Hit), (WitchRescue, SoundRole.Event), (WitchSpell, SoundRole.Event),
             (Click, SoundRole.Interface), (Coin, SoundRole.Interface), (Denied, SoundRole.Interface),
+            (BossHorn, SoundRole.Event),
         };
         for (int land = battleMusic.Length - 1; land >= 0; land--) list.Insert(0, (BattleMusic(land), SoundRole.Music));
         foreach (var c in SwordHits) list.Add((c, SoundRole.Hit));
