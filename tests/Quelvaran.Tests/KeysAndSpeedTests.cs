@@ -190,6 +190,18 @@ public class KeysAndSpeedTests
         Assert.Same(HudArt.SpeedButton(true), b.Find("HUD/SpeedButton").GetComponent<Image>().Sprite);
     }
 
+    [Fact]
+    public void DoubleSpeedLeavesAWonBattleAndEveryOtherScreenAtTheNormalPace()
+    {
+        using var b = new BattleFixture(settings: s => s.SetInt(GameSettings.DoubleSpeed, 1));
+        Assert.Equal(2, BattleSpeed.TicksPerFrame);
+        b.Director.WinBattle();
+        Assert.Equal(1, BattleSpeed.TicksPerFrame);
+        b.Host.LoadScene(2); // the card demo
+        b.Host.Step();
+        Assert.Equal(1, BattleSpeed.TicksPerFrame);
+    }
+
     /// <summary>
     /// A battle played frame by frame up to a tick, each frame running as many ticks as the speed asks for, with a
     /// deployment at a set tick; returns a line per game second of every enemy's position and health.
