@@ -46,6 +46,8 @@ public static class Program
         using var engine = StartEngine(options, folder, recorder, () => game?.Exit());
         // the music, made on workers on a first run, starts when it is made: the first scene waits for nothing
         engine.Audio.StartsWhenMade = true;
+        // and only the music that plays is held in memory: the rest is read from the sound cache when it plays
+        engine.Audio.ReleasesUnplayed = true;
         using var sound = new SoundOutput(engine.Audio, recorder);
         using var window = new QuelvaranGame(engine, options) { AfterTicks = sound.Poll };
         // the sounds are read (or made, the first time) on workers once the first frame is up, and the device opens

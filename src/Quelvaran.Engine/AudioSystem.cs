@@ -42,6 +42,12 @@ public sealed class AudioSystem
     /// </summary>
     public bool StartsWhenMade { get; set; }
 
+    /// <summary>
+    /// Once a second, a reloadable clip (<see cref="SoundClip.Reloadable"/>) that no player plays and no voice
+    /// sounds is let go: the desktop keeps in memory only the music that plays.
+    /// </summary>
+    public bool ReleasesUnplayed { get; set; }
+
     internal void PlayMain(AudioSource s)
     {
         if (s.Clip == null) return;
@@ -50,6 +56,9 @@ public sealed class AudioSystem
         {
             StopMain(s);
             s.mainWaiting = true;
+            // made (or read again) on a worker; a second asking waits for the first making, never makes it twice
+            var clip = s.Clip;
+            Task.Run(() => clip.Samples);
             return;
         }
         StartMain(s);
@@ -98,6 +107,7 @@ public sealed class AudioSystem
 
     internal void Advance(List<AudioSource> sources)
     {
+        if (ReleasesUnplayed && Time.Ticks % 60 == 0) ReleaseUnplayed(sources);
         double now = Time.Unscaled;
         for (int i = 0; i < sources.Count; i++)
         {
@@ -112,6 +122,21 @@ public sealed class AudioSystem
             if (pulled) return;
             Mix.Render(block, device != null);
             device?.Submit(block);
+        }
+    }
+
+    private void ReleaseUnplayed(List<AudioSource> sources)
+    {
+        foreach (var clip in SoundClip.Reloadables)
+        {
+            if (!clip.IsMade) continue;
+            bool played = false;
+            for (int i = 0; i < sources.Count && !played; i++) played = sources[i].Clip == clip && sources[i].IsPlaying;
+            if (played) continue;
+            lock (mixing)
+            {
+                if (!Mix.IsSounding(clip)) clip.Release();
+            }
         }
     }
 

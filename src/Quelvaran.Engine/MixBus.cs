@@ -200,6 +200,14 @@ public sealed class MixBus
     /// <summary>Holds the music lower (an ad over the screen) or lets it back up, over a moment either way.</summary>
     public void LowerMusic(bool lower) => loweredTarget = lower ? LoweredLevel : 1f;
 
+    /// <summary>Whether a voice (fading out included) plays the clip.</summary>
+    public bool IsSounding(SoundClip clip)
+    {
+        foreach (ref readonly var v in voices.AsSpan())
+            if (v.Id != 0 && v.Clip == clip) return true;
+        return false;
+    }
+
     public void StopAll()
     {
         Array.Clear(voices);

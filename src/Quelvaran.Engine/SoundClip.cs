@@ -9,8 +9,12 @@ public sealed class SoundClip
     public readonly string Name;
     public readonly int SampleRate;
     public readonly int Channels;
-    private readonly Lazy<short[]> later;
+    private readonly Func<short[]> make;
+    private Lazy<short[]> later;
     private short[] samples;
+    private readonly bool reloadable;
+    private static readonly Lock registering = new();
+    private static SoundClip[] reloadables = Array.Empty<SoundClip>();
 
     /// <summary>The samples; a clip made later is made (or waited for) the first time they are asked for.</summary>
     public short[] Samples => samples ??= later.Value;
@@ -49,7 +53,34 @@ public sealed class SoundClip
         SampleRate = sampleRate;
         Channels = channels;
         Family = name;
+        this.make = make;
         if (make != null) later = new Lazy<short[]>(make);
+    }
+
+    /// <summary>
+    /// A clip made later whose samples can be read again cheaply (from the sound cache): it may be let go while
+    /// nothing plays it (<see cref="Release"/>), and is read again when next played.
+    /// </summary>
+    public bool Reloadable
+    {
+        get => reloadable;
+        init
+        {
+            reloadable = value && make != null;
+            if (!reloadable) return;
+            lock (registering) reloadables = [.. reloadables, this];
+        }
+    }
+
+    /// <summary>Every reloadable clip made so far.</summary>
+    public static SoundClip[] Reloadables => reloadables;
+
+    /// <summary>Lets go of a reloadable clip's samples; call only while no voice plays it.</summary>
+    public void Release()
+    {
+        if (!reloadable || !IsMade) return;
+        samples = null;
+        later = new Lazy<short[]>(make);
     }
 
     /// <summary>Whether the samples are there (a clip made later may still be being made on a worker).</summary>

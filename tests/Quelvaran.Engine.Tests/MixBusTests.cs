@@ -276,6 +276,39 @@ public class MixBusTests
     }
 
     [Fact]
+    public void MusicThatNoLongerPlaysIsLetGoAndReadAgainWhenItPlays()
+    {
+        var (host, _, music, _) = World();
+        using (host)
+        {
+            int reads = 0;
+            var tone = Tone("piece", 0.5f, 1f).Samples;
+            var piece = new SoundClip("piece", MixBus.Rate, 1, () =>
+            {
+                Interlocked.Increment(ref reads);
+                return tone;
+            }) { Reloadable = true };
+            var audio = host.Engine.Audio;
+            audio.StartsWhenMade = audio.ReleasesUnplayed = true;
+            music.Clip = piece;
+            _ = piece.Samples;
+            music.Play();
+            host.Step(180);
+            Assert.True(piece.IsMade, "a playing piece is kept");
+            music.Stop();
+            host.Step(61);
+            Assert.False(piece.IsMade);
+            music.Play();
+            for (int i = 0; i < 100 && audio.Mix.ActiveVoices == 0; i++)
+            {
+                Thread.Sleep(10);
+                host.Step();
+            }
+            Assert.Equal((2, 1), (reads, audio.Mix.ActiveVoices));
+        }
+    }
+
+    [Fact]
     public void ARandomPitchPerHitLeavesTheGamesOwnDrawsAsTheyWere()
     {
         var spread = Tone("clash", 0.3f, 0.5f);

@@ -74,8 +74,12 @@ public static class SoundBank
     public static Task Prepare()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        // a piece already in the sound cache is read when it plays, not now
         return Task.WhenAll(
-            battleMusic.Select(piece => Task.Run(() => piece.Value.Samples)).Append(Task.Run(() => mapMusic.Value.Samples)).Append(
+            battleMusic.Append(mapMusic).Select(piece => Task.Run(() =>
+            {
+                if (!piece.Value.Reloadable || !SoundCache.Holds(piece.Value.Name)) _ = piece.Value.Samples;
+            })).Append(
             Task.Run(() =>
             {
                 foreach (var clip in new[] { click, coin, denied, arrowShot, arrowHit, witchRescue, witchSpell, win, lose, bossHorn })
@@ -153,13 +157,16 @@ public static class SoundBank
     private static Lazy<SoundClip> Make(string name, Func<AudioBuffer> render, SoundRole role, ClipTraits traits) =>
         new(() => Traits(SoundCache.Get(name, () => Clip(name, render(), role)), traits));
 
-    /// <summary>A stereo piece: its clip is there at once, its samples are made (or read) when first needed.</summary>
+    /// <summary>
+    /// A stereo piece: its clip is there at once, its samples are made (or read) when first needed. With a sound
+    /// cache to read it from again, it can be let go while it does not play.
+    /// </summary>
     private static Lazy<SoundClip> Make(string name, Func<StereoMix> render, SoundRole role, ClipTraits traits = null) =>
         new(() => Traits(new SoundClip(name, AudioBuffer.Rate, 2, () => SoundCache.Get(name, () =>
         {
             var mix = render();
             return mix.ToClip(name, GainFor(mix.Left, mix.Right, role));
-        }).Samples), traits));
+        }).Samples) { Reloadable = SoundCache.Folder != null }, traits));
 
     /// <summary>Every effect is made through a gentle shelf, 3 dB down above about 2.5 kHz, so the fight is not a bright wall.</summary>
     private const float ShelfHertz = 2500f, ShelfKeep = 0.7f;

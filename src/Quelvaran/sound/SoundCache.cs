@@ -32,6 +32,23 @@ public static class SoundCache
         return clip;
     }
 
+    /// <summary>Whether the cache holds the clip as this build makes it (its header only is read).</summary>
+    public static bool Holds(string name)
+    {
+        if (Folder == null) return false;
+        string path = Path.Combine(Folder, name + ".clip");
+        try
+        {
+            if (FolderEntry.Of(path) != FolderEntry.Kind.File) return false;
+            using var r = new BinaryReader(File.OpenRead(path));
+            return r.ReadInt32() == Magic && new Guid(r.ReadBytes(16)) == Build;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            return false;
+        }
+    }
+
     private static SoundClip TryRead(string path, string name)
     {
         try
