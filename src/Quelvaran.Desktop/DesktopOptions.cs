@@ -22,8 +22,9 @@ public sealed class DesktopOptions
         "                     share of 10 ms windows at full scale and most voices at once\n" +
         "  --stage NAME       with --screenshot: start in the scene the moment needs, without the first-run\n" +
         "                     overlays or ads, and play to it, running more ticks than --frames when it needs them\n" +
-        "                     (win, lose, castle, reserve, merge, boss, pause, fight, lowmana, newcomers, windups, map,\n" +
-        "                     upgrades, heroes, settings, erase, credits, guide, newenemy, shop, difficulty)\n" +
+        "                     (win, lose, castle, reserve, merge, boss, info, pause, fight, lowmana, newcomers,\n" +
+        "                     windups, map, upgrades, heroes, settings, erase, credits, guide, newenemy, shop,\n" +
+        "                     difficulty)\n" +
         "  --no-ads           show no ads\n" +
         "  --bench            draw a fixed load of sprites and text, print timings, exit\n" +
         "  --version          print the game's version and exit\n" +

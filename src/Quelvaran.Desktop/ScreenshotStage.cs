@@ -14,7 +14,7 @@ public sealed class ScreenshotStage
     {
         ("win", BattleScene.Index, 420), ("lose", BattleScene.Index, 420), ("pause", BattleScene.Index, 260),
         ("fight", BattleScene.Index, 700), ("lowmana", BattleScene.Index, 110), ("castle", BattleScene.Index, 480),
-        ("reserve", BattleScene.Index, 300), ("merge", BattleScene.Index, 240), ("boss", BattleScene.Index, 90),
+        ("reserve", BattleScene.Index, 300), ("merge", BattleScene.Index, 240), ("boss", BattleScene.Index, 90), ("info", MenuScene.Index, 60),
         ("map", MenuScene.Index, 60), ("upgrades", MenuScene.Index, 90), ("heroes", MenuScene.Index, 90),
         ("settings", MenuScene.Index, 60), ("erase", MenuScene.Index, 60), ("credits", MenuScene.Index, 60),
         ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285), ("difficulty", MenuScene.Index, 60),
@@ -88,6 +88,11 @@ public sealed class ScreenshotStage
                 break;
             case "windups":
                 WindUps(tick);
+                break;
+            case "info" when tick == 5:
+                // the battle info of the current level (--level), as a tap on its marker opens it
+                Menu().ToLevelSelect();
+                Menu().SelectLevel(Quelvaran.Menu.level);
                 break;
             case "map" when tick == 5:
                 Menu().ToLevelSelect();

@@ -82,6 +82,29 @@ public class CampaignMenuTests
     }
 
     [Fact]
+    public void EveryLevelsInfoPictureDiffersFromEveryOther()
+    {
+        using var w = new CampaignFixture(s => s.SetInt("level", 19));
+        var seen = new HashSet<(Sprite, Sprite)>();
+        for (int level = 0; level < Tuning.LevelCount; level++)
+        {
+            w.Menu.SelectLevel(level);
+            Assert.True(seen.Add((w.Menu.mapAvatar.Sprite, w.Menu.mapDetail.Sprite)), $"level {level + 1} looks like another");
+        }
+    }
+
+    [Theory]
+    [InlineData(19, "The Last Keep")]
+    [InlineData(20, "Campaign won!")]
+    public void TheRoadEndsAtTheLastKeepWhichShowsTheCampaignWon(int unlocked, string caption)
+    {
+        using var w = new CampaignFixture(s => s.SetInt("level", unlocked));
+        var goal = w.Root("Menu").Find("RoadMap/Content/Goal");
+        Assert.Same(MapArt.Keep(unlocked >= Tuning.LevelCount), goal.GetComponent<Image>().Sprite);
+        Assert.Equal(caption, goal.Find("GoalName/Name").GetComponent<Text>().Value);
+    }
+
+    [Fact]
     public void TappingAMarkerOpensItsBattleInfo()
     {
         using var w = new CampaignFixture(s => s.SetInt("level", 3));

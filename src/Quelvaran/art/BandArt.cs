@@ -19,6 +19,41 @@ public static class BandArt
         Make("band-winter", W, H, Winter),
     };
 
+    private static Sprite[] details;
+
+    /// <summary>
+    /// What sets each level's picture apart from the others of its land, laid over the land's picture: the hour
+    /// (the day wears on from the land's first level to its last) and the enemy camp, one tent more at each level,
+    /// pitched where that level's own seed puts it.
+    /// </summary>
+    public static Sprite[] LevelDetails => details ??= Enumerable.Range(0, Tuning.LevelCount)
+        .Select(level => Make("level-detail-" + level, W, H, p => LevelDetail(p, level))).ToArray();
+
+    private static void LevelDetail(Picture p, int level)
+    {
+        int step = level % LevelBand.LevelsPerBand;
+        var dusk = Hex(0x3A1E5C);
+        for (int y = 5; y < 120; y++)
+        {
+            byte a = (byte)(step * 14 * (1f - y / 120f));
+            if (a == 0) continue;
+            for (int x = 5; x < W - 5; x++) p[x, y] = new Rgba(dusk.R, dusk.G, dusk.B, a);
+        }
+        var rnd = new Random(911 + level * 37);
+        var cloth = LevelBand.Of(level) switch { 0 => Hex(0xB0452B), 1 => Hex(0x5A3A7A), 2 => Hex(0x8A2E2E), _ => Hex(0x2E3A5A) };
+        for (int t = 0; t <= step; t++)
+        {
+            float x = 150 + (t * 29 + rnd.Next(18)) % 130, y = 150 + rnd.Next(22);
+            p.Ellipse(x, y + 2, 16, 4, Hex(0x000000, 60));
+            p.Polygon(Ink, V(x - 15, y + 1), V(x, y - 22), V(x + 15, y + 1));
+            p.Polygon(cloth, V(x - 12, y), V(x, y - 19), V(x + 12, y));
+            p.Polygon(Shade(cloth, -0.35f), V(x - 3, y), V(x, y - 8), V(x + 3, y));
+            p.Line(x, y - 22, x, y - 32, 1.5f, Ink);
+            p.Polygon(Hex(0x2A1A1A), V(x, y - 32), V(x + 8, y - 29), V(x, y - 26));
+        }
+        p.Touch();
+    }
+
     private static void Frame(Picture p)
     {
         for (int y = 0; y < H; y++)

@@ -18,6 +18,7 @@ public static class CampaignArt
             () => _ = MenuArt.Popup,
             () => _ = HeroArt.Portraits,
             () => _ = BandArt.Vignettes,
+            () => _ = BandArt.LevelDetails,
             () => _ = OverlayArt.Title,
             () => { _ = OverlayArt.TutorialMap; _ = OverlayArt.Crest; },
             // the battle page of the tutorial shows the upgrade icons, so it is painted after them

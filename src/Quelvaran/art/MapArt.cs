@@ -53,13 +53,60 @@ public static class MapArt
     /// <summary>Where the stop of a level lies on the map.</summary>
     public static Vector2 Spot(int level) => new(0.95f + level * 1.73f, 0.1f + 2.05f * MathF.Sin(level * 0.95f + 0.4f));
 
+    /// <summary>Where the road ends: the gate of the last keep, a little on from the last level.</summary>
+    public static Vector2 Goal => new(Spot(Tuning.LevelCount - 1).X + 0.4f, Spot(Tuning.LevelCount - 1).Y + 2.0f);
+
+    private static Sprite keep, keepWon;
+
+    /// <summary>The last keep at the road's end: its gate shut and its flags dark while the campaign lasts, open under gold flags once it is won.</summary>
+    public static Sprite Keep(bool won) => won ? keepWon ??= MakeKeep(true) : keep ??= MakeKeep(false);
+
+    private static Sprite MakeKeep(bool won) => Make(won ? "map-keep-won" : "map-keep", 150, 170, p =>
+    {
+        var stone = won ? Hex(0xE2D6C0) : Hex(0x9C98A6);
+        var flag = won ? Hex(0xF4C034) : Hex(0x5A4E6E);
+        if (won) p.Circle(75, 90, 72, Hex(0xFFE89A, 90));
+        p.Ellipse(75, 160, 62, 9, Hex(0x000000, 70));
+        // two towers and the wall between them, battlements on top
+        foreach (float tx in new[] { 18f, 104f })
+        {
+            p.Rect(tx, 48, 28, 110, Ink);
+            p.Rect(tx + 3, 51, 22, 105, Shade(stone, 0.08f));
+            for (int k = 0; k < 3; k++) p.Rect(tx - 2 + k * 11, 38, 8, 12, Ink);
+            for (int k = 0; k < 3; k++) p.Rect(tx + k * 11, 40, 5, 10, stone);
+            p.Line(tx + 14, 38, tx + 14, 6, 3.5f, Ink);
+            p.Polygon(Ink, V(tx + 14, 4), V(tx + 40, 13), V(tx + 14, 24));
+            p.Polygon(flag, V(tx + 16, 8), V(tx + 35, 14), V(tx + 16, 20));
+        }
+        p.Rect(44, 78, 62, 80, Ink);
+        p.Rect(47, 81, 56, 75, stone);
+        for (int k = 0; k < 4; k++) p.Rect(44 + k * 16, 68, 10, 12, Ink);
+        for (int k = 0; k < 4; k++) p.Rect(46 + k * 16, 70, 6, 10, stone);
+        // the gate: shut with its bars, or open on a warm light
+        p.RoundRect(60, 112, 30, 46, 14, Ink);
+        if (won)
+        {
+            p.RoundRect(63, 115, 24, 43, 12, Hex(0xFFD76A));
+            p.Circle(75, 92, 9, Ink);
+            p.Circle(75, 92, 7, Hex(0xF4C034));
+        }
+        else
+        {
+            p.RoundRect(63, 115, 24, 43, 12, Hex(0x5A3A22));
+            for (int k = 0; k < 3; k++) p.Line(68 + k * 7, 118, 68 + k * 7, 156, 2f, Ink);
+        }
+        p.Rect(28, 70, 8, 14, Ink);
+        p.Rect(114, 70, 8, 14, Ink);
+    });
+
     private static Vector2[] Road => road ??= MakeRoad();
 
     private static Vector2[] MakeRoad()
     {
         var pts = new List<Vector2> { new(-1f, Spot(0).Y - 1.6f) };
         for (int i = 0; i < Tuning.LevelCount; i++) pts.Add(Spot(i));
-        pts.Add(new(BandWidth * LevelBand.Count + 1f, Spot(Tuning.LevelCount - 1).Y + 1.5f));
+        // the road ends at the last keep, the campaign's goal
+        pts.Add(Goal);
         var line = new List<Vector2>();
         for (int i = 0; i + 1 < pts.Count; i++)
         {

@@ -20,6 +20,8 @@ public partial class Menu : Component
     public Text levelText, coinReward, difficultyText;
     public int[] reward;
     public Image mapAvatar;
+    /// <summary>Over the land's picture, what sets the chosen level's picture apart (its hour and its enemy camp).</summary>
+    public Image mapDetail;
     public Sprite[] MapAvatarSpr;
     public Text coinsText;
     public SceneObject Loadingscreen, creditPanel, guidePanel;
@@ -116,7 +118,9 @@ public partial class Menu : Component
 
     public void SetMapAvatar()
     {
-        if (level < Tuning.LevelCount) mapAvatar.Sprite = MapAvatarSpr[LevelBand.Of(level)];
+        if (level >= Tuning.LevelCount) return;
+        mapAvatar.Sprite = MapAvatarSpr[LevelBand.Of(level)];
+        if (mapDetail != null && level >= 0) mapDetail.Sprite = BandArt.LevelDetails[level];
     }
 
     public void PlayGame()

@@ -40,6 +40,11 @@ public static partial class MenuScene
             marker.SetActive(false);
             menu.towerLevel[i] = marker;
         }
+        // the road's end: the last keep, shown won once the last level is
+        bool campaignWon = CampaignStore.UnlockedLevel() >= Tuning.LevelCount;
+        var goal = Picture("Goal", content, left + MapArt.Goal.X, MapArt.Goal.Y + 0.72f, 1.6f, 1.81f, MapArt.Keep(campaignWon));
+        var goalPlate = Picture("GoalName", goal.Owner, -0.1f, 1.22f, 2.3f, 0.5f, MenuArt.CoinBar);
+        Label("Name", goalPlate.Owner, 0f, 0.02f, 2.15f, 0.42f, campaignWon ? "Campaign won!" : "The Last Keep", 20f);
         menu.mapDifficulty = MapDifficulty(map);
         var scroll = map.AddComponent(new ScrollView { content = content, minX = ScreenW - LevelBand.Count * MapArt.BandWidth, maxX = 0f });
         // the map opens on the furthest level reached
@@ -87,6 +92,7 @@ public static partial class MenuScene
         menu.levelText = Label("LevelText", card, 0f, 3.93f, 6f, 0.8f, "Quelvaran - Level 1", 34f);
         Picture("AvatarFrame", card, -2.55f, 1.05f, 4.9f, 3.27f, MenuArt.SlotFrame);
         menu.mapAvatar = Picture("MapAvatar", card, -2.55f, 1.05f, 4.6f, 3.07f, BandArt.Vignettes[0]);
+        menu.mapDetail = Picture("MapDetail", card, -2.55f, 1.05f, 4.6f, 3.07f, BandArt.LevelDetails[0]);
         NewEnemyCard(card, menu);
         Picture("RewardCoin", card, 1.35f, 2.05f, 0.8f, 0.8f, MenuArt.Coin);
         menu.coinReward = DarkLabel("CoinReward", card, 3.45f, 2.05f, 3.2f, 0.7f, "Reward: 0", 32f, TextAlign.Left);
