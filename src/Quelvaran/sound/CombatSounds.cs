@@ -111,19 +111,23 @@ public static class CombatSounds
         (115f, 68f, 0.55f, 400f, 720f, 1.3f),  // a heavy collapse with rattling gear
     };
 
+    /// <summary>The cry comes a moment after the blow that fells, so the blow is heard first and then the cry.</summary>
+    private const float CryAfter = 0.08f;
+
     /// <summary>One of four short death cries: a voiced sigh through two vowel formants, falling in pitch.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioBuffer Death(int variant)
     {
         var (from, to, length, f1, f2, thud) = Voices[variant];
-        var buffer = AudioBuffer.Seconds(length + 0.25f);
+        int after = AudioBuffer.ToSamples(CryAfter);
+        var buffer = AudioBuffer.Seconds(CryAfter + length + 0.25f);
         var voice = new Oscillator(from);
         var low = new Oscillator(90f);
         var noise = new NoiseSource((uint)(400 + variant));
         var formant1 = new StateVariableFilter(f1, 5f);
         var formant2 = new StateVariableFilter(f2, 6f);
         var rattle = new StateVariableFilter(2500f, 1f);
-        for (int i = 0; i < buffer.Length; i++)
+        for (int i = 0; i + after < buffer.Length; i++)
         {
             float t = i * AudioBuffer.Dt;
             float u = Math.Min(t / length, 1f);
@@ -143,7 +147,7 @@ public static class CombatSounds
                     v += thud * (low.Sine() * MathF.Exp(-at / 0.08f) * 0.7f + rattle.Band(noise.Next()) * MathF.Exp(-at / 0.05f) * 0.5f);
                 }
             }
-            buffer.Add(i, v);
+            buffer.Add(after + i, v);
         }
         return buffer;
     }
