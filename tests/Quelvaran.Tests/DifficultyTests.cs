@@ -92,4 +92,22 @@ public sealed class DifficultyTests
         Assert.Equal(goblin.Kind.FullHealth * values.enemyHealth, goblin.rootHealth, 5);
         Assert.Equal(goblin.rootHealth, goblin.curretnHealth);
     }
+
+    [Theory]
+    [InlineData(Difficulty.Casual)]
+    [InlineData(Difficulty.Veteran)]
+    public void AnEnemyBlowOnAUnitAndOnTheCastleTakesTheDifficultysShare(int difficulty)
+    {
+        using var b = EnemyTestKit.QuietBattle(s => s.SetInt(ProgressStore.DifficultyLevel, difficulty));
+        float share = Tuning.Difficulties()[difficulty].enemyBlow;
+        var goblin = EnemyTestKit.Goblin(2f, 0f);
+        var unit = EnemyTestKit.Dummy(1.25f, 0f);
+        goblin.target = unit.Owner;
+        goblin.castle = Castle.instance.Owner;
+        float unitBefore = unit.currentHealth, castleBefore = Castle.instance.health;
+        goblin.GiveDame();
+        // a goblin takes 0.05 of a health bar at Normal, from a unit and from the castle alike
+        Assert.Equal(unitBefore - 0.05f * share, unit.currentHealth, 5);
+        Assert.Equal(castleBefore - 0.05f * share, Castle.instance.health, 5);
+    }
 }
