@@ -13,6 +13,7 @@ public sealed class PlayMode : RunMode
     private readonly FrameClock clock = new();
     private readonly PointerInput pointer = new();
     private readonly KeyboardInput keys = new();
+    private readonly PadInput pad = new();
     private readonly FrameTimes frames = new(warmup: 120);
 
     public PlayMode(QuelvaranGame game, int? tickLimit) : base(game, tickLimit) { }
@@ -29,6 +30,7 @@ public sealed class PlayMode : RunMode
         if (keys.Poll(input, Keys.F11)) GameSettings.SetFullScreen(!Game.IsFullScreen);
         Game.FollowFullScreenSetting();
         pointer.Poll(input, Game.Box);
+        pad.Poll(input);
         return clock.Advance(time.ElapsedGameTime.TotalSeconds) * BattleSpeed.TicksPerFrame;
     }
 

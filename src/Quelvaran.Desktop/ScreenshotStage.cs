@@ -19,6 +19,7 @@ public sealed class ScreenshotStage
         ("settings", MenuScene.Index, 60), ("erase", MenuScene.Index, 60), ("credits", MenuScene.Index, 60),
         ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285), ("difficulty", MenuScene.Index, 60),
         ("guide", MenuScene.Index, 60), ("newenemy", MenuScene.Index, 60),
+        ("pad", BattleScene.Index, 240),
     };
 
     public static readonly string[] Names = Array.ConvertAll(Stages, s => s.Name);
@@ -70,6 +71,9 @@ public sealed class ScreenshotStage
             case "boss" when tick == 30:
                 // as the countdown to a wave with a boss begins
                 UIManager.instance.bossBanner.Show();
+                break;
+            case "pad":
+                PadBattle(tick);
                 break;
             case "pause" when tick == 200:
                 GameManager.instance.Pause(0);
@@ -139,6 +143,18 @@ public sealed class ScreenshotStage
                 Menu().SelectHero(3);
                 break;
         }
+    }
+
+    /// <summary>A battle played with a pad: a card picked, one sent out, the drop cursor steered up the field.</summary>
+    private void PadBattle(long tick)
+    {
+        var input = engine.Input;
+        if (tick == 30) input.FeedPadConnected("pad");
+        if (tick == 40) input.FeedPad(PadButton.RightShoulder, 0f, 0f);
+        if (tick == 41) input.FeedPad(PadButton.None, -0.8f, 0.1f);
+        if (tick == 90) input.FeedPad(PadButton.A, 0f, 0f);
+        if (tick == 91) input.FeedPad(PadButton.None, 0.7f, 0.2f);
+        if (tick == 140) input.FeedPad(PadButton.None, 0f, 0f);
     }
 
     /// <summary>

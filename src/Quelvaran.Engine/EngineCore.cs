@@ -135,7 +135,10 @@ public sealed class EngineCore : IDisposable
             case 1: if (needsCompact) Compact(); break;
             case 2: RunStarts(); break;
             case 3: Physics.DeliverContacts(); break;
-            case 4: Events.Process(Input, Scenes); break;
+            case 4:
+                Input.BeginTick();
+                Events.Process(Input, Scenes);
+                break;
             case 5: RunFrameSteps(); break;
             case 6: Schedules.Run(); break;
             case 7: Routines.Run(); break;

@@ -39,6 +39,21 @@ public sealed class HeadlessHost : IDisposable
     public void PointerUp(float x, float y) => Engine.Input.FeedPointerUp(x, y);
     public void KeyDown(string key) => Engine.Input.FeedKeyDown(key);
 
+    public void PadConnect(string name = "test pad") => Engine.Input.FeedPadConnected(name);
+    public void PadDisconnect() => Engine.Input.FeedPadDisconnected();
+
+    /// <summary>The pad's buttons held and its stick, as the desktop feeds them before each frame.</summary>
+    public void Pad(PadButton held, float stickX = 0f, float stickY = 0f) => Engine.Input.FeedPad(held, stickX, stickY);
+
+    /// <summary>Presses a pad button for one tick and lets go of it for the next.</summary>
+    public void PadPress(PadButton button)
+    {
+        Pad(button);
+        Step();
+        Pad(PadButton.None);
+        Step();
+    }
+
     /// <summary>Press at one point, move to another over a few ticks, release: a drag as a finger does it.</summary>
     public void Drag(float x0, float y0, float x1, float y1, int moveTicks = 6)
     {

@@ -20,12 +20,16 @@ public static class GameSettings
     /// <summary>1: the game shows none of its announcements (the ads), as the --no-ads switch does for one run.</summary>
     public const string NoAnnouncements = "noannouncements";
 
+    /// <summary>Quarter steps faster (above 0) or slower (below 0) the pad's drop cursor goes than its usual pace.</summary>
+    public const string PadCursor = "padcursor";
+    public const int PadCursorSlowest = -2, PadCursorFastest = 4;
+
     /// <summary>
     /// The player's preferences: the keys that erasing the progress keeps. Every other stored key is progress (or
     /// a switch of the progress screen's own, music and sound) and the erase wipes it; a new preference joins here.
     /// </summary>
     public static readonly IReadOnlyList<string> KeptByErase =
-        new[] { MusicQuieter, SoundQuieter, NoAnnouncements, FullScreen, WindowWidth, WindowHeight, DoubleSpeed, ProgressStore.DifficultyLevel };
+        new[] { MusicQuieter, SoundQuieter, NoAnnouncements, FullScreen, WindowWidth, WindowHeight, DoubleSpeed, ProgressStore.DifficultyLevel, PadCursor };
 
     public static bool ShowsAnnouncements => ProgressStore.Get(NoAnnouncements) != 1;
 
@@ -35,6 +39,9 @@ public static class GameSettings
         ProgressStore.Set(NoAnnouncements, show ? 0 : 1);
         GameOptions.AdsOff = GameOptions.NoAdsSwitch || !show;
     }
+
+    /// <summary>The pad cursor's pace as a share of its usual one.</summary>
+    public static float PadCursorSpeed => 1f + 0.25f * Math.Clamp(ProgressStore.Get(PadCursor), PadCursorSlowest, PadCursorFastest);
 
     public static bool IsFullScreen => ProgressStore.Get(FullScreen) == 1;
 

@@ -67,6 +67,7 @@ public static partial class BattleScene
         gm.witchEffEnemy = WitchEffect("WitchEffectEnemy", director, new Rgba(200, 110, 255), new Rgba(90, 30, 140, 0));
         wiring.BindAll(director);
         CommandObjects.PlayerArmy();
+        PadHand();
     }
 
     /// <summary>

@@ -1,0 +1,40 @@
+using Quelvaran.Engine;
+using static Quelvaran.UiBuild;
+
+namespace Quelvaran;
+
+/// <summary>Button prompts of the pad: a glyph drawn in code (the button's face and its letter) with a caption beside it.</summary>
+public static class PadPrompts
+{
+    /// <summary>A glyph, its middle at (x, y), half a world unit high.</summary>
+    public static SceneObject Glyph(string name, SceneObject parent, float x, float y, PadButton button)
+    {
+        bool round = button is PadButton.A or PadButton.B or PadButton.X or PadButton.Y;
+        var face = round
+            ? Picture(name, parent, x, y, 0.5f, 0.5f, PadArt.RoundButton(button))
+            : Picture(name, parent, x, y, 0.88f, 0.5f, PadArt.WideButton);
+        var letter = Label("Letter", face.Owner, 0f, 0.01f, round ? 0.5f : 0.88f, 0.5f, LetterOf(button), round ? 24f : 18f);
+        letter.Shadow = false;
+        return face.Owner;
+    }
+
+    /// <summary>A glyph with a caption to its right, starting at x.</summary>
+    public static SceneObject Prompt(string name, SceneObject parent, float x, float y, PadButton button, string caption, float width = 2.4f)
+    {
+        var root = Node(name, parent, x, y);
+        bool round = button is PadButton.A or PadButton.B or PadButton.X or PadButton.Y;
+        float glyph = round ? 0.5f : 0.88f;
+        Glyph("Glyph", root, glyph / 2f, 0f, button);
+        Label("Caption", root, glyph + 0.12f + width / 2f, 0f, width, 0.5f, caption, 22f, align: TextAlign.Left);
+        return root;
+    }
+
+    public static string LetterOf(PadButton b) => b switch
+    {
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.Start => "START",
+        PadButton.Back => "BACK",
+        _ => b.ToString(),
+    };
+}

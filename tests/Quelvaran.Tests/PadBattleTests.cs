@@ -1,0 +1,159 @@
+using System.Numerics;
+using Quelvaran.Engine;
+
+namespace Quelvaran.Tests;
+
+/// <summary>A battle played with the pad alone: no pointer event is fed by these tests.</summary>
+public class PadBattleTests
+{
+    private static PlayerArmy Commander(BattleFixture b) => b.Find("PlayerArmy").GetComponent<PlayerArmy>();
+
+    private static PadCommand Hand(BattleFixture b) => b.Find("PadCommand").GetComponent<PadCommand>();
+
+    private static BattleFixture PadBattle()
+    {
+        var b = new BattleFixture(before: gm => gm.levels[0] = BattleFixture.OneWave(1, cap: 6));
+        b.Host.PadConnect();
+        b.Hud.manaStatus.FillAmount = 1f;
+        b.Step();
+        return b;
+    }
+
+    /// <summary>Pushes the stick towards a screen point, as a player steers, until the cursor is on it.</summary>
+    private static void SteerTo(BattleFixture b, Vector2 target, PadButton held = PadButton.None)
+    {
+        var hand = Hand(b);
+        for (int i = 0; i < 600 && Vector2.Distance(hand.cursorAt, target) > 1.5f; i++)
+        {
+            var to = (target - hand.cursorAt) / 40f;
+            if (to.Length() > 1f) to = Vector2.Normalize(to);
+            else if (to.Length() < PadState.DeadZone) to = Vector2.Normalize(to) * (PadState.DeadZone + 0.01f);
+            b.Host.Pad(held, to.X, to.Y);
+            b.Step();
+        }
+        b.Host.Pad(held);
+        b.Step();
+        Assert.True(Vector2.Distance(hand.cursorAt, target) <= 1.5f, $"cursor at {hand.cursorAt}, not {target}");
+    }
+
+    private static void Press(BattleFixture b, PadButton button, int settle = 4)
+    {
+        b.Host.PadPress(button);
+        b.Step(settle);
+    }
+
+    private static Vector2 ScreenOf(BattleFixture b, SceneObject o) => b.Host.ScreenOf(o.Position);
+
+    [Fact]
+    public void ThePadDeploysTheCardItPicksWhereTheCursorIsAndMergesACardDroppedOnOneWithTheSamePicture()
+    {
+        using var b = PadBattle();
+        var hand = Hand(b);
+        int first = b.Hud.totalSlot;
+        Press(b, PadButton.RightShoulder);
+        Assert.Equal(first + 1, hand.picked);
+        Press(b, PadButton.LeftShoulder);
+        Press(b, PadButton.LeftShoulder); // wraps round to the last card
+        Assert.Equal(b.Hud.slots.Length - 1, hand.picked);
+        Press(b, PadButton.RightShoulder);
+        Assert.Equal(first, hand.picked);
+
+        var spot = b.Host.ScreenOf(new Vector3(-2f, 0.5f, 0f));
+        SteerTo(b, spot);
+        var kind = b.Hud.slots[first].Owner.GetComponent<UnitManager>().Kind;
+        Press(b, PadButton.A);
+        Assert.Equal(1, b.Director.unitInBattle);
+        var unit = Assert.Single(ObjectPooling.instance.pooledAcher.Concat(ObjectPooling.instance.pooledSword).Concat(ObjectPooling.instance.pooledWitch),
+            o => o.ActiveSelf);
+        Assert.Equal(kind, unit.GetComponent<PlayerController>().Kind);
+        Assert.Equal(-2f, unit.Position.X, 1);
+        Assert.Null(DragHandeler.itemBeingDragged);
+
+        // two cards with the same picture: the picked one dropped on the other raises it a level
+        var from = b.Hud.slots[first + 1];
+        var onto = b.Hud.slots[first + 2];
+        from.Sprite = onto.Sprite;
+        Press(b, PadButton.RightShoulder);
+        SteerTo(b, ScreenOf(b, onto.Owner));
+        Press(b, PadButton.A);
+        Assert.Equal(1, onto.Owner.GetComponent<UnitManager>().unitLevel);
+        Assert.Equal(0, from.Owner.GetComponent<UnitManager>().unitLevel);
+        Assert.Equal(1, b.Director.unitInBattle);
+        Assert.Equal(onto.Owner.Parent.Position, onto.Owner.Position);
+    }
+
+    [Fact]
+    public void ThePadKeepsTheCardGate()
+    {
+        using var b = PadBattle();
+        b.Hud.manaStatus.FillAmount = 0.1f;
+        b.Step();
+        SteerTo(b, b.Host.ScreenOf(new Vector3(-2f, 0.5f, 0f)));
+        Press(b, PadButton.A);
+        Assert.Equal(0, b.Director.unitInBattle);
+        Assert.Null(DragHandeler.itemBeingDragged);
+    }
+
+    [Theory]
+    [InlineData(false)] // carried to open ground, it walks there
+    [InlineData(true)] // carried onto a unit of its kind and level, the two merge
+    public void InTheFieldModeAHeldCarriesTheUnitNearestTheCursorAndLettingGoReleasesIt(bool ontoMate)
+    {
+        using var b = PadBattle();
+        var pool = ObjectPooling.instance.pooledAcher;
+        var held = Field(b, pool[0], -3f, 0f);
+        var mate = Field(b, pool[1], 1f, -1f);
+        b.Step();
+        Press(b, PadButton.Y);
+        Assert.True(Hand(b).fieldMode);
+        // near the unit, not on it: the cursor reaches for it
+        SteerTo(b, b.Host.ScreenOf(held.Owner.Position + new Vector3(0.6f, 0.4f, 0f)));
+        b.Host.Pad(PadButton.A);
+        b.Step(3);
+        Assert.True(Hand(b).carrying);
+        var goal = ontoMate ? b.Host.ScreenOf(mate.Owner.Position + new Vector3(0f, 0.3f, 0f)) : b.Host.ScreenOf(new Vector3(2f, 1.5f, 0f));
+        SteerTo(b, goal, PadButton.A);
+        b.Host.Pad(PadButton.None);
+        b.Step(3);
+        Assert.False(Hand(b).carrying);
+        if (ontoMate)
+        {
+            Assert.False(held.Owner.ActiveSelf);
+            Assert.Equal(1, mate.unitLevel);
+            Assert.Equal(1, b.Director.unitInBattle);
+            return;
+        }
+        Assert.True(held.beingMoved);
+        // it walks at the command's pace towards where the cursor let it go
+        var start = new Vector2(held.Owner.Position.X, held.Owner.Position.Y);
+        b.Step(60);
+        var now = new Vector2(held.Owner.Position.X, held.Owner.Position.Y);
+        var way = Vector2.Normalize(new Vector2(2f, 1.5f) - start);
+        Assert.InRange(Vector2.Dot(now - start, way), 0.95f * Commander(b).speed, 1.05f * Commander(b).speed);
+        Assert.Equal(2, b.Director.unitInBattle);
+    }
+
+    private static PlayerController Field(BattleFixture b, SceneObject unit, float x, float y)
+    {
+        unit.Position = new Vector3(x, y, 0f);
+        unit.SetActive(true);
+        b.Director.unitInBattle++;
+        b.Hud.SetUnitInBattle(b.Director.unitInBattle);
+        return unit.GetComponent<PlayerController>();
+    }
+
+    [Fact]
+    public void StartPausesBResumesAndAPadPulledOutPausesTheBattle()
+    {
+        using var b = PadBattle();
+        var pause = b.Director.pausePanel;
+        Press(b, PadButton.Start);
+        Assert.True(pause.ActiveSelf);
+        Press(b, PadButton.B);
+        Assert.False(pause.ActiveSelf);
+        b.Host.PadDisconnect();
+        b.Step();
+        Assert.True(pause.ActiveSelf);
+        Assert.Contains("game pad disconnected", b.Host.LogLines);
+    }
+}
