@@ -2,8 +2,8 @@ namespace Quelvaran.Testing;
 
 /// <summary>
 /// A data folder of a test's own, under one folder for the test process. Disposing it removes the folder with all
-/// it holds; whatever a test never got to dispose goes with the process's folder when the test ends (see
-/// <see cref="ScratchCleanupAttribute"/>). A test run leaves the temp folder as it found it.
+/// it holds; whatever a test never got to dispose goes when the test ends (see <see cref="ScratchCleanupAttribute"/>),
+/// and the process's folder with the last of them. A test run leaves the temp folder as it found it.
 /// </summary>
 public sealed class ScratchFolder : IDisposable
 {
@@ -16,8 +16,16 @@ public sealed class ScratchFolder : IDisposable
     /// <param name="kind">what the folder is for, the start of its name</param>
     public ScratchFolder(string kind = "data") => Path = NewPath(kind);
 
+    // the paths made by the test running on this thread: tests run side by side, and each ends with its own
+    [ThreadStatic] private static List<string> made;
+
     /// <summary>A fresh path under the process's folder, removed when the test ends.</summary>
-    public static string NewPath(string kind) => System.IO.Path.Combine(Root, kind + "-" + Guid.NewGuid().ToString("N"));
+    public static string NewPath(string kind)
+    {
+        var path = System.IO.Path.Combine(Root, kind + "-" + Guid.NewGuid().ToString("N"));
+        (made ??= new List<string>()).Add(path);
+        return path;
+    }
 
     public static implicit operator string(ScratchFolder folder) => folder.Path;
 
@@ -25,8 +33,21 @@ public sealed class ScratchFolder : IDisposable
 
     public void Dispose() => Remove(Path);
 
-    /// <summary>Removes the process's folder with whatever is still in it.</summary>
-    internal static void RemoveAll() => Remove(Root);
+    /// <summary>Removes the folders the test that ends on this thread made, and the process's folder once it is empty.</summary>
+    internal static void RemoveAll()
+    {
+        if (made != null)
+        {
+            foreach (var dir in made) Remove(dir);
+            made.Clear();
+        }
+        try
+        {
+            if (Directory.Exists(Root)) Directory.Delete(Root, recursive: false); // another test's folder keeps it
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
 
     private static void Remove(string dir)
     {

@@ -73,7 +73,12 @@ public sealed class QuelvaranGame : Game
         Window.ClientSizeChanged += OnWindowResized;
         // the first tick builds the first scene and paints its art: it runs on a worker while the graphics device
         // and the font are made, which touch nothing of the engine
-        firstTick = Task.Run(() => RunTicks(1));
+        firstTick = Task.Run(() =>
+        {
+            Engine.RunHere(); // the worker runs the engine for that tick, its mode's steps included
+            RunTicks(1);
+            Engine.LeaveThread();
+        });
     }
 
     /// <summary>Where the logical screen lies in the window's back buffer.</summary>

@@ -85,7 +85,6 @@ public sealed class Animator : Component
     private bool askedWhileOff;
     private long playedTick;
     private Dictionary<AnimationClip, object[]> bindings;
-    private static readonly HashSet<(string Owner, string State)> reportedMissing = new();
     private const double Eps = 1e-6;
 
     public string CurrentState => clip?.Name;
@@ -123,7 +122,7 @@ public sealed class Animator : Component
         if (state == null || (live && clip != null && clip.Name == state)) return;
         if (Controller == null || !Controller.States.TryGetValue(state, out var next))
         {
-            if (reportedMissing.Add((owner?.Name ?? "", state))) Log.Write($"animation state '{state}' not found on '{owner?.Name}'");
+            if (EngineCore.Current?.reportedMissingStates.Add((owner?.Name ?? "", state)) != false) Log.Write($"animation state '{state}' not found on '{owner?.Name}'");
             return;
         }
         if (!live) askedWhileOff = true;

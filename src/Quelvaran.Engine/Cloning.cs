@@ -9,7 +9,7 @@ namespace Quelvaran.Engine;
 /// </summary>
 internal static class Cloning
 {
-    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
 
     public static SceneObject Clone(SceneObject original, SceneObject parent)
     {

@@ -10,12 +10,25 @@ namespace Quelvaran.Engine;
 /// </summary>
 public sealed class EngineCore : IDisposable
 {
-    /// <summary>The running engine. Only one runs at a time in a process.</summary>
-    public static EngineCore Current { get; private set; }
+    [ThreadStatic] private static EngineCore current;
 
-    internal static bool IsBuilding;
+    /// <summary>
+    /// The engine running on this thread: the last one made or ticked here, until it is disposed. One runs at a
+    /// time on a thread; engines on other threads (tests side by side, a bot's jobs) share nothing but caches of
+    /// what never changes.
+    /// </summary>
+    public static EngineCore Current =>
+        current is { disposed: false } c && c.thread == Environment.CurrentManagedThreadId ? c : null;
+
+    // the thread that runs this engine: a thread it has moved away from no longer counts it as its own
+    private int thread;
+
+    /// <summary>A scene is being built: objects made now come alive together when it is done.</summary>
+    internal static bool IsBuilding => Current is { building: true };
+    internal bool building;
+
     private static int creationCounter;
-    internal static int NextCreationIndex() => ++creationCounter;
+    internal static int NextCreationIndex() => Interlocked.Increment(ref creationCounter);
 
     public readonly Scenes Scenes = new();
     public readonly Schedules Schedules = new();
@@ -39,7 +52,17 @@ public sealed class EngineCore : IDisposable
     // what this run has said once (a missing operation is logged once per engine, not once per process) and the
     // random source for looks: both begin afresh with each engine
     internal readonly HashSet<(Type, string)> reportedMissing = new();
+    internal readonly HashSet<(string Owner, string State)> reportedMissingStates = new();
     internal uint looksRandom = 0x9E3779B9u;
+
+    // this engine's clock, random source, log, view and ad services, read through Time, GameClock, GameRandom, Log,
+    // Camera.Main and AdServices
+    internal readonly Time.Clock clock = new();
+    internal readonly GameClock.Holders clockHolders = new();
+    internal readonly GameRandom.Source random = new();
+    internal readonly Log.Book log = new();
+    internal Camera camera = new();
+    internal readonly AdServices.Slots ads = new();
     private object runState;
 
     /// <summary>
@@ -51,18 +74,30 @@ public sealed class EngineCore : IDisposable
     public EngineCore(DataFolder data, int seed, IAudioDevice audioDevice = null)
     {
         Current?.Dispose();
-        Current = this;
-        Time.Reset();
-        GameClock.Reset();
+        RunHere();
         Data = data;
         Log.Open(data);
         data.LogOpened();
         if (!data.Writable) Log.Write(data.NotWrittenReport);
         GameRandom.Seed(seed);
-        Camera.Main = new Camera();
         Settings = new StoredSettings(data);
         Audio = new AudioSystem(audioDevice);
-        AdServices.Reset();
+    }
+
+    /// <summary>
+    /// Makes this the engine running on the calling thread, for an engine made on one thread and driven from
+    /// another (each tick does it too).
+    /// </summary>
+    public void RunHere()
+    {
+        current = this;
+        thread = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>The calling thread stops running this engine: a worker that made or ticked it for another thread hands it back.</summary>
+    public void LeaveThread()
+    {
+        if (current == this) current = null;
     }
 
     internal void Register(Component c)
@@ -102,6 +137,7 @@ public sealed class EngineCore : IDisposable
     /// </summary>
     public void Tick()
     {
+        RunHere();
         Time.Ticks++;
         float scale = Time.Scale;
         Time.Delta = scale > 0f ? Time.Step * scale : 0f; // a negative or NaN scale stops game time
@@ -234,19 +270,25 @@ public sealed class EngineCore : IDisposable
 
     public int LiveComponentCount => components.Count;
 
+    /// <summary>What this engine has logged, kept in memory (also once it has ended).</summary>
+    public IReadOnlyList<string> LogLines => log.Lines;
+
+    private bool disposed;
+
     public void Dispose()
     {
-        if (Current != this) return;
+        if (disposed) return;
         Audio.StopAll(audioSources);
-        Log.Close();
         Data.Dispose();
-        Current = null;
+        log.Close(); // last: letting go of the folder may still have something to say
+        disposed = true;
+        if (current == this) current = null;
     }
 }
 
 internal static class FrameStep
 {
-    private static readonly Dictionary<Type, bool> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> cache = new();
 
     public static bool Overrides(Type t)
     {

@@ -12,8 +12,16 @@ namespace Quelvaran.Engine;
 /// </summary>
 public static class GameClock
 {
-    private static readonly List<object> holders = new();
-    private static float speed = 1f;
+    /// <summary>One engine's holders and speed.</summary>
+    internal sealed class Holders
+    {
+        public readonly List<object> List = new();
+        public float Speed = 1f;
+    }
+
+    private static readonly Holders none = new();
+    private static Holders State => EngineCore.Current?.clockHolders ?? none;
+    private static List<object> holders => State.List;
 
     /// <summary>
     /// How fast game time runs while nobody holds the clock (1 is normal, 2 twice as fast). A speed that is not a
@@ -21,15 +29,15 @@ public static class GameClock
     /// </summary>
     public static float Speed
     {
-        get => speed;
+        get => State.Speed;
         set
         {
             if (!(value > 0f) || float.IsInfinity(value))
             {
-                Log.Write($"game speed {value} refused; it stays {speed}");
+                Log.Write($"game speed {value} refused; it stays {State.Speed}");
                 return;
             }
-            speed = value;
+            State.Speed = value;
             Apply();
         }
     }
@@ -64,12 +72,5 @@ public static class GameClock
         Apply();
     }
 
-    internal static void Reset()
-    {
-        holders.Clear();
-        speed = 1f;
-        Apply();
-    }
-
-    private static void Apply() => Time.Scale = holders.Count > 0 ? 0f : speed;
+    private static void Apply() => Time.Scale = holders.Count > 0 ? 0f : State.Speed;
 }

@@ -2,7 +2,7 @@ namespace Quelvaran.Engine;
 
 /// <summary>
 /// The engine loop with no window and no device, for tests and tools. Pointer coordinates are logical screen
-/// pixels with the origin at the bottom left. Only one host runs at a time in a process.
+/// pixels with the origin at the bottom left. One host runs at a time on a thread.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -13,14 +13,14 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(string dataDir, int seed, Action<Scenes> registerScenes, IAudioDevice audio = null)
     {
         Log.EchoToConsole = false;
-        // the running engine lets go of its data folder first, so a host on the same folder becomes its writer
+        // the engine running here lets go of its data folder first, so a host on the same folder becomes its writer
         EngineCore.Current?.Dispose();
         Engine = new EngineCore(new DataFolder(dataDir), seed, audio);
         registerScenes?.Invoke(Engine.Scenes);
     }
 
     public StoredSettings Settings => Engine.Settings;
-    public IReadOnlyList<string> LogLines => Log.Lines;
+    public IReadOnlyList<string> LogLines => Engine.LogLines;
 
     /// <summary>Asks for a scene; it is built at the start of the next frame tick.</summary>
     public void LoadScene(int index) => Engine.Scenes.RequestLoad(index);

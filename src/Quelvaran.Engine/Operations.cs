@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -9,8 +10,9 @@ namespace Quelvaran.Engine;
 /// </summary>
 public static class Operations
 {
-    private static readonly Dictionary<(Type, string), Action<Component>> plain = new();
-    private static readonly Dictionary<(Type, string), Action<Component, int>> withInt = new();
+    // shared by every engine in the process: engines on several threads may fill them at once
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>> plain = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component, int>> withInt = new();
 
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 

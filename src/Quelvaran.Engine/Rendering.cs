@@ -89,7 +89,10 @@ public sealed class SpriteRenderer : Component
 /// </summary>
 public sealed class Camera
 {
-    public static Camera Main { get; internal set; } = new();
+    /// <summary>The view of the engine running here (a fresh one for each engine).</summary>
+    public static Camera Main => EngineCore.Current?.camera ?? none;
+
+    private static readonly Camera none = new();
 
     public Vector2 Position;
     /// <summary>Half the view's height in world units.</summary>

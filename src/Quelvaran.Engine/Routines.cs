@@ -8,7 +8,7 @@ namespace Quelvaran.Engine;
 /// </summary>
 public abstract class Wait
 {
-    private static readonly Dictionary<float, WaitSeconds> secondsCache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> secondsCache = new();
     private const int MaxCachedDurations = 256;
 
     /// <summary>Waits that many seconds of game time (at least until the next frame tick).</summary>
@@ -17,7 +17,7 @@ public abstract class Wait
         // a wait is immutable, so the same durations share one object and a steady routine allocates nothing
         if (secondsCache.TryGetValue(seconds, out var w)) return w;
         w = new WaitSeconds(seconds);
-        if (secondsCache.Count < MaxCachedDurations) secondsCache[seconds] = w;
+        if (secondsCache.Count < MaxCachedDurations) secondsCache.TryAdd(seconds, w);
         return w;
     }
 

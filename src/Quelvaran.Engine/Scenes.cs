@@ -140,14 +140,14 @@ public sealed class Scenes
         GameClock.ReleaseLeftBehind();
         ActiveIndex = index;
         int firstNew = roots.Count;
-        EngineCore.IsBuilding = true;
+        core.building = true;
         try
         {
             registered[index].Build();
         }
         finally
         {
-            EngineCore.IsBuilding = false;
+            core.building = false;
         }
         for (int i = firstNew; i < roots.Count; i++) Activation.Refresh(roots[i]);
     }

@@ -3,52 +3,60 @@ namespace Quelvaran.Engine;
 /// <summary>Diagnostic log: plain lines to standard output, to "quelvaran.log" in the data folder, and kept in memory.</summary>
 public static class Log
 {
-    private static readonly List<string> lines = new();
-    private static StreamWriter file;
     public const int MaxKeptLines = 20000;
 
-    public static IReadOnlyList<string> Lines => lines;
+    /// <summary>What one engine has logged, and its log file.</summary>
+    internal sealed class Book
+    {
+        public readonly List<string> Lines = new();
+        public StreamWriter File;
+
+        public void Close()
+        {
+            File?.Dispose();
+            File = null;
+        }
+    }
+
+    /// <summary>The lines the engine running here has logged.</summary>
+    public static IReadOnlyList<string> Lines => (IReadOnlyList<string>)EngineCore.Current?.log.Lines ?? Array.Empty<string>();
 
     /// <summary>Also echo to standard output (the desktop game does; tests keep quiet).</summary>
     public static bool EchoToConsole = true;
 
     internal static void Open(DataFolder data)
     {
-        lines.Clear();
-        file?.Dispose();
-        file = null;
+        var book = EngineCore.Current.log;
         if (!data.Writable) return;
         try
         {
             // the last run's log is written afresh: a link in its place is set aside, never written through
             var path = data.PathOf("quelvaran.log");
             FolderEntry.Claim(path, FolderEntry.Kind.File, out var setAside);
-            file = new StreamWriter(FolderEntry.CreateFresh(path)) { AutoFlush = true };
+            book.File = new StreamWriter(FolderEntry.CreateFresh(path)) { AutoFlush = true };
             if (setAside != null) Write(setAside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            file = null;
+            book.File = null;
         }
-    }
-
-    internal static void Close()
-    {
-        file?.Dispose();
-        file = null;
     }
 
     private static readonly Lock writing = new();
 
-    /// <summary>Safe from any thread: the desktop's window opens on one while the first scene is built on another.</summary>
+    /// <summary>
+    /// Into the log of the engine running on this thread. Safe from any thread: the desktop's window opens on one
+    /// while the first scene is built on another.
+    /// </summary>
     public static void Write(string line)
     {
+        var book = EngineCore.Current?.log;
         lock (writing)
         {
-            if (lines.Count < MaxKeptLines) lines.Add(line);
+            if (book != null && book.Lines.Count < MaxKeptLines) book.Lines.Add(line);
             if (EchoToConsole) Console.WriteLine(line);
-            try { file?.WriteLine(line); }
-            catch (IOException) { file = null; }
+            try { book?.File?.WriteLine(line); }
+            catch (IOException) { book.File = null; }
         }
     }
 }
@@ -56,23 +64,31 @@ public static class Log
 /// <summary>The game's seeded random source: every random draw of the game goes through it.</summary>
 public static class GameRandom
 {
-    private static ulong state, soundState;
+    /// <summary>One engine's streams.</summary>
+    internal sealed class Source
+    {
+        public ulong State, Sound;
+    }
+
+    private static readonly Source none = new();
+    private static Source Of => EngineCore.Current?.random ?? none;
 
     public static void Seed(int seed)
     {
         // The seed goes through the mixer before it starts the stream: a stream that began at the seed itself
         // would make seed s + 1 the stream of seed s one draw further on.
-        state = Finalise((ulong)(uint)seed ^ 0x632BE59BD9B4E019UL);
-        soundState = ~state;
+        var s = Of;
+        s.State = Finalise((ulong)(uint)seed ^ 0x632BE59BD9B4E019UL);
+        s.Sound = ~s.State;
     }
 
-    private static ulong Next() => SplitMix(ref state);
+    private static ulong Next() => SplitMix(ref Of.State);
 
     /// <summary>
     /// A uniform float between min and max from a stream of its own, for the little variations of sounds: how a
     /// sound is played never moves the battle's own draws, so a replay plays the same battle with sound on or off.
     /// </summary>
-    public static float SoundRange(float min, float max) => min + (max - min) * ((SplitMix(ref soundState) >> 40) / (float)((1 << 24) - 1));
+    public static float SoundRange(float min, float max) => min + (max - min) * ((SplitMix(ref Of.Sound) >> 40) / (float)((1 << 24) - 1));
 
     private static ulong SplitMix(ref ulong s) => Finalise(s += 0x9E3779B97F4A7C15UL);
 
@@ -132,13 +148,17 @@ public sealed class NoAds : IVideoAdService, IInterstitialAdService
 /// <summary>Where the game reaches the ad services.</summary>
 public static class AdServices
 {
-    public static IVideoAdService Video { get; set; } = new NoAds();
-    public static IInterstitialAdService Interstitial { get; set; } = new NoAds();
-
-    internal static void Reset()
+    /// <summary>One engine's services: none until the game puts its own in place.</summary>
+    internal sealed class Slots
     {
-        var none = new NoAds();
-        Video = none;
-        Interstitial = none;
+        private static readonly NoAds nothing = new();
+        public IVideoAdService Video = nothing;
+        public IInterstitialAdService Interstitial = nothing;
     }
+
+    private static readonly Slots none = new();
+    private static Slots Of => EngineCore.Current?.ads ?? none;
+
+    public static IVideoAdService Video { get => Of.Video; set => Of.Video = value; }
+    public static IInterstitialAdService Interstitial { get => Of.Interstitial; set => Of.Interstitial = value; }
 }

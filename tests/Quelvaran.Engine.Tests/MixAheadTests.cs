@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Quelvaran.Engine.Tests;
 
+[Collection(Alone.Name)]
 public class MixAheadTests
 {
     /// <summary>A device that plays its queue at the pace of a clock, and keeps every frame it was given.</summary>

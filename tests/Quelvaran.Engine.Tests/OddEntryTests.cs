@@ -82,7 +82,7 @@ public sealed class OddEntryTests : IDisposable
         Assert.Contains(FolderEntry.Of(path), new[] { FolderEntry.Kind.Missing, wanted });
         Assert.Single(Directory.GetFileSystemEntries(dir, (isSettings ? "settings" : entry) + ".bad-*"));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
-        Assert.Contains(Log.Lines, l => l.Contains("set aside as") || l.Contains("kept as settings.bad-"));
+        Assert.Contains(host.LogLines, l => l.Contains("set aside as") || l.Contains("kept as settings.bad-"));
         using var again = new HeadlessHost(dir, 1, null);
         Assert.Equal(42, again.Settings.GetInt("coin"));
     }
@@ -90,8 +90,14 @@ public sealed class OddEntryTests : IDisposable
     /// <summary>Starts a host on the folder, failing (not hanging) when the start blocks.</summary>
     private HeadlessHost OpenWithin(TimeSpan limit)
     {
-        var start = Task.Run(() => new HeadlessHost(dir, 1, null));
+        var start = Task.Run(() =>
+        {
+            var host = new HeadlessHost(dir, 1, null);
+            host.Engine.LeaveThread(); // the worker goes back to the pool, where other tests start their own engines
+            return host;
+        });
         Assert.True(start.Wait(limit), "the start did not block");
+        start.Result.Engine.RunHere();
         return start.Result;
     }
 

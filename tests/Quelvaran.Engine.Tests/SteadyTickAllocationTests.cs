@@ -4,6 +4,7 @@ using System.Numerics;
 namespace Quelvaran.Engine.Tests;
 
 /// <summary>A battle-sized scene whose steady frame ticks must allocate nothing.</summary>
+[Collection(Alone.Name)]
 public class SteadyTickAllocationTests
 {
     private static readonly Sprite body = new("body", new Picture("body", 16, 16), 16f);

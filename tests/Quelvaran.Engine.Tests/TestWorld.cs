@@ -19,7 +19,9 @@ internal static class TestWorld
 /// <summary>A component that writes what happens to it into a shared journal, tagged with the tick.</summary>
 internal class Probe : Component
 {
-    public static readonly List<string> Journal = new();
+    // one journal per thread: test classes run side by side, each on its own engine
+    [ThreadStatic] private static List<string> journal;
+    public static List<string> Journal => journal ??= new();
     public string Label = "p";
     public Action<Probe> WhenStarted, EachFrame;
 

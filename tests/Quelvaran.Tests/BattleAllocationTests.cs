@@ -3,6 +3,7 @@ using Quelvaran.Engine;
 namespace Quelvaran.Tests;
 
 /// <summary>The real battle scene at the campaign's full load allocates nothing once every list has its size.</summary>
+[Collection(Alone.Name)]
 public sealed class BattleAllocationTests
 {
     /// <summary>A sound device that takes each mixed block and does nothing with it, so the whole mix runs every tick.</summary>

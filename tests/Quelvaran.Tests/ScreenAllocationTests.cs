@@ -6,6 +6,7 @@ namespace Quelvaran.Tests;
 /// Every screen a player can leave the game standing on allocates nothing while it stands there: its ticks, the
 /// mix under it and the draw list the window builds from it each frame.
 /// </summary>
+[Collection(Alone.Name)]
 public sealed class ScreenAllocationTests
 {
     private sealed class Sink : IAudioDevice

@@ -4,8 +4,10 @@ using Quelvaran.Engine;
 namespace Quelvaran.Tests;
 
 /// <summary>The disk cache of made sounds: read back when it is this build's, made afresh otherwise.</summary>
+[Collection(Alone.Name)]
 public sealed class SoundCacheTests : IDisposable
 {
+    // the cache's folder is the process's: these tests run alone while they point it elsewhere
     private readonly string dir = Path.Combine(Path.GetTempPath(), "qv-sound-cache-" + Guid.NewGuid().ToString("N"));
     private int made;
 

@@ -17,6 +17,23 @@ public static class ArtKit
         return new Rgba(Mix(c.R), Mix(c.G), Mix(c.B), c.A);
     }
 
+    private static readonly Lock painting = new();
+
+    /// <summary>
+    /// Paints a picture the process keeps, the first time it is asked for. Engines on several threads (tests side
+    /// by side, a bot's jobs) may ask at once: one paints, and all get the same picture.
+    /// </summary>
+    public static T Once<T>(ref T kept, Func<T> paint) where T : class
+    {
+        lock (painting) return kept ??= paint();
+    }
+
+    /// <summary>One of a row of kept pictures, painted the first time it is asked for (see the other <see cref="Once{T}(ref T, Func{T})"/>).</summary>
+    public static T Once<T>(T[] row, int i, Func<int, T> paint) where T : class
+    {
+        lock (painting) return row[i] ??= paint(i);
+    }
+
     public static Sprite Make(string name, int w, int h, float ppu, Action<Picture> paint, Vector2? pivot = null)
     {
         var p = new Picture(name, w, h);

@@ -11,13 +11,13 @@ public static class BandArt
     private const int W = 300, H = 200;
     private static Sprite[] vignettes;
 
-    public static Sprite[] Vignettes => vignettes ??= new[]
+    public static Sprite[] Vignettes => vignettes ?? Once(ref vignettes, static () => new[]
     {
         Make("band-meadow", W, H, Meadow),
         Make("band-autumn", W, H, Autumn),
         Make("band-desert", W, H, Desert),
         Make("band-winter", W, H, Winter),
-    };
+    });
 
     private static Sprite[] details;
 

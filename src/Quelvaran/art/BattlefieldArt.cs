@@ -31,9 +31,9 @@ public static class BattlefieldArt
 
     private static Sprite[] behind, mid, front;
 
-    public static Sprite[] Behind => behind ??= Make(b => ("bg-behind-" + b.Name, PaintBehind));
-    public static Sprite[] Mid => mid ??= Make(b => ("bg-mid-" + b.Name, PaintMid));
-    public static Sprite[] Front => front ??= Make(b => ("bg-front-" + b.Name, PaintFront));
+    public static Sprite[] Behind => behind ?? Once(ref behind, static () => Make(b => ("bg-behind-" + b.Name, PaintBehind)));
+    public static Sprite[] Mid => mid ?? Once(ref mid, static () => Make(b => ("bg-mid-" + b.Name, PaintMid)));
+    public static Sprite[] Front => front ?? Once(ref front, static () => Make(b => ("bg-front-" + b.Name, PaintFront)));
 
     private static Sprite[] Make(Func<Band, (string, Action<Picture, Band>)> what)
     {

@@ -17,23 +17,23 @@ public static class CardArt
     private static Sprite[] archer, sword, witch;
     private static Sprite slotLock, slotUnlock, holder;
 
-    public static Sprite[] Archer => archer ??= Kind("card-archer-", Hex(0x4FA84A), PaintBow);
-    public static Sprite[] Sword => sword ??= Kind("card-sword-", Hex(0xD2493F), PaintSword);
-    public static Sprite[] Witch => witch ??= Kind("card-witch-", Hex(0x8F56C9), PaintWitch);
+    public static Sprite[] Archer => archer ?? Once(ref archer, static () => Kind("card-archer-", Hex(0x4FA84A), PaintBow));
+    public static Sprite[] Sword => sword ?? Once(ref sword, static () => Kind("card-sword-", Hex(0xD2493F), PaintSword));
+    public static Sprite[] Witch => witch ?? Once(ref witch, static () => Kind("card-witch-", Hex(0x8F56C9), PaintWitch));
 
     /// <summary>The pictures a fresh card may show: each kind at level 0.</summary>
     public static Sprite[] Fresh => new[] { Archer[0], Sword[0], Witch[0] };
 
-    public static Sprite SlotLock => slotLock ??= Make("slot-lock", W, H, Ppu, p => { Socket(p); Padlock(p); });
+    public static Sprite SlotLock => slotLock ?? Once(ref slotLock, static () => Make("slot-lock", W, H, Ppu, p => { Socket(p); Padlock(p); }));
 
     /// <summary>
     /// An entry of the bar that holds no card: a wooden plaque with a carved shield, part of the bar itself (an
     /// open padlock there read as something broken).
     /// </summary>
-    public static Sprite SlotUnlock => slotUnlock ??= Make("slot-unlock", W, H, Ppu, Plaque);
+    public static Sprite SlotUnlock => slotUnlock ?? Once(ref slotUnlock, static () => Make("slot-unlock", W, H, Ppu, Plaque));
 
     /// <summary>The recess of the card bar a card rests in.</summary>
-    public static Sprite Holder => holder ??= Make("card-holder", W, H, Ppu, Socket);
+    public static Sprite Holder => holder ?? Once(ref holder, static () => Make("card-holder", W, H, Ppu, Socket));
 
     private static readonly Rgba[] rims = { Hex(0xC98A4B), Hex(0xD8E0EA), Hex(0xF4C542) };
 

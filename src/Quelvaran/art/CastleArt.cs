@@ -13,7 +13,7 @@ public static class CastleArt
     private static Sprite castle;
 
     /// <summary>Pivot near the left side, so a castle placed on the screen's left edge shows its gate and walls.</summary>
-    public static Sprite Castle => castle ??= Make("castle", W, H, Ppu, Paint, new Vector2(0.06f, 0.5f));
+    public static Sprite Castle => castle ?? Once(ref castle, static () => Make("castle", W, H, Ppu, Paint, new Vector2(0.06f, 0.5f)));
 
     private static readonly Rgba Stone = Hex(0xB9C0CC), StoneDark = Hex(0x8A93A6), Roof = Hex(0xD9473B), Wood = Hex(0x8C5A34);
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quelvaran.Engine;
 
+using static Quelvaran.ArtKit;
+
 namespace Quelvaran;
 
 /// <summary>
@@ -21,15 +23,15 @@ public static class EnemyAnimations
 
     private static PoseKey K(float t, float x, float y, float rot) => new(t, new Vector2(x, y), rot);
 
-    public static AnimatorController Goblin => goblin ??= new AnimatorController()
+    public static AnimatorController Goblin => goblin ?? Once(ref goblin, static () => new AnimatorController()
         .Add(new AnimationClip("enemy0move", 0.6f, true).Frames("body", EnemyArtGoblin.Walk)
             .Pose("body", K(0f, 0f, 0f, -2f), K(0.3f, 0f, 0f, 2f), K(0.6f, 0f, 0f, -2f)))
         .Add(new AnimationClip("enemy0attack", 0.9f, true).Frames("body", EnemyArtGoblin.Swing)
             .Pose("body", K(0f, 0f, 0f, 4f), K(0.45f, 0f, 0f, -6f), K(0.9f, 0f, 0f, 4f))
             .Event(0.5f, nameof(EnemyController.GiveDame)))
-        .Add(FallingDeath("enemy0die", EnemyArtGoblin.Dazed));
+        .Add(FallingDeath("enemy0die", EnemyArtGoblin.Dazed)));
 
-    public static AnimatorController Witch => witch ??= new AnimatorController()
+    public static AnimatorController Witch => witch ?? Once(ref witch, static () => new AnimatorController()
         .Add(new AnimationClip("enemy2move", 0.7f, true).Frames("body", EnemyArtWitch.Walk)
             .Pose("body", K(0f, 0f, 0f, -2f), K(0.35f, 0f, 0f, 2f), K(0.7f, 0f, 0f, -2f)))
         .Add(new AnimationClip("enemy2attack", 0.9f, true).Frames("body", EnemyArtWitch.Swing)
@@ -40,31 +42,31 @@ public static class EnemyAnimations
                 EnemyArtWitch.Spell[2], EnemyArtWitch.Spell[3], EnemyArtWitch.Walk[3])
             .Pose("body", K(0f, 0f, 0f, 0f), K(0.75f, 0f, 0.08f, -4f), K(1.5f, 0f, 0f, 0f))
             .Event(0.8f, nameof(EnemyController.Rescure1)))
-        .Add(FallingDeath("enemy2die", EnemyArtWitch.Dazed));
+        .Add(FallingDeath("enemy2die", EnemyArtWitch.Dazed)));
 
-    public static AnimatorController Runner => runner ??= new AnimatorController()
+    public static AnimatorController Runner => runner ?? Once(ref runner, static () => new AnimatorController()
         .Add(new AnimationClip("enemy4move", 0.36f, true).Frames("body", EnemyArtRunner.Walk)
             .Pose("body", K(0f, 0f, 0f, -4f), K(0.18f, 0f, 0.08f, -6f), K(0.36f, 0f, 0f, -4f)))
         .Add(new AnimationClip("enemy4attack", 1.3f, true).Frames("body", EnemyArtRunner.Swing)
             .Pose("body", K(0f, 0f, 0f, 3f), K(0.65f, 0f, 0f, -8f), K(1.3f, 0f, 0f, 3f))
             .Event(0.7f, nameof(EnemyController.GiveDame)))
-        .Add(FallingDeath("enemy4die", EnemyArtRunner.Dazed));
+        .Add(FallingDeath("enemy4die", EnemyArtRunner.Dazed)));
 
-    public static AnimatorController Slinger => slinger ??= new AnimatorController()
+    public static AnimatorController Slinger => slinger ?? Once(ref slinger, static () => new AnimatorController()
         .Add(new AnimationClip("enemy5move", 0.7f, true).Frames("body", EnemyArtSlinger.Walk)
             .Pose("body", K(0f, 0f, 0f, -2f), K(0.35f, 0f, 0f, 2f), K(0.7f, 0f, 0f, -2f)))
         .Add(new AnimationClip("enemy5attack", 1.1f, true).Frames("body", EnemyArtSlinger.Swing)
             .Pose("body", K(0f, 0f, 0f, 0f), K(0.55f, 0f, 0.05f, -5f), K(1.1f, 0f, 0f, 0f))
             .Event(0.6f, nameof(EnemyController.GiveDame)))
-        .Add(FallingDeath("enemy5die", EnemyArtSlinger.Dazed));
+        .Add(FallingDeath("enemy5die", EnemyArtSlinger.Dazed)));
 
-    public static AnimatorController Brute => brute ??= new AnimatorController()
+    public static AnimatorController Brute => brute ?? Once(ref brute, static () => new AnimatorController()
         .Add(new AnimationClip("enemy6move", 1.1f, true).Frames("body", EnemyArtBrute.Walk)
             .Pose("body", K(0f, 0f, 0f, -2f), K(0.55f, 0f, 0.05f, 2f), K(1.1f, 0f, 0f, -2f)))
         .Add(new AnimationClip("enemy6attack", 1.3f, true).Frames("body", EnemyArtBrute.Swing)
             .Pose("body", K(0f, 0f, 0f, 4f), K(0.6f, 0f, 0f, -8f), K(1.3f, 0f, 0f, 4f))
             .Event(0.7f, nameof(EnemyController.GiveDame)))
-        .Add(FallingDeath("enemy6die", EnemyArtBrute.Dazed));
+        .Add(FallingDeath("enemy6die", EnemyArtBrute.Dazed)));
 
     /// <summary>A single-picture figure tips over backwards, shrinks a little and ends its life.</summary>
     private static AnimationClip FallingDeath(string name, Sprite dazed) =>
@@ -74,7 +76,7 @@ public static class EnemyAnimations
                 new PoseKey(0.9f, new Vector2(-0.7f, -0.1f), 90f, new Vector2(0.85f, 0.85f)))
             .Event(0.9f, nameof(EnemyController.DisAppear));
 
-    public static AnimatorController Skeleton => skeleton ??= new AnimatorController()
+    public static AnimatorController Skeleton => skeleton ?? Once(ref skeleton, static () => new AnimatorController()
         .Add(new AnimationClip("walk", 0.8f, true)
             .Frames(Body + "/head/headAlive", EnemyArtSkeleton.Eye)
             .Pose(Hip, K(0f, 0f, 0.875f, 0f), K(0.2f, 0f, 0.91f, 0f), K(0.4f, 0f, 0.875f, 0f), K(0.6f, 0f, 0.91f, 0f), K(0.8f, 0f, 0.875f, 0f))
@@ -103,7 +105,7 @@ public static class EnemyAnimations
             .Pose(Body + "/armL", K(0f, 0.413f, 0.599f, -40f), K(1f, 0.413f, 0.599f, 20f))
             .Pose(Hip + "/legL", K(0f, 0.151f, -0.123f, 0f), K(0.8f, 0.151f, -0.123f, 70f), K(1.2f, 0.151f, -0.123f, 75f))
             .Pose(Hip + "/legR", K(0f, -0.264f, -0.12f, 0f), K(0.8f, -0.264f, -0.12f, -65f), K(1.2f, -0.264f, -0.12f, -70f))
-            .Event(1.2f, nameof(EnemyController.DisAppear)));
+            .Event(1.2f, nameof(EnemyController.DisAppear))));
 
     /// <summary>The boss rears back with its weapon high and its jaw open, trembling, and brings it down at the end.</summary>
     private static AnimationClip WindUp(EnemyArtBoss art)

@@ -12,7 +12,7 @@ public sealed class EnemyArtBoss
 
     private static readonly EnemyArtBoss[] bosses = new EnemyArtBoss[2];
 
-    public static EnemyArtBoss Of(int i) => bosses[i] ??= new EnemyArtBoss(i);
+    public static EnemyArtBoss Of(int i) => bosses[i] ?? ArtKit.Once(bosses, i, static n => new EnemyArtBoss(n));
 
     private readonly int kind;
     private readonly Rgba skin, skirtColor, beltColor, eyeColor;

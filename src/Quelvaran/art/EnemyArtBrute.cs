@@ -1,5 +1,7 @@
 using Quelvaran.Engine;
 
+using static Quelvaran.ArtKit;
+
 namespace Quelvaran;
 
 /// <summary>
@@ -17,24 +19,24 @@ public static class EnemyArtBrute
     private static Sprite[] walk, swing;
     private static Sprite dazed;
 
-    public static Sprite[] Walk => walk ??= new[]
+    public static Sprite[] Walk => walk ?? Once(ref walk, static () => new[]
     {
         Frame("brute-walk0", 16f, 120f, 0f),
         Frame("brute-walk1", 0f, 118f, 0.06f),
         Frame("brute-walk2", -16f, 116f, 0f),
         Frame("brute-walk3", 0f, 118f, 0.06f),
-    };
+    });
 
     /// <summary>The maul goes up behind the head and comes down in front.</summary>
-    public static Sprite[] Swing => swing ??= new[]
+    public static Sprite[] Swing => swing ?? Once(ref swing, static () => new[]
     {
         Frame("brute-attack0", 10f, 150f, 0f),
         Frame("brute-attack1", 12f, 95f, 0.05f),
         Frame("brute-attack2", 14f, -15f, -0.1f),
         Frame("brute-attack3", 10f, -35f, -0.05f),
-    };
+    });
 
-    public static Sprite Dazed => dazed ??= Frame("brute-die", 8f, -70f, 0f, true);
+    public static Sprite Dazed => dazed ?? Once(ref dazed, static () => Frame("brute-die", 8f, -70f, 0f, true));
 
     /// <param name="stride">leg swing in degrees</param>
     /// <param name="arm">maul arm direction</param>

@@ -1,5 +1,7 @@
 using Quelvaran.Engine;
 
+using static Quelvaran.ArtKit;
+
 namespace Quelvaran;
 
 /// <summary>The goblin's frames: a green goblin with a knobbly club, drawn facing right, feet on the origin.</summary>
@@ -15,23 +17,23 @@ public static class EnemyArtGoblin
     private static Sprite[] walk, swing;
     private static Sprite dazed;
 
-    public static Sprite[] Walk => walk ??= new[]
+    public static Sprite[] Walk => walk ?? Once(ref walk, static () => new[]
     {
         Frame("goblin-walk0", 24f, -48f, 30f, 0f),
         Frame("goblin-walk1", 0f, -52f, 38f, 0.05f),
         Frame("goblin-walk2", -24f, -56f, 44f, 0f),
         Frame("goblin-walk3", 0f, -52f, 38f, 0.05f),
-    };
+    });
 
-    public static Sprite[] Swing => swing ??= new[]
+    public static Sprite[] Swing => swing ?? Once(ref swing, static () => new[]
     {
         Frame("goblin-attack0", 10f, 125f, 175f, 0f),
         Frame("goblin-attack1", 14f, 62f, 96f, 0.04f),
         Frame("goblin-attack2", 18f, -22f, -28f, -0.06f),
         Frame("goblin-attack3", 10f, -52f, 35f, 0f),
-    };
+    });
 
-    public static Sprite Dazed => dazed ??= Frame("goblin-die", 8f, -70f, -40f, 0f, true);
+    public static Sprite Dazed => dazed ?? Once(ref dazed, static () => Frame("goblin-die", 8f, -70f, -40f, 0f, true));
 
     /// <param name="stride">leg swing in degrees</param>
     /// <param name="arm">club arm direction</param>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quelvaran.Engine;
 
+using static Quelvaran.ArtKit;
+
 namespace Quelvaran;
 
 /// <summary>The small pictures every enemy shares: its ground shadow and its health bar; and the marks a boss's moves show on the ground.</summary>
@@ -14,15 +16,15 @@ public static class EnemyArtMarks
     /// <summary>The mark of a move: an orange ring as wide as the slam, a violet rally circle, a red arrow as long as the charge.</summary>
     public static Sprite MoveMark(BossMoveKind move) => move switch
     {
-        BossMoveKind.Slam => slam ??= Ring("mark-slam", Tuning.SlamReach, new Rgba(255, 140, 40)),
-        BossMoveKind.Call => call ??= Ring("mark-call", 1.6f, new Rgba(190, 110, 255)),
-        _ => charge ??= PaintCharge(),
+        BossMoveKind.Slam => slam ?? Once(ref slam, static () => Ring("mark-slam", Tuning.SlamReach, new Rgba(255, 140, 40))),
+        BossMoveKind.Call => call ?? Once(ref call, static () => Ring("mark-call", 1.6f, new Rgba(190, 110, 255))),
+        _ => charge ?? Once(ref charge, static () => PaintCharge()),
     };
 
-    public static Sprite Shadow => shadow ??= PaintShadow();
+    public static Sprite Shadow => shadow ?? Once(ref shadow, static () => PaintShadow());
 
     /// <summary>A red bar with a dark rim, pivot on its left end so it shortens towards that end.</summary>
-    public static Sprite HealthBar => healthBar ??= PaintHealthBar();
+    public static Sprite HealthBar => healthBar ?? Once(ref healthBar, static () => PaintHealthBar());
 
     private static Sprite PaintShadow()
     {

@@ -1,5 +1,7 @@
 using Quelvaran.Engine;
 
+using static Quelvaran.ArtKit;
+
 namespace Quelvaran;
 
 /// <summary>The runner's frames: a lean fox-red imp leaning into its stride, a scarf streaming behind, a short knife; facing right, feet on the origin.</summary>
@@ -15,24 +17,24 @@ public static class EnemyArtRunner
     private static Sprite dazed;
 
     /// <summary>Four frames of a long, low sprint.</summary>
-    public static Sprite[] Walk => walk ??= new[]
+    public static Sprite[] Walk => walk ?? Once(ref walk, static () => new[]
     {
         Frame("runner-run0", 48f, -20f, 0f, 0f),
         Frame("runner-run1", 10f, -40f, 0.12f, 0.1f),
         Frame("runner-run2", -44f, -60f, 0f, 0.2f),
         Frame("runner-run3", 10f, -40f, 0.12f, 0.1f),
-    };
+    });
 
     /// <summary>A quick stab: knife back, knife in.</summary>
-    public static Sprite[] Swing => swing ??= new[]
+    public static Sprite[] Swing => swing ?? Once(ref swing, static () => new[]
     {
         Frame("runner-attack0", 14f, 150f, 0f, 0f),
         Frame("runner-attack1", 16f, 60f, 0.04f, 0.05f),
         Frame("runner-attack2", 18f, -5f, -0.04f, 0.1f),
         Frame("runner-attack3", 14f, -30f, 0f, 0.05f),
-    };
+    });
 
-    public static Sprite Dazed => dazed ??= Frame("runner-die", 10f, -80f, 0f, 0f, true);
+    public static Sprite Dazed => dazed ?? Once(ref dazed, static () => Frame("runner-die", 10f, -80f, 0f, 0f, true));
 
     /// <param name="stride">leg swing in degrees</param>
     /// <param name="arm">knife arm direction</param>

@@ -1,5 +1,7 @@
 using Quelvaran.Engine;
 
+using static Quelvaran.ArtKit;
+
 namespace Quelvaran;
 
 /// <summary>The shield skeleton's part pictures, drawn facing left, each with its pivot on its joint.</summary>
@@ -17,15 +19,15 @@ public static class EnemyArtSkeleton
 
     private static Sprite body, armR, sword, armL, sheild, head, eye, legL, legR;
 
-    public static Sprite Body => body ??= PaintBody();
-    public static Sprite ArmR => armR ??= PaintArm("skeleton-armR", -0.2f, -0.33f, -0.489f, -0.612f, BoneShade);
-    public static Sprite Sword => sword ??= PaintSword();
-    public static Sprite ArmL => armL ??= PaintArm("skeleton-armL", 0.03f, -0.35f, 0.051f, -0.7f, Bone);
-    public static Sprite Sheild => sheild ??= PaintShield();
-    public static Sprite Head => head ??= PaintHead();
-    public static Sprite Eye => eye ??= PaintEye();
-    public static Sprite LegL => legL ??= PaintLeg("skeleton-legL", Bone);
-    public static Sprite LegR => legR ??= PaintLeg("skeleton-legR", BoneShade);
+    public static Sprite Body => body ?? Once(ref body, static () => PaintBody());
+    public static Sprite ArmR => armR ?? Once(ref armR, static () => PaintArm("skeleton-armR", -0.2f, -0.33f, -0.489f, -0.612f, BoneShade));
+    public static Sprite Sword => sword ?? Once(ref sword, static () => PaintSword());
+    public static Sprite ArmL => armL ?? Once(ref armL, static () => PaintArm("skeleton-armL", 0.03f, -0.35f, 0.051f, -0.7f, Bone));
+    public static Sprite Sheild => sheild ?? Once(ref sheild, static () => PaintShield());
+    public static Sprite Head => head ?? Once(ref head, static () => PaintHead());
+    public static Sprite Eye => eye ?? Once(ref eye, static () => PaintEye());
+    public static Sprite LegL => legL ?? Once(ref legL, static () => PaintLeg("skeleton-legL", Bone));
+    public static Sprite LegR => legR ?? Once(ref legR, static () => PaintLeg("skeleton-legR", BoneShade));
 
     private static Sprite PaintBody()
     {

@@ -1,5 +1,7 @@
 using Quelvaran.Engine;
 
+using static Quelvaran.ArtKit;
+
 namespace Quelvaran;
 
 /// <summary>
@@ -18,28 +20,28 @@ public static class EnemyArtSlinger
     private static Sprite[] walk, swing;
     private static Sprite dazed, stone;
 
-    public static Sprite[] Walk => walk ??= new[]
+    public static Sprite[] Walk => walk ?? Once(ref walk, static () => new[]
     {
         Frame("slinger-walk0", 22f, -70f, 0f, false),
         Frame("slinger-walk1", 0f, -75f, 0.05f, false),
         Frame("slinger-walk2", -22f, -80f, 0f, false),
         Frame("slinger-walk3", 0f, -75f, 0.05f, false),
-    };
+    });
 
     /// <summary>The sling whirls round above the head and lets go.</summary>
-    public static Sprite[] Swing => swing ??= new[]
+    public static Sprite[] Swing => swing ?? Once(ref swing, static () => new[]
     {
         Frame("slinger-attack0", 8f, 110f, 0f, true),
         Frame("slinger-attack1", 8f, 160f, 0.03f, true),
         Frame("slinger-attack2", 10f, 60f, 0.05f, true),
         Frame("slinger-attack3", 10f, 10f, 0f, false),
-    };
+    });
 
-    public static Sprite Dazed => dazed ??= Frame("slinger-die", 8f, -60f, 0f, false, true);
+    public static Sprite Dazed => dazed ?? Once(ref dazed, static () => Frame("slinger-die", 8f, -60f, 0f, false, true));
 
     /// <summary>A grey stone in flight.</summary>
-    public static Sprite Stone => stone ??= new EnemyCanvas("slinger-stone", -0.3f, 0.3f, -0.3f, 0.3f, 48f)
-        .Blob(0f, 0f, 0.22f, 0.19f, Rock).ToSprite();
+    public static Sprite Stone => stone ?? Once(ref stone, static () => new EnemyCanvas("slinger-stone", -0.3f, 0.3f, -0.3f, 0.3f, 48f)
+        .Blob(0f, 0f, 0.22f, 0.19f, Rock).ToSprite());
 
     /// <param name="stride">leg swing in degrees</param>
     /// <param name="arm">sling arm direction</param>

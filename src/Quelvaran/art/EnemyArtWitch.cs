@@ -1,5 +1,7 @@
 using Quelvaran.Engine;
 
+using static Quelvaran.ArtKit;
+
 namespace Quelvaran;
 
 /// <summary>The enemy witch's frames: purple robe and hat, orange hair and an orb staff, facing right.</summary>
@@ -16,31 +18,31 @@ public static class EnemyArtWitch
     private static Sprite[] walk, swing, spell;
     private static Sprite dazed;
 
-    public static Sprite[] Walk => walk ??= new[]
+    public static Sprite[] Walk => walk ?? Once(ref walk, static () => new[]
     {
         Frame("witch-walk0", 0.1f, -16f, 66f, 0f, 0f),
         Frame("witch-walk1", 0f, -20f, 70f, 0.04f, 0f),
         Frame("witch-walk2", -0.1f, -24f, 74f, 0f, 0f),
         Frame("witch-walk3", 0f, -20f, 70f, 0.04f, 0f),
-    };
+    });
 
-    public static Sprite[] Swing => swing ??= new[]
+    public static Sprite[] Swing => swing ?? Once(ref swing, static () => new[]
     {
         Frame("witch-attack0", 0.05f, 110f, 150f, 0f, 0f),
         Frame("witch-attack1", 0f, 40f, 75f, 0.03f, 0.3f),
         Frame("witch-attack2", -0.08f, -20f, 10f, -0.03f, 0.6f),
         Frame("witch-attack3", 0f, -20f, 70f, 0f, 0f),
-    };
+    });
 
-    public static Sprite[] Spell => spell ??= new[]
+    public static Sprite[] Spell => spell ?? Once(ref spell, static () => new[]
     {
         Frame("witch-spell0", 0f, -10f, 75f, 0f, 0.2f),
         Frame("witch-spell1", 0f, 20f, 80f, 0.05f, 0.6f),
         Frame("witch-spell2", 0f, 50f, 70f, 0.1f, 1f),
         Frame("witch-spell3", 0f, 20f, 80f, 0.05f, 0.5f),
-    };
+    });
 
-    public static Sprite Dazed => dazed ??= Frame("witch-die", 0f, -75f, -30f, 0f, 0f, true);
+    public static Sprite Dazed => dazed ?? Once(ref dazed, static () => Frame("witch-die", 0f, -75f, -30f, 0f, 0f, true));
 
     /// <param name="sway">the hem's swing in units</param>
     /// <param name="arm">staff arm direction</param>

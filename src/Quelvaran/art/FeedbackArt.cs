@@ -9,10 +9,10 @@ namespace Quelvaran;
 /// </summary>
 public static class FeedbackArt
 {
-    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> cache = new();
 
     private static Sprite Get(string name, int w, int h, float ppu, Action<Picture> paint) =>
-        cache.TryGetValue(name, out var s) ? s : cache[name] = Make(name, w, h, ppu, paint);
+        cache.TryGetValue(name, out var s) ? s : cache.GetOrAdd(name, Make(name, w, h, ppu, paint));
 
     /// <summary>A star won (gold) or missed (a dark socket), drawn the same size so a row lines up.</summary>
     public static Sprite Star(bool won) => won

@@ -12,13 +12,13 @@ public static class HeroArt
 
     private static readonly Rgba Skin = Hex(0xF2C29A), SkinShade = Hex(0xD99C74);
 
-    public static Sprite[] Portraits => portraits ??= new[]
+    public static Sprite[] Portraits => portraits ?? Once(ref portraits, static () => new[]
     {
         Portrait("hero-knight", Knight),
         Portrait("hero-berserker", Berserker),
         Portrait("hero-paladin", Paladin),
         Portrait("hero-champion", Champion),
-    };
+    });
 
     private static Sprite Portrait(string name, Action<Picture> paint) => Make(name, S, S, p =>
     {

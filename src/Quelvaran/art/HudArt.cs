@@ -7,10 +7,10 @@ namespace Quelvaran;
 /// <summary>The battle HUD's plates, bars, buttons and switch icons.</summary>
 public static class HudArt
 {
-    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> cache = new();
 
     private static Sprite Get(string name, int w, int h, float ppu, Action<Picture> paint) =>
-        cache.TryGetValue(name, out var s) ? s : cache[name] = Make(name, w, h, ppu, paint);
+        cache.TryGetValue(name, out var s) ? s : cache.GetOrAdd(name, Make(name, w, h, ppu, paint));
 
     private static readonly Rgba WoodFace = Hex(0xA8713F), Parchment = Hex(0xF3E2B8), Mana = Hex(0x3FA7F5), Health = Hex(0x5BCB4E);
 

@@ -14,7 +14,7 @@ public static class IconArt
     private static Sprite[] upgrades;
     private static Sprite hammer, helmet, bag, video, scroll, book;
 
-    public static Sprite[] Upgrades => upgrades ??= new[]
+    public static Sprite[] Upgrades => upgrades ?? Once(ref upgrades, static () => new[]
     {
         Make("icon-castle", S, S, Castle),
         Make("icon-army", S, S, Army),
@@ -22,9 +22,9 @@ public static class IconArt
         Make("icon-sword", S, S, SwordIcon),
         Make("icon-bow", S, S, Bow),
         Make("icon-staff", S, S, Staff),
-    };
+    });
 
-    public static Sprite Hammer => hammer ??= Make("icon-hammer", S, S, p =>
+    public static Sprite Hammer => hammer ?? Once(ref hammer, static () => Make("icon-hammer", S, S, p =>
     {
         p.Line(30, 78, 62, 40, 12, Ink);
         p.Line(30, 78, 62, 40, 7, Hex(0x9A6A3A));
@@ -32,9 +32,9 @@ public static class IconArt
         p.Polygon(Hex(0xB8C3D6), V(50, 30), V(66, 16), V(82, 32), V(66, 46));
         p.Polygon(Hex(0xE3EAF5), V(54, 28), V(66, 18), V(72, 24), V(60, 34));
         Arrow(p, 22, 42, Hex(0x66E07E));
-    });
+    }));
 
-    public static Sprite Helmet => helmet ??= Make("icon-helmet", S, S, p =>
+    public static Sprite Helmet => helmet ?? Once(ref helmet, static () => Make("icon-helmet", S, S, p =>
     {
         p.Ellipse(48, 52, 32, 34, Ink);
         p.Ellipse(48, 52, 28, 30, Hex(0xB8C3D6));
@@ -43,9 +43,9 @@ public static class IconArt
         p.Ellipse(38, 36, 10, 7, Hex(0xE3EAF5));
         p.Ellipse(58, 18, 20, 8, Ink);
         p.Ellipse(58, 18, 17, 5, Hex(0xE4483C));
-    });
+    }));
 
-    public static Sprite Bag => bag ??= Make("icon-bag", S, S, p =>
+    public static Sprite Bag => bag ?? Once(ref bag, static () => Make("icon-bag", S, S, p =>
     {
         p.Ellipse(48, 60, 32, 28, Ink);
         p.Ellipse(48, 60, 28, 24, Hex(0xB07A3E));
@@ -53,17 +53,17 @@ public static class IconArt
         p.Polygon(Hex(0xC98E4E), V(34, 23), V(62, 23), V(56, 35), V(40, 35));
         p.Rect(36, 36, 24, 6, Hex(0xE4483C));
         MenuPaint.Coin(p, 48, 64, 14);
-    });
+    }));
 
-    public static Sprite Video => video ??= Make("icon-video", S, S, p =>
+    public static Sprite Video => video ?? Once(ref video, static () => Make("icon-video", S, S, p =>
     {
         p.RoundRect(12, 22, 72, 52, 12, Ink);
         p.RoundRect(16, 26, 64, 44, 9, Hex(0x3B2B36));
         p.Polygon(Rgba.White, V(40, 34), V(62, 48), V(40, 62));
         MenuPaint.Coin(p, 74, 72, 16);
-    });
+    }));
 
-    public static Sprite Scroll => scroll ??= Make("icon-scroll", S, S, p =>
+    public static Sprite Scroll => scroll ?? Once(ref scroll, static () => Make("icon-scroll", S, S, p =>
     {
         p.RoundRect(22, 20, 52, 58, 6, Ink);
         p.RoundRect(26, 24, 44, 50, 4, Parchment);
@@ -72,10 +72,10 @@ public static class IconArt
         p.RoundRect(18, 16, 60, 8, 4, Hex(0xC98E4E));
         p.RoundRect(16, 72, 64, 12, 6, Ink);
         p.RoundRect(18, 74, 60, 8, 4, Hex(0xC98E4E));
-    });
+    }));
 
     /// <summary>An open book with a red cover and a bookmark ribbon.</summary>
-    public static Sprite Book => book ??= Make("icon-book", S, S, p =>
+    public static Sprite Book => book ?? Once(ref book, static () => Make("icon-book", S, S, p =>
     {
         p.RoundRect(12, 22, 72, 56, 8, Ink);
         p.RoundRect(15, 25, 66, 50, 6, Hex(0xB8403A));
@@ -89,7 +89,7 @@ public static class IconArt
             p.Line(54, 34 + i * 9, 71, 34 + i * 9, 3, Hex(0xB99B6A));
         }
         p.Polygon(Hex(0xFFD84A), V(60, 22), V(66, 22), V(66, 40), V(63, 36), V(60, 40));
-    });
+    }));
 
     private static void Arrow(Picture p, float x, float y, Rgba c)
     {

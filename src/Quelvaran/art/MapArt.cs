@@ -33,7 +33,7 @@ public static class MapArt
     private static Vector2[] road;
 
     /// <summary>The four lands; each is painted on its own core, the pictures being independent.</summary>
-    public static Sprite[] Bands => bands ??= MakeBands();
+    public static Sprite[] Bands => bands ?? Once(ref bands, static () => MakeBands());
 
     private static Sprite[] MakeBands()
     {
@@ -44,10 +44,10 @@ public static class MapArt
     }
 
     /// <summary>The level marker of each land: a banner on a round stone.</summary>
-    public static Sprite[] Markers => markers ??= Enumerable.Range(0, LevelBand.Count).Select(b => Make("marker-" + lands[b].Name, 96, 104, p => PaintMarker(p, b, false))).ToArray();
+    public static Sprite[] Markers => markers ?? Once(ref markers, static () => Enumerable.Range(0, LevelBand.Count).Select(b => Make("marker-" + lands[b].Name, 96, 104, p => PaintMarker(p, b, false))).ToArray());
 
     /// <summary>The marker of a level already won: a gold rim and a gold pennant on its land's colours.</summary>
-    public static Sprite[] WonMarkers => wonMarkers ??= Enumerable.Range(0, LevelBand.Count).Select(b => Make("marker-won-" + lands[b].Name, 96, 104, p => PaintMarker(p, b, true))).ToArray();
+    public static Sprite[] WonMarkers => wonMarkers ?? Once(ref wonMarkers, static () => Enumerable.Range(0, LevelBand.Count).Select(b => Make("marker-won-" + lands[b].Name, 96, 104, p => PaintMarker(p, b, true))).ToArray());
     private static Sprite[] wonMarkers;
 
     /// <summary>Where the stop of a level lies on the map.</summary>
@@ -59,7 +59,9 @@ public static class MapArt
     private static Sprite keep, keepWon;
 
     /// <summary>The last keep at the road's end: its gate shut and its flags dark while the campaign lasts, open under gold flags once it is won.</summary>
-    public static Sprite Keep(bool won) => won ? keepWon ??= MakeKeep(true) : keep ??= MakeKeep(false);
+    public static Sprite Keep(bool won) => won
+        ? keepWon ?? Once(ref keepWon, static () => MakeKeep(true))
+        : keep ?? Once(ref keep, static () => MakeKeep(false));
 
     private static Sprite MakeKeep(bool won) => Make(won ? "map-keep-won" : "map-keep", 150, 170, p =>
     {
@@ -99,7 +101,7 @@ public static class MapArt
         p.Rect(114, 70, 8, 14, Ink);
     });
 
-    private static Vector2[] Road => road ??= MakeRoad();
+    private static Vector2[] Road => road ?? Once(ref road, static () => MakeRoad());
 
     private static Vector2[] MakeRoad()
     {

@@ -13,8 +13,8 @@ public static class NoticeArt
     private const float Ppu = 72f;
     private static Sprite[] win, lose;
 
-    public static Sprite[] Win => win ??= Set("win", Hex(0xF2C14E), Hex(0xD9473B), Hex(0xFFE58A));
-    public static Sprite[] Lose => lose ??= Set("lose", Hex(0x8C93A8), Hex(0x4B5266), Hex(0x6E6A80));
+    public static Sprite[] Win => win ?? Once(ref win, static () => Set("win", Hex(0xF2C14E), Hex(0xD9473B), Hex(0xFFE58A)));
+    public static Sprite[] Lose => lose ?? Once(ref lose, static () => Set("lose", Hex(0x8C93A8), Hex(0x4B5266), Hex(0x6E6A80)));
 
     /// <summary>The wings' pictures are painted this many times over, so their feathers stay smooth at full size.</summary>
     private const float WingScale = 2.5f;

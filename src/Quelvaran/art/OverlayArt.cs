@@ -11,28 +11,28 @@ public static class OverlayArt
     private static Sprite title, crest, sliderTrack, sliderFill, tutorialMap, tutorialBattle;
 
     /// <summary>The whole-screen backdrop of the campaign screen: a castle on its hill under a morning sky.</summary>
-    public static Sprite Title => title ??= Make("title", 512, 288, PaintTitle);
+    public static Sprite Title => title ?? Once(ref title, static () => Make("title", 512, 288, PaintTitle));
 
     /// <summary>A shield with crossed swords, for the loading screen and the notices.</summary>
-    public static Sprite Crest => crest ??= Make("crest", 200, 220, p => PaintCrest(p));
+    public static Sprite Crest => crest ?? Once(ref crest, static () => Make("crest", 200, 220, p => PaintCrest(p)));
 
-    public static Sprite SliderTrack => sliderTrack ??= Make("slider-track", 400, 48, p =>
+    public static Sprite SliderTrack => sliderTrack ?? Once(ref sliderTrack, static () => Make("slider-track", 400, 48, p =>
     {
         p.RoundRect(0, 0, 400, 48, 24, Ink);
         p.RoundRect(5, 5, 390, 38, 19, Hex(0x3B2B36));
         p.RoundRect(9, 9, 382, 12, 6, Hex(0x000000, 60));
-    });
+    }));
 
-    public static Sprite SliderFill => sliderFill ??= Make("slider-fill", 390, 38, p =>
+    public static Sprite SliderFill => sliderFill ?? Once(ref sliderFill, static () => Make("slider-fill", 390, 38, p =>
     {
         p.RoundRect(0, 0, 390, 38, 19, Hex(0xE0A21E));
         p.RoundRect(0, 0, 390, 28, 14, Gold);
         p.RoundRect(10, 4, 370, 10, 5, Hex(0xFFF3C4, 200));
-    });
+    }));
 
-    public static Sprite TutorialMap => tutorialMap ??= Make("tutorial-map", 360, 210, PaintTutorialMap);
+    public static Sprite TutorialMap => tutorialMap ?? Once(ref tutorialMap, static () => Make("tutorial-map", 360, 210, PaintTutorialMap));
 
-    public static Sprite TutorialBattle => tutorialBattle ??= Make("tutorial-battle", 360, 210, PaintTutorialBattle);
+    public static Sprite TutorialBattle => tutorialBattle ?? Once(ref tutorialBattle, static () => Make("tutorial-battle", 360, 210, PaintTutorialBattle));
 
     private static void PaintTitle(Picture p)
     {

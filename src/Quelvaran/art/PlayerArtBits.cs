@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quelvaran.Engine;
 
+using static Quelvaran.ArtKit;
+
 namespace Quelvaran;
 
 /// <summary>Small pictures shared by the player units: shadow, health bar and its frame, the arrow.</summary>
@@ -15,15 +17,15 @@ public static class PlayerArtBits
     public static readonly Vector2 BackScale = new(1.06f, 1.5f);
 
     /// <summary>A soft oval under the feet.</summary>
-    public static Sprite Shadow => shadow ??= MakeShadow();
+    public static Sprite Shadow => shadow ?? Once(ref shadow, static () => MakeShadow());
 
     /// <summary>The health bar: 2.4 x 0.24 units, pivot in the middle so it shrinks evenly whatever the facing.</summary>
-    public static Sprite Bar => bar ??= MakeBar("player-healthbar", new Rgba(92, 214, 96), new Rgba(50, 160, 60));
+    public static Sprite Bar => bar ?? Once(ref bar, static () => MakeBar("player-healthbar", new Rgba(92, 214, 96), new Rgba(50, 160, 60)));
 
-    public static Sprite BarBack => barBack ??= MakeBar("player-healthback", new Rgba(40, 30, 40, 200), new Rgba(40, 30, 40, 200));
+    public static Sprite BarBack => barBack ?? Once(ref barBack, static () => MakeBar("player-healthback", new Rgba(40, 30, 40, 200), new Rgba(40, 30, 40, 200)));
 
     /// <summary>An arrow pointing right, 2 units long at 50 px a unit.</summary>
-    public static Sprite Arrow => arrow ??= MakeArrow();
+    public static Sprite Arrow => arrow ?? Once(ref arrow, static () => MakeArrow());
 
     private static Sprite MakeShadow()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quelvaran.Engine;
 
+using static Quelvaran.ArtKit;
+
 namespace Quelvaran;
 
 /// <summary>
@@ -57,11 +59,11 @@ public static class PlayerArtHeroRig
     }
 
     /// <summary>The four hero states, shared by every hero rig.</summary>
-    public static AnimatorController Controller => controller ??= new AnimatorController()
+    public static AnimatorController Controller => controller ?? Once(ref controller, static () => new AnimatorController()
         .Add(Framed(Idle(), false))
         .Add(Framed(Walk(), false))
         .Add(Framed(Attack(), false))
-        .Add(Framed(Death(), true));
+        .Add(Framed(Death(), true)));
 
     private static AnimationClip Framed(AnimationClip clip, bool dying) =>
         PlayerArtClips.HealthFrame(clip, PlayerArtBits.HeroBarHeight, dying);

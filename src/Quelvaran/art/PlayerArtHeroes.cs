@@ -23,7 +23,7 @@ public static class PlayerArtHeroes
         new("champion", new(50, 44, 60), new(196, 36, 52), new(250, 210, 90), new(30, 26, 34), new(255, 90, 60), 3),
     };
 
-    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> cache = new();
 
     private static Sprite Make(string name, int w, int h, Vector2 pivot, Action<Picture> paint)
     {
@@ -31,7 +31,7 @@ public static class PlayerArtHeroes
         var p = new Picture(name, w, h);
         paint(p);
         p.Outline(ink, 2);
-        return cache[name] = new Sprite(name, p, Ppu, pivot);
+        return cache.GetOrAdd(name, new Sprite(name, p, Ppu, pivot)); // the first stored wins, on every thread
     }
 
     public static Sprite Body(HeroLook l) => Make($"hero-{l.Name}-body", 96, 84, new(0.5f, 0.5f), p =>

@@ -17,8 +17,8 @@ public static class PlayerArtUnits
     private const int W = 240, H = 200;
     private const float Cx = 120f, Feet = 192f;
     private static readonly Vector2 pivot = new(0.5f, (H - Feet) / H);
-    private static readonly Dictionary<(int, int, UnitAct), Sprite[]> cache = new();
-    private static readonly Dictionary<(int, int, FigurePose), Sprite> painted = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int, UnitAct), Sprite[]> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int, FigurePose), Sprite> painted = new();
 
     /// <summary>The frames of one state of a unit kind (0 to 2) at a level (0 to 2).</summary>
     public static Sprite[] Frames(int kind, int level, UnitAct act)
@@ -27,7 +27,7 @@ public static class PlayerArtUnits
         var poses = PosesOf(act);
         frames = new Sprite[poses.Length];
         for (int i = 0; i < poses.Length; i++) frames[i] = Figure(kind, level, poses[i], $"{UnitKind.Of(kind).State(level, act)}-{i}");
-        return cache[(kind, level, act)] = frames;
+        return cache.GetOrAdd((kind, level, act), frames); // the first stored wins, on every thread
     }
 
     private static Sprite Figure(int kind, int level, FigurePose pose, string name)
@@ -38,7 +38,7 @@ public static class PlayerArtUnits
         pen.Pose(-62f * pose.Fall, new Vector2(44f * pose.Fall, 0f), pose.Fall >= 1f ? 0.55f : 1f);
         PaintFigure(pen, kind, PlayerArtPalette.Of(kind, level), level, pose);
         pic.Outline(PlayerArtPalette.Ink, 1);
-        return painted[(kind, level, pose)] = new Sprite(name, pic, PixelsPerUnit * Paint / Enlarge, pivot);
+        return painted.GetOrAdd((kind, level, pose), new Sprite(name, pic, PixelsPerUnit * Paint / Enlarge, pivot));
     }
 
     private readonly record struct FigurePose(float Bob, float Stride, float Act, float Fall);

@@ -32,9 +32,12 @@ public static class SceneryArt
 
     public static Sprite Trunk => trunk.Value;
     public static Sprite Shadow => shadow.Value;
-    public static Sprite Crown(int band) => crowns[band] ??= Make("prop-crown-" + looks[band].Name, 176, 168, Ppu, p => PaintCrown(p, looks[band]), new Vector2(0.5f, 0.06f));
-    public static Sprite Rock(int band) => rocks[band] ??= Make("prop-rock-" + looks[band].Name, 112, 76, Ppu, p => PaintRock(p, looks[band]), new Vector2(0.5f, 0.1f));
-    public static Sprite Bush(int band) => bushes[band] ??= Make("prop-bush-" + looks[band].Name, 128, 84, Ppu, p => PaintBush(p, looks[band]), new Vector2(0.5f, 0.1f));
+    public static Sprite Crown(int band) => crowns[band] ?? Once(crowns, band, static b =>
+        Make("prop-crown-" + looks[b].Name, 176, 168, Ppu, p => PaintCrown(p, looks[b]), new Vector2(0.5f, 0.06f)));
+    public static Sprite Rock(int band) => rocks[band] ?? Once(rocks, band, static b =>
+        Make("prop-rock-" + looks[b].Name, 112, 76, Ppu, p => PaintRock(p, looks[b]), new Vector2(0.5f, 0.1f)));
+    public static Sprite Bush(int band) => bushes[band] ?? Once(bushes, band, static b =>
+        Make("prop-bush-" + looks[b].Name, 128, 84, Ppu, p => PaintBush(p, looks[b]), new Vector2(0.5f, 0.1f)));
 
     private static void PaintTrunk(Picture p)
     {

@@ -11,16 +11,16 @@ public static class ShopArt
     private static Sprite[] packs;
     private static Sprite card;
 
-    public static Sprite[] Packs => packs ??= new[]
+    public static Sprite[] Packs => packs ?? Once(ref packs, static () => new[]
     {
         Make("pack-pouch", W, H, Pouch),
         Make("pack-chest", W, H, Chest),
         Make("pack-hoard", W, H, Hoard),
         Make("pack-video", W, H, VideoPack),
-    };
+    });
 
     /// <summary>The card behind each pack.</summary>
-    public static Sprite Card => card ??= Make("pack-card", 200, 300, p =>
+    public static Sprite Card => card ?? Once(ref card, static () => Make("pack-card", 200, 300, p =>
     {
         p.RoundRect(0, 4, 200, 296, 22, Hex(0x000000, 60));
         p.RoundRect(0, 0, 196, 292, 22, Ink);
@@ -31,7 +31,7 @@ public static class ShopArt
             float a = i * MathF.PI / 6;
             p.Line(98, 90, 98 + MathF.Cos(a) * 90, 90 + MathF.Sin(a) * 80, 10, Hex(0xFFFFFF, 22));
         }
-    });
+    }));
 
     private static void Glow(Picture p) => p.Ellipse(W / 2f, H / 2f + 6, 86, 62, Hex(0xFFE89A, 90));
 

@@ -8,7 +8,7 @@ namespace Quelvaran;
 /// </summary>
 public static class CounterText
 {
-    private static readonly Dictionary<(string Prefix, int Value, int Total), string> made = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Prefix, int Value, int Total), string> made = new();
     private const int NoTotal = int.MinValue;
 
     /// <summary>The number alone.</summary>
@@ -24,7 +24,6 @@ public static class CounterText
         text = total == NoTotal
             ? prefix + value.ToString(CultureInfo.InvariantCulture)
             : string.Create(CultureInfo.InvariantCulture, $"{prefix}{value}/{total}");
-        made[(prefix, value, total)] = text;
-        return text;
+        return made.GetOrAdd((prefix, value, total), text);
     }
 }
