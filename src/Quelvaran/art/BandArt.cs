@@ -26,8 +26,8 @@ public static class BandArt
     /// (the day wears on from the land's first level to its last) and the enemy camp, one tent more at each level,
     /// pitched where that level's own seed puts it.
     /// </summary>
-    public static Sprite[] LevelDetails => details ??= Enumerable.Range(0, Tuning.LevelCount)
-        .Select(level => Make("level-detail-" + level, W, H, p => LevelDetail(p, level))).ToArray();
+    public static Sprite[] LevelDetails => details ?? Once(ref details, static () => Enumerable.Range(0, Tuning.LevelCount)
+        .Select(level => Make("level-detail-" + level, W, H, p => LevelDetail(p, level))).ToArray());
 
     private static void LevelDetail(Picture p, int level)
     {

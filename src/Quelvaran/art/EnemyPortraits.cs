@@ -13,7 +13,7 @@ public static class EnemyPortraits
 
     private readonly record struct Part(Sprite Sprite, float X, float Y);
 
-    public static Sprite Of(int kind) => portraits[kind] ??= kind switch
+    public static Sprite Of(int kind) => portraits[kind] ?? ArtKit.Once(portraits, kind, static kind => kind switch
     {
         0 => EnemyArtGoblin.Walk[0],
         1 => Compose("portrait-skeleton", SkeletonParts()),
@@ -22,7 +22,7 @@ public static class EnemyPortraits
         4 => EnemyArtRunner.Walk[0],
         5 => EnemyArtSlinger.Walk[0],
         _ => EnemyArtBrute.Walk[0],
-    };
+    });
 
     /// <summary>The skeleton's parts at their joints (hip, body and arm offsets added up), furthest back first.</summary>
     private static Part[] SkeletonParts()
