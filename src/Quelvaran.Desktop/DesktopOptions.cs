@@ -18,8 +18,8 @@ public sealed class DesktopOptions
         "  --seed N           seed of the game's random numbers (default: from the clock)\n" +
         "  --screenshot FILE  run exactly --frames N frame ticks, draw, save the window as PNG, exit\n" +
         "  --record-audio FILE  play as usual and write what the sound device is given (the mixed stereo stream) as\n" +
-        "                     WAV when the game ends, or after --frames N frame ticks; prints its peak, loudness,\n" +
-        "                     share of 10 ms windows at full scale and most voices at once\n" +
+        "                     WAV when the game ends, or after --frames N frame ticks; prints its peak, true peak,\n" +
+        "                     loudness, share of 10 ms windows at full scale and most voices at once\n" +
         "  --stage NAME       with --screenshot: start in the scene the moment needs, without the first-run\n" +
         "                     overlays or ads, and play to it, running more ticks than --frames when it needs them\n" +
         "                     (win, lose, castle, reserve, merge, boss, info, pause, fight, lowmana, newcomers,\n" +
