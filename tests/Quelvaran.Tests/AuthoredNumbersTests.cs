@@ -8,7 +8,7 @@ public class AuthoredNumbersTests
 {
     [Theory]
     //          level castle army  sword  archer witch
-    [InlineData(0, 1.3f, 6, 0.14f, 0.10f, 0.20f)]
+    [InlineData(0, 1.3f, 7, 0.14f, 0.10f, 0.20f)]
     [InlineData(4, 2.1f, 12, 0.22f, 0.152f, 0.60f)]
     [InlineData(9, 3.5f, 22, 0.32f, 0.217f, 1.10f)]
     public void TheUpgradeTablesAsABattleReadsThem(int level, float castle, int army, float sword, float archer, float witchHeal)

@@ -5,7 +5,7 @@ namespace Quelvaran.Tests;
 public class BattleHudTests
 {
     [Theory]
-    [InlineData(0, "6")]
+    [InlineData(0, "7")]
     [InlineData(3, "11")]
     public void StartShowsWaveUnitAndReserveTexts(int armyLevel, string reserve)
     {

@@ -96,7 +96,7 @@ public sealed class DifficultyTests
     [Theory]
     [InlineData(Difficulty.Casual)]
     [InlineData(Difficulty.Veteran)]
-    public void AnEnemyBlowOnAUnitAndOnTheCastleTakesTheDifficultysShare(int difficulty)
+    public void AnEnemyBlowOnAUnitTakesTheDifficultysShareAndTheCastleTakesTheSameAtEveryDifficulty(int difficulty)
     {
         using var b = EnemyTestKit.QuietBattle(s => s.SetInt(ProgressStore.DifficultyLevel, difficulty));
         float share = Tuning.Difficulties()[difficulty].enemyBlow;
@@ -106,8 +106,9 @@ public sealed class DifficultyTests
         goblin.castle = Castle.instance.Owner;
         float unitBefore = unit.currentHealth, castleBefore = Castle.instance.health;
         goblin.GiveDame();
-        // a goblin takes 0.05 of a health bar at Normal, from a unit and from the castle alike
+        // a goblin takes 0.05 of a health bar at Normal, from a unit and from the castle alike; a castle left alone
+        // falls as fast at every difficulty
         Assert.Equal(unitBefore - 0.05f * share, unit.currentHealth, 5);
-        Assert.Equal(castleBefore - 0.05f * share, Castle.instance.health, 5);
+        Assert.Equal(castleBefore - 0.05f, Castle.instance.health, 5);
     }
 }

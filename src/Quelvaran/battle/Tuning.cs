@@ -42,7 +42,7 @@ public static class Tuning
 
     public static float[] CastleHp() => new[] { 1.3f, 1.5f, 1.7f, 1.9f, 2.1f, 2.35f, 2.6f, 2.9f, 3.2f, 3.5f };
 
-    public static int[] ArmySize() => new[] { 6, 8, 9, 11, 12, 14, 16, 18, 20, 22 };
+    public static int[] ArmySize() => new[] { 7, 8, 9, 11, 12, 14, 16, 18, 20, 22 };
 
     /// <summary>Mana per frame tick: from empty the cards wake (0.3 of the bar) after ten seconds at level 0, three at level 9.</summary>
     public static float[] ManaFillSpeed() => Upgrade(0.0005f, 0.00013f);
@@ -62,7 +62,7 @@ public static class Tuning
     public static int[] CoinReward()
     {
         var r = new int[LevelCount];
-        for (int i = 0; i < LevelCount; i++) r[i] = 150 + 24 * i;
+        for (int i = 0; i < LevelCount; i++) r[i] = 300 + 70 * i;
         return r;
     }
 
@@ -84,7 +84,7 @@ public static class Tuning
         L(5, W(4, 2, 0, 0), W(5, 2, 0, 0), W(4, 2, 0, 0)),
         L(5, W(3, 1, 0, 0), W(4, 1, 0, 0), W(0, 0, 0, 1)),
         // the second land: runners
-        L(5, W(4, 1, 0, 0, runner: 2), W(4, 2, 0, 0, runner: 2), W(3, 1, 0, 0, runner: 3)),
+        L(5, W(4, 1, 0, 0, runner: 1), W(4, 2, 0, 0, runner: 2), W(3, 1, 0, 0, runner: 2)),
         L(5, W(5, 2, 1, 0), W(5, 3, 1, 0), W(5, 2, 0, 0)),
         L(6, W(4, 2, 1, 0, runner: 2), W(4, 3, 1, 0, runner: 2), W(3, 2, 1, 0, runner: 2)),
         L(6, W(3, 6, 1, 0), W(4, 6, 1, 0), W(4, 5, 0, 0)),
@@ -127,19 +127,22 @@ public static class Tuning
     public static DifficultyValues[] Difficulties() => new[]
     {
         new DifficultyValues { name = "Casual", line = "Gentler foes and quicker mana, for a relaxed campaign.",
-            enemyHealth = 0.8f, enemyBlow = 0.75f, manaFill = 1.15f, coins = 1f },
+            enemyHealth = 0.6f, enemyBlow = 0.6f, manaFill = 1.4f, coins = 1f },
         new DifficultyValues { name = "Normal", line = "The campaign as it is meant to be played." },
         new DifficultyValues { name = "Veteran", line = "Tougher foes that hit harder; quick hands win, and earn more.",
-            enemyHealth = 1.35f, enemyBlow = 1.3f, manaFill = 1.2f, coins = 1.25f },
+            enemyHealth = 1.45f, enemyBlow = 1.3f, manaFill = 3f, coins = 1.25f },
     };
 
     /// <summary>Coins for upgrade level n + 1 of each kind, bought on the campaign screen (nine steps from 0 to 9).</summary>
-    public static int[] CastleCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };
-    public static int[] ArmySizeCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };
-    public static int[] ManaCost() => new[] { 210, 340, 500, 730, 1010, 1400, 1900, 2580, 3470 };
-    public static int[] SwordCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };
-    public static int[] ArcherCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };
-    public static int[] WitchCost() => new[] { 190, 300, 450, 650, 900, 1250, 1700, 2300, 3100 };
+    public static int[] CastleCost() => UpgradePrices();
+    public static int[] ArmySizeCost() => UpgradePrices();
+    public static int[] ManaCost() => new[] { 170, 240, 330, 450, 620, 840, 1120, 1500, 2000 };
+    public static int[] SwordCost() => UpgradePrices();
+    public static int[] ArcherCost() => UpgradePrices();
+    public static int[] WitchCost() => UpgradePrices();
+
+    /// <summary>The price steps of every upgrade but mana: the first within the first win's reward.</summary>
+    private static int[] UpgradePrices() => new[] { 150, 210, 290, 400, 550, 750, 1000, 1350, 1800 };
 
     /// <summary>
     /// The knight, the berserker, the paladin and the champion, in the order of the battle's hero objects. The
@@ -148,10 +151,10 @@ public static class Tuning
     /// </summary>
     public static Hero[] Heroes() => new[]
     {
-        new Hero { health = 240, attack = 20, armor = 15, speed = 1.0f, price = 800 },
-        new Hero { health = 230, attack = 27, armor = 10, speed = 1.3f, price = 1800 },
-        new Hero { health = 380, attack = 36, armor = 35, speed = 1.3f, price = 2800 },
-        new Hero { health = 450, attack = 44, armor = 35, speed = 1.5f, price = 4200 },
+        new Hero { health = 240, attack = 20, armor = 15, speed = 1.0f, price = 600 },
+        new Hero { health = 230, attack = 27, armor = 10, speed = 1.3f, price = 1200 },
+        new Hero { health = 380, attack = 36, armor = 35, speed = 1.3f, price = 2000 },
+        new Hero { health = 450, attack = 44, armor = 35, speed = 1.5f, price = 3000 },
     };
 
     private static float[] Upgrade(float first, float step)

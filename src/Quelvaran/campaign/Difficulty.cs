@@ -2,7 +2,10 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>What one difficulty changes: enemy health and blows, the mana refill and the coins a battle pays.</summary>
+/// <summary>
+/// What one difficulty changes: enemy health, the enemies' blows on units (the castle takes the same blows at
+/// every difficulty, so a castle left alone falls as fast), the mana refill and the coins a battle pays.
+/// </summary>
 public sealed class DifficultyValues
 {
     public string name = "Normal";

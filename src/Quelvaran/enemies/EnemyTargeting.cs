@@ -87,7 +87,7 @@ public partial class EnemyController
         var wall = Castle.instance;
         if (!wall.Fallen)
         {
-            wall.health -= CastleBlow * DifficultyBlow;
+            wall.health -= CastleBlow;
             var gm = GameManager.instance;
             UIManager.instance.castleHealthBar.FillAmount = wall.health / gm.CastleFullHealth;
             if (wall.Fallen) gm.LoseBattle(BattleLoss.CastleFell);
