@@ -205,3 +205,20 @@ public class CampaignProgressTests
         Assert.False(m.transparentPanel.ActiveSelf);
     }
 }
+
+public class HeroFigureTests
+{
+    /// <summary>Each hero in battle wears its portrait's helmet: four different helmets, the champion's eyes burning over its closed helm.</summary>
+    [Fact]
+    public void EachHeroWearsItsOwnHelmetInBattle()
+    {
+        using var b = new BattleFixture();
+        var heroes = b.Director.hero.Select(h => h.GetComponent<PlayerController>()).ToList();
+        Assert.All(heroes, h => Assert.NotNull(h.helmetSpr));
+        Assert.Equal(4, heroes.Select(h => h.helmetSpr.Sprite).Distinct().Count());
+        var champion = heroes[3];
+        HeroDrawingOrder.Apply(champion, 0);
+        Assert.True(champion.eyeLSpr.SortingOrder > champion.helmetSpr.SortingOrder);
+        Assert.True(champion.helmetSpr.SortingOrder > champion.healdSpr.SortingOrder);
+    }
+}

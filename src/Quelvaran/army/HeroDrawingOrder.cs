@@ -21,9 +21,10 @@ public static class HeroDrawingOrder
             Set(u.armL, b + 3);
             Set(u.sheildSpr, b + 45);
             Set(u.healdSpr, b + 20);
-            SetEyes(u, b + 22);
+            Set(u.helmetSpr, b + 22);
+            SetEyes(u, b + 24);
             Set(u.scarf, b + 20 + 25);
-            Set(u.band, b + 30);
+            Set(u.band, b + 21);
             Set(u.bandBack1, b - 1);
             Set(u.bandBack2, b - 2);
             return;
@@ -33,9 +34,8 @@ public static class HeroDrawingOrder
         Set(u.handLSpr, b + 2);
         Set(u.sheildSpr, b + 7);
         Set(u.healdSpr, b + 3);
-        if (figure != HeroFigure.Knight) return;
         Set(u.helmetSpr, b + 5);
-        SetEyes(u, b + 4);
+        if (figure == HeroFigure.Knight) SetEyes(u, b + 4);
     }
 
     private static void SetEyes(PlayerController u, int order)

@@ -30,7 +30,8 @@ public static class PlayerArtHeroRig
         u.bodySpr = Part(rig, "body", PlayerArtHeroes.Body(l), new Vector2(0f, 1.75f));
         u.healdSpr = Part(rig, "head", PlayerArtHeroes.Head(l), new Vector2(-0.1f, 3.0f));
         var figure = u.Kind.Figure;
-        if (figure == HeroFigure.Knight) u.helmetSpr = Part(rig, "helmet", PlayerArtHeroes.Helmet(l), new Vector2(-0.1f, 3.1f));
+        // every hero wears the helmet of its portrait; the champion's closes over the whole head
+        u.helmetSpr = Part(rig, "helmet", PlayerArtHeroes.Helmet(l), new Vector2(-0.1f, l.Weapon == 3 ? 3.0f : l.Weapon == 0 ? 3.1f : 3.35f));
         if (figure != HeroFigure.Berserker)
         {
             u.eyeLSpr = Part(rig, "eyeL", PlayerArtHeroes.Eye(l), new Vector2(-0.55f, 3.05f));

@@ -61,24 +61,65 @@ public static class PlayerArtHeroes
         p.Line(20, 58, 30, 60, 3, new Rgba(160, 80, 70));
     });
 
-    public static Sprite Helmet(HeroLook l) => Make($"hero-{l.Name}-helmet", 88, 70, new(0.5f, 0.5f), p =>
+    /// <summary>
+    /// Each hero's helmet, drawn from its portrait: the knight's steel dome with its plume, the berserker's horned
+    /// cap on its gold band, the paladin's winged white helm, the champion's closed dark helm with spikes and a red
+    /// crest (its burning eyes show through the slit).
+    /// </summary>
+    public static Sprite Helmet(HeroLook l) => l.Weapon switch
     {
-        p.Ellipse(44, 38, 38, 32, l.Armour);
-        p.Rect(6, 38, 76, 32, l.Armour);
-        p.Ellipse(58, 34, 16, 26, Shade(l.Armour));
-        p.Rect(8, 34, 48, 8, ink);
-        p.Line(44, 4, 44, 66, 5, l.Trim);
-        p.Polygon(l.Cloth, new(40, 6), new(70, 0), new(88, 10), new(50, 14));
-    });
+        1 => Make($"hero-{l.Name}-helmet", 96, 72, new(0.5f, 0.5f), p =>
+        {
+            var steel = new Rgba(154, 164, 180);
+            var horn = new Rgba(242, 232, 208);
+            p.Polygon(horn, new(20, 40), new(2, 4), new(14, 6), new(30, 34));
+            p.Polygon(horn, new(76, 40), new(94, 4), new(82, 6), new(66, 34));
+            p.Ellipse(48, 34, 34, 24, steel);
+            p.Ellipse(40, 24, 12, 6, new Rgba(214, 222, 234));
+            p.Rect(12, 38, 72, 10, PlayerArtPalette.Gold);
+        }),
+        2 => Make($"hero-{l.Name}-helmet", 110, 72, new(0.5f, 0.5f), p =>
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float x = 55 + side * 32;
+                p.Polygon(Rgba.White, new(x, 42), new(x + side * 22, 4), new(x + side * 20, 26), new(x + side * 6, 48));
+            }
+            p.Ellipse(55, 34, 32, 22, l.Armour);
+            p.Ellipse(46, 24, 11, 6, Rgba.White);
+            p.Rect(22, 38, 66, 9, l.Trim);
+            p.Circle(55, 30, 6, l.Trim);
+        }),
+        3 => Make($"hero-{l.Name}-helmet", 96, 104, new(0.5f, 0.54f), p =>
+        {
+            p.Polygon(ink, new(18, 30), new(4, 2), new(30, 20));
+            p.Polygon(ink, new(78, 30), new(92, 2), new(66, 20));
+            p.Polygon(new Rgba(226, 58, 58), new(40, 20), new(48, 0), new(56, 20));
+            p.Polygon(l.Armour, new(14, 96), new(10, 40), new(26, 18), new(48, 12), new(70, 18), new(86, 40), new(82, 96), new(48, 104));
+            p.Polygon(new Rgba(106, 96, 120), new(20, 40), new(30, 24), new(48, 18), new(48, 60), new(20, 60));
+            p.Rect(12, 44, 42, 12, ink);
+            for (int i = 0; i < 4; i++) p.Line(26 + i * 10, 66, 26 + i * 10, 88, 3, ink);
+        }),
+        _ => Make($"hero-{l.Name}-helmet", 88, 70, new(0.5f, 0.5f), p =>
+        {
+            p.Ellipse(44, 38, 38, 32, l.Armour);
+            p.Rect(6, 38, 76, 32, l.Armour);
+            p.Ellipse(58, 34, 16, 26, Shade(l.Armour));
+            p.Rect(8, 34, 48, 8, ink);
+            p.Line(44, 4, 44, 66, 5, l.Trim);
+            p.Polygon(l.Cloth, new(40, 6), new(70, 0), new(88, 10), new(50, 14));
+        }),
+    };
 
     public static Sprite Eye(HeroLook l) => Make($"hero-{l.Name}-eye", 12, 10, new(0.5f, 0.5f), p =>
     {
-        p.Ellipse(6, 5, 5, 4, l.Weapon == 0 ? l.Eye : Rgba.White);
+        // the champion's eyes burn in the slit of its helm; the others' are whites round their pupils
+        p.Ellipse(6, 5, 5, 4, l.Weapon == 0 || l.Weapon == 3 ? l.Eye : Rgba.White);
     });
 
     public static Sprite Pupil(HeroLook l) => Make($"hero-{l.Name}-pupil", 8, 8, new(0.5f, 0.5f), p =>
     {
-        p.Circle(4, 4, 3, l.Weapon == 0 ? Rgba.White : l.Eye);
+        p.Circle(4, 4, 3, l.Weapon == 0 ? Rgba.White : l.Weapon == 3 ? new Rgba(255, 224, 160) : l.Eye);
     });
 
     public static Sprite Leg(HeroLook l) => Make($"hero-{l.Name}-leg", 30, 64, new(0.5f, 0.92f), p =>
