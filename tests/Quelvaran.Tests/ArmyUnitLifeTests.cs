@@ -158,7 +158,8 @@ public class ArmyUnitLifeTests
         Assert.Equal(body - 21, champion.handRSpr.SortingOrder);
         Assert.Equal(body + 45, champion.scarf.SortingOrder);
         Assert.Equal(body + 45, champion.sheildSpr.SortingOrder);
-        Assert.Equal(body + 22, champion.eyeD2Spr.SortingOrder);
+        Assert.Equal(body + 22, champion.helmetSpr.SortingOrder);
+        Assert.Equal(body + 24, champion.eyeD2Spr.SortingOrder); // burning in the slit of the closed helm
         Assert.Equal(body - 10, champion.shadowSpr.SortingOrder);
     }
 
@@ -169,8 +170,8 @@ public class ArmyUnitLifeTests
         for (int i = 0; i < 4; i++)
         {
             var h = PlayerTemplates.Hero(i).GetComponent<PlayerController>();
-            var needed = new List<SpriteRenderer> { h.bodySpr, h.handRSpr, h.swordSpr, h.handLSpr, h.sheildSpr, h.healdSpr, h.legL, h.legR, h.shadowSpr };
-            if (h.index == 3) needed.AddRange(new[] { h.helmetSpr, h.eyeLSpr, h.eyeRSpr, h.eyeD1Spr, h.eyeD2Spr });
+            var needed = new List<SpriteRenderer> { h.bodySpr, h.handRSpr, h.swordSpr, h.handLSpr, h.sheildSpr, h.healdSpr, h.helmetSpr, h.legL, h.legR, h.shadowSpr };
+            if (h.index == 3) needed.AddRange(new[] { h.eyeLSpr, h.eyeRSpr, h.eyeD1Spr, h.eyeD2Spr });
             if (h.index == 5)
                 needed.AddRange(new[] { h.armL, h.armR, h.eyeLSpr, h.eyeRSpr, h.eyeD1Spr, h.eyeD2Spr, h.scarf, h.band, h.bandBack1, h.bandBack2 });
             Assert.All(needed, r => Assert.NotNull(r));
