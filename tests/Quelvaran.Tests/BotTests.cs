@@ -48,4 +48,18 @@ public sealed class BotTests
         Assert.Equal(0f, r.CastleLeft);
         Assert.Equal(0, r.Deployed);
     }
+
+    [Fact]
+    public void Jobs_played_side_by_side_in_one_process_each_play_as_they_would_alone()
+    {
+        var jobs = new[] { "sweep --seed 3 --levels 1-2", "sweep --seed 4 --levels 1-2 --never-witch" };
+        var alone = BotJobs.Run(jobs, parallel: 1);
+        var together = BotJobs.Run(jobs, parallel: 2);
+        foreach (var job in jobs)
+        {
+            Assert.Equal(2, alone[job].Count);
+            Assert.Equal(alone[job], together[job]);
+        }
+        Assert.NotEqual(alone[jobs[0]], alone[jobs[1]]);
+    }
 }

@@ -1,12 +1,12 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Quelvaran.Bot;
 
 /// <summary>
-/// Runs bot commands in child processes of this same program, several at once: the game keeps its state in
-/// process-wide fields, so one process plays one run. Each child writes one JSON record per line.
+/// Plays bot commands side by side in this process, several at once: each runs on a thread of its own with its
+/// own engine, and writes one JSON record per line into its own output.
 /// </summary>
 public static class BotJobs
 {
@@ -21,19 +21,22 @@ public static class BotJobs
 
     private static List<string> RunOne(string command)
     {
-        var self = Environment.ProcessPath;
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // run as "dotnet Quelvaran.Bot.dll": hand the assembly to the host again
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(BotJobs).Assembly.Location);
-        foreach (var a in (command + " --json").Split(' ', StringSplitOptions.RemoveEmptyEntries)) start.ArgumentList.Add(a);
-        using var p = Process.Start(start);
-        var errors = p.StandardError.ReadToEndAsync();
-        var lines = new List<string>();
-        for (string line; (line = p.StandardOutput.ReadLine()) != null;)
-            if (line.StartsWith('{')) lines.Add(line);
-        p.WaitForExit();
-        string err = errors.Result;
-        if (p.ExitCode != 0 || err.Length > 0) Console.Error.WriteLine($"{command}: exit {p.ExitCode} {err.Trim()}");
-        return lines;
+        var args = (command + " --json").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int exit;
+        try
+        {
+            // the bot's own entry point, as a child process would run it
+            exit = BotOutput.Into(output, errors, () => (int)typeof(BotJobs).Assembly.EntryPoint!.Invoke(null, new object[] { args })!);
+        }
+        catch (TargetInvocationException e)
+        {
+            errors.WriteLine(e.InnerException);
+            exit = 1;
+        }
+        string err = errors.ToString();
+        if (exit != 0 || err.Length > 0) Console.Error.WriteLine($"{command}: exit {exit} {err.Trim()}");
+        return output.ToString().Split('\n').Where(l => l.StartsWith('{')).Select(l => l.TrimEnd('\r')).ToList();
     }
 }

@@ -23,25 +23,25 @@ try
         case "campaign": Campaign(o); break;
         case "sweep": Sweep(o); break;
         case "endless": Endless(o); break;
-        case "report": Console.Write(new BalanceReport(o.Int("seeds", 5), o.Int("jobs", Math.Max(1, Environment.ProcessorCount / 2))).Build()); break;
+        case "report": BotOutput.Out.Write(new BalanceReport(o.Int("seeds", 5), o.Int("jobs", Math.Max(1, Environment.ProcessorCount / 2))).Build()); break;
         case "answers": Answers(o); break;
         default:
-            Console.Error.WriteLine("usage: Quelvaran.Bot campaign|sweep|report [options] (see Program.cs)");
+            BotOutput.Error.WriteLine("usage: Quelvaran.Bot campaign|sweep|report [options] (see Program.cs)");
             return 2;
     }
     return 0;
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine(e.Message);
+    BotOutput.Error.WriteLine(e.Message);
     return 2;
 }
 
 static HeadlessHost NewHost(int seed)
 {
     var dir = Path.Combine(Path.GetTempPath(), "qv-bot-" + Guid.NewGuid().ToString("N"));
-    // the bot's progress is of this run alone: its folder goes when the run ends
-    AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { Directory.Delete(dir, true); } catch (IOException) { } };
+    // the bot's progress is of this run alone: its folder goes when the run (or the job) ends
+    BotOutput.Scratch(dir);
     return Headless.Start(dir, seed);
 }
 
@@ -66,13 +66,13 @@ static void Campaign(BotOptions o)
     if (!rule.Witches) shopping.Kinds[5] = false;
     var bot = new CampaignBot(new PointerHand(host), rule, shopping, o.Int("tries", 10), CapSeconds, Profile(o), seed, DifficultyOf(o));
     bool json = o.Flag("json");
-    if (!json) Console.WriteLine("level  won   tries  seconds  all-tries-s  earned  spent  castle  bought");
+    if (!json) BotOutput.Out.WriteLine("level  won   tries  seconds  all-tries-s  earned  spent  castle  bought");
     foreach (var r in bot.Run(Tuning.LevelCount))
     {
-        if (json) Console.WriteLine(JsonSerializer.Serialize(r));
-        else Console.WriteLine($"{r.Level + 1,5}  {(r.Won ? "won" : "lost"),-4}  {r.Tries,5}  {r.Seconds,7:0}  {r.AllSeconds,11:0}  {r.Earned,6}  {r.Spent,5}  {r.CastleLeft,5:P0}  {r.Bought}");
+        if (json) BotOutput.Out.WriteLine(JsonSerializer.Serialize(r));
+        else BotOutput.Out.WriteLine($"{r.Level + 1,5}  {(r.Won ? "won" : "lost"),-4}  {r.Tries,5}  {r.Seconds,7:0}  {r.AllSeconds,11:0}  {r.Earned,6}  {r.Spent,5}  {r.CastleLeft,5:P0}  {r.Bought}");
     }
-    foreach (var f in bot.Faults) Console.Error.WriteLine("fault: " + f);
+    foreach (var f in bot.Faults) BotOutput.Error.WriteLine("fault: " + f);
 }
 
 static void Endless(BotOptions o)
@@ -94,8 +94,8 @@ static void Endless(BotOptions o)
     // an endless run ends only when the castle falls; an hour of game time is far past any run's end
     var r = new BattleBot(hand, RuleOf(o), Profile(o), seed).Play(3600f);
     var record = new EndlessRecord(seed, full, GameManager.instance.currentWave + 1, r.Seconds, r.Finished);
-    if (o.Flag("json")) Console.WriteLine(JsonSerializer.Serialize(record));
-    else Console.WriteLine($"endless {(full ? "full store" : "fresh store")}: wave {record.Wave} after {record.Seconds:0} s{(record.Ended ? "" : " (still going)")}");
+    if (o.Flag("json")) BotOutput.Out.WriteLine(JsonSerializer.Serialize(record));
+    else BotOutput.Out.WriteLine($"endless {(full ? "full store" : "fresh store")}: wave {record.Wave} after {record.Seconds:0} s{(record.Ended ? "" : " (still going)")}");
 }
 
 static void Answers(BotOptions o)
@@ -105,7 +105,7 @@ static void Answers(BotOptions o)
     var md = new System.Text.StringBuilder();
     var targets = new System.Text.StringBuilder();
     NewcomerAnswers.Section(md, targets, seeds, c => BotJobs.Records<BattleOutcome>(results[c]));
-    Console.Write(targets + "\n" + md);
+    BotOutput.Out.Write(targets + "\n" + md);
 }
 
 static void Sweep(BotOptions o)
@@ -132,8 +132,8 @@ static void Sweep(BotOptions o)
         host.LoadScene(1);
         hand.Step(2);
         var r = bot.Play(CapSeconds);
-        if (!BattleBot.Leave(hand)) Console.Error.WriteLine($"level {level + 1}: no way back to the campaign screen");
-        if (json) Console.WriteLine(JsonSerializer.Serialize(r));
-        else Console.WriteLine($"level {r.Level + 1,2}: {(r.Won ? "won " : r.Finished ? "lost" : "unfinished")} in {r.Seconds,4:0} s, castle {r.CastleLeft:P0}, killed {r.Kills}/{r.Enemies}, deployed {r.Deployed}");
+        if (!BattleBot.Leave(hand)) BotOutput.Error.WriteLine($"level {level + 1}: no way back to the campaign screen");
+        if (json) BotOutput.Out.WriteLine(JsonSerializer.Serialize(r));
+        else BotOutput.Out.WriteLine($"level {r.Level + 1,2}: {(r.Won ? "won " : r.Finished ? "lost" : "unfinished")} in {r.Seconds,4:0} s, castle {r.CastleLeft:P0}, killed {r.Kills}/{r.Enemies}, deployed {r.Deployed}");
     }
 }
