@@ -206,6 +206,24 @@ public class CampaignMenuTests
         Assert.True(w.Find<Tutorial>().Owner.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("musicquieter")]
+    [InlineData("soundquieter")]
+    [InlineData("noannouncements")]
+    [InlineData("fullscreen")]
+    [InlineData("windowwidth")]
+    [InlineData("windowheight")]
+    [InlineData("doublespeed")]
+    [InlineData("difficulty")]
+    public void ErasingTheProgressKeepsEachOfThePlayersSettings(string key)
+    {
+        using var w = new CampaignFixture(s => s.SetInts(("coin", 777), ("level", 6), (key, 1)));
+        w.Host.KeyDown("D");
+        w.Step();
+        w.Find<EraseDialog>().Erase();
+        Assert.Equal((0, 0, 1), (w.Durable("coin"), w.Durable("level"), w.Durable(key)));
+    }
+
     [Fact]
     public void TheEraseKeyAsksNothingWhileTheBattleLoads()
     {
