@@ -36,20 +36,28 @@ public static class Program
             return 1;
         }
 
-        // the font is read on a worker while the window opens
+        // the font is read on one worker and the engine started on another while the window opens
         TextRenderer.LoadAhead();
-        var folder = DataFolder.Resolve(options.DataDir, options.ReadOnly);
-        SoundCache.Folder = folder.OwnFolder("sound-cache");
         var recorder = options.RecordAudio != null ? new RecordingAudioDevice() : null;
         QuelvaranGame game = null; // the in-use message's Close button ends the game
-        // the ticks mix into the recording, if any, until the sound device opens and sets the pace
-        using var engine = StartEngine(options, folder, recorder, () => game?.Exit());
-        // the music, made on workers on a first run, starts when it is made: the first scene waits for nothing
-        engine.Audio.StartsWhenMade = true;
-        // and only the music that plays is held in memory: the rest is read from the sound cache when it plays
-        engine.Audio.ReleasesUnplayed = true;
+        DataFolder folder = null;
+        var starting = Task.Run(() =>
+        {
+            folder = DataFolder.Resolve(options.DataDir, options.ReadOnly);
+            SoundCache.Folder = folder.OwnFolder("sound-cache");
+            // the ticks mix into the recording, if any, until the sound device opens and sets the pace
+            var started = StartEngine(options, folder, recorder, () => game?.Exit());
+            // the music, made on workers on a first run, starts when it is made: the first scene waits for nothing
+            started.Audio.StartsWhenMade = true;
+            // and only the music that plays is held in memory: the rest is read from the sound cache when it plays
+            started.Audio.ReleasesUnplayed = true;
+            return started;
+        });
+        var window = new QuelvaranGame(starting, options);
+        using var engine = window.Engine;
+        using var closing = window; // the window closes before the engine lets go of the data folder
         using var sound = new SoundOutput(engine.Audio, recorder);
-        using var window = new QuelvaranGame(engine, options) { AfterTicks = sound.Poll };
+        window.AfterTicks = sound.Poll;
         // the sounds are read (or made, the first time) on workers once the first frame is up, and the device opens
         // when they are ready; a screenshot run plays its ticks as fast as it can, so its recording keeps one tick
         // of sound per tick and no device is opened

@@ -52,9 +52,10 @@ public sealed class QuelvaranGame : Game
     /// <summary>Runs once the first frame is on the screen (what the first screen does not show starts then).</summary>
     public Action AfterFirstFrame;
 
-    public QuelvaranGame(EngineCore engine, DesktopOptions options)
+    /// <param name="starting">the engine, started on a worker while MonoGame opens the window</param>
+    public QuelvaranGame(Task<EngineCore> starting, DesktopOptions options)
     {
-        Engine = engine;
+        var engine = Engine = starting.Result;
         mode = RunMode.For(options, this);
         var placement = mode.FirstWindow(engine.Settings);
         windowedSize = new Point(placement.Width, placement.Height);
