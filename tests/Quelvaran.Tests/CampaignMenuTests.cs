@@ -288,12 +288,16 @@ public class CampaignMenuTests
         Assert.False(m.roadMap.ActiveSelf);
     }
 
+    /// <summary>One rule whatever was played last: the furthest open level, or the last one again when all are won.</summary>
     [Theory]
-    [InlineData(0, 0, null)]
-    [InlineData(3, 3, "Continue: Level 4")]
-    [InlineData(3, 1, "Battle again: Level 2")]
-    [InlineData(3, 7, null)]
-    public void TheTitleOffersTheCurrentLevelOnceABattleWasWon(int unlocked, int current, string caption)
+    [InlineData(0, 0, null, 0)]
+    [InlineData(3, 3, "Continue: Level 4", 3)]
+    [InlineData(3, 2, "Continue: Level 4", 3)]   // right after winning level 3 (the next one is open)
+    [InlineData(3, 1, "Continue: Level 4", 3)]   // after a retry of an earlier level
+    [InlineData(6, 4, "Continue: Level 7", 6)]   // after an endless run, whatever level was current
+    [InlineData(20, 19, "Battle again: Level 20", 19)]
+    [InlineData(20, 5, "Battle again: Level 20", 19)]
+    public void TheTitleOffersTheFurthestOpenLevelOnceABattleWasWon(int unlocked, int current, string caption, int plays)
     {
         using var w = new CampaignFixture(s => s.SetInt("level", unlocked), before: () => Menu.level = current);
         var offer = w.Find<ContinueOffer>();
@@ -302,6 +306,7 @@ public class CampaignMenuTests
         Assert.Equal(caption, offer.caption.Value);
         w.Tap(offer.Owner);
         Assert.True(w.Menu.Loadingscreen.ActiveSelf);
+        Assert.Equal(plays, Menu.level);
     }
 
     [Theory]

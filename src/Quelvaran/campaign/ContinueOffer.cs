@@ -2,16 +2,35 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>The title screen's way straight into the current level's battle, offered once the player has won a battle.</summary>
+/// <summary>
+/// The title screen's way straight into a battle, offered once the player has won one. One rule, whatever was
+/// played last (a level won, a retry, an endless run): the furthest open level while one is still to win
+/// ("Continue: Level N"), and the last level again once every level is won ("Battle again: Level N").
+/// </summary>
 public class ContinueOffer : Component
 {
     public Text caption;
+    public Menu menu;
+    /// <summary>The level index the button plays.</summary>
+    public int level;
 
     protected override void OnCreate()
     {
-        int n = Menu.level;
-        bool offered = CampaignStore.UnlockedLevel() > 0 && n >= 0 && n < Tuning.LevelCount && n <= CampaignStore.UnlockedLevel();
-        if (offered) caption.Value = (n == CampaignStore.UnlockedLevel() ? "Continue: Level " : "Battle again: Level ") + (n + 1);
-        else Owner.SetActive(false);
+        int unlocked = CampaignStore.UnlockedLevel();
+        if (unlocked <= 0)
+        {
+            Owner.SetActive(false);
+            return;
+        }
+        bool allWon = unlocked >= Tuning.LevelCount;
+        level = allWon ? Tuning.LevelCount - 1 : unlocked;
+        caption.Value = (allWon ? "Battle again: Level " : "Continue: Level ") + (level + 1);
+    }
+
+    /// <summary>The button: the offered level becomes the current one and its battle loads.</summary>
+    public void Play()
+    {
+        Menu.level = level;
+        menu.Selectlevel();
     }
 }

@@ -54,8 +54,8 @@ public static partial class MenuScene
         Label("Motto", logo, 0f, -1.05f, 8f, 0.6f, "Hold the castle. Win the realm.", 30f);
         CaptionButton("PlayButton", title, -4.3f, -0.1f, 4.4f, 1.5f, MenuArt.Green, "Play", 56f, menuObject, nameof(Menu.ToLevelSelect));
         var cont = CaptionButton("ContinueButton", title, -4.3f, -1.6f, 4.4f, 1.05f, MenuArt.Blue, "Continue", 27f,
-            menuObject, nameof(Menu.Selectlevel));
-        cont.AddComponent(new ContinueOffer { caption = cont.Find("Caption").GetComponent<Text>() });
+            null, nameof(ContinueOffer.Play));
+        cont.AddComponent(new ContinueOffer { caption = cont.Find("Caption").GetComponent<Text>(), menu = menu });
         CaptionButton("EndlessButton", title, -0.5f, -0.1f, 2.9f, 1.05f, MenuArt.Orange, "Endless", 30f, menuObject, nameof(Menu.PlayEndless));
         var best = Label("EndlessBest", title, -0.5f, -0.95f, 3.2f, 0.45f, "", 22f, ArtKit.Hex(0xFFE27A));
         best.Owner.AddComponent(new EndlessBest { text = best });
