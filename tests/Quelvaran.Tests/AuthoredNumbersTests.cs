@@ -34,4 +34,81 @@ public class AuthoredNumbersTests
         var h = Tuning.Heroes()[hero];
         Assert.Equal((health, attack, armour, speed), (h.health, h.attack, h.armor, h.speed));
     }
+
+    [Theory]
+    //          level refill-a-tick deployment
+    [InlineData(0, 0.0005f, 0.30f)]
+    [InlineData(4, 0.00102f, 0.252f)]
+    [InlineData(9, 0.00167f, 0.192f)]
+    public void TheManaTablesAsABattleReadsThem(int level, float refill, float deployment)
+    {
+        using var b = new BattleFixture(settings: s => s.SetInts((ProgressStore.ManaLevel, level), (ProgressStore.DifficultyLevel, Difficulty.Normal)));
+        Assert.Equal(refill, b.Director.manaFillSpeed[level], 6);
+        Assert.Equal(deployment, b.Director.fillMinused[level], 4);
+    }
+
+    [Theory]
+    [InlineData(0, 300)]
+    [InlineData(9, 930)]
+    [InlineData(19, 1630)]
+    public void AWonLevelPays(int level, int coins)
+    {
+        using var b = new BattleFixture(level, s => s.SetInts((ProgressStore.Level, level), (ProgressStore.DifficultyLevel, Difficulty.Normal)));
+        b.Director.WinBattle();
+        Assert.Equal(coins, b.Host.Settings.GetInt(ProgressStore.Coin));
+    }
+
+    [Theory]
+    //          difficulty goblin's-health goblin's-blow refill level-1-pays
+    [InlineData(Difficulty.Casual, 0.6f, 0.03f, 0.0007f, 300)]
+    [InlineData(Difficulty.Normal, 1f, 0.05f, 0.0005f, 300)]
+    [InlineData(Difficulty.Veteran, 1.45f, 0.065f, 0.0015f, 375)]
+    public void EachDifficultyAsABattlePlaysIt(int difficulty, float health, float blow, float refill, int pays)
+    {
+        using var b = new BattleFixture(settings: s => s.SetInt(ProgressStore.DifficultyLevel, difficulty));
+        Assert.Equal(refill, b.Director.manaFillSpeed[0], 6);
+        Assert.Equal(pays, b.Director.coinReward[0]);
+        // the first wave's first goblin, as the wave releases it
+        var goblin = EnemyTestKit.NextOnField(b);
+        Assert.Equal(health, goblin.rootHealth, 4);
+        var unit = EnemyTestKit.Dummy(goblin.Owner.Position.X - 0.75f, goblin.Owner.Position.Y);
+        goblin.target = unit.Owner;
+        float before = unit.currentHealth;
+        goblin.GiveDame();
+        Assert.Equal(blow, before - unit.currentHealth, 4);
+    }
+
+    [Fact]
+    public void ThePrices()
+    {
+        // first, middle and last step of the two price tables, and every hero
+        Assert.Equal((150, 550, 1800), (Tuning.CastleCost()[0], Tuning.CastleCost()[4], Tuning.CastleCost()[8]));
+        Assert.Equal((150, 550, 1800), (Tuning.WitchCost()[0], Tuning.WitchCost()[4], Tuning.WitchCost()[8]));
+        Assert.Equal((170, 620, 2000), (Tuning.ManaCost()[0], Tuning.ManaCost()[4], Tuning.ManaCost()[8]));
+        Assert.Equal(new[] { 600, 1200, 2000, 3000 }, Tuning.Heroes().Select(h => h.price));
+    }
+
+    [Theory]
+    //          level cap  waves (goblins, skeletons, witches, bosses, runners, slingers, brutes each)
+    [InlineData(0, 4, "3,0,0,0,0,0,0 / 3,0,0,0,0,0,0 / 4,0,0,0,0,0,0")]
+    [InlineData(9, 6, "4,2,1,0,2,0,0 / 4,3,1,0,2,0,0 / 2,1,0,1,0,0,0")]
+    [InlineData(19, 8, "5,4,2,0,1,1,1 / 5,4,0,1,1,1,1 / 4,3,0,1,1,1,1")]
+    public void TheLevelsWaves(int level, int cap, string waves)
+    {
+        using var b = new BattleFixture(level);
+        var l = b.Director.CurrentLevel;
+        Assert.Equal(cap, l.unitPerLevel);
+        Assert.Equal(waves, string.Join(" / ", l.wave.Select(w => $"{w.goblin},{w.sheleman},{w.witch},{w.boss},{w.runner},{w.slinger},{w.brute}")));
+    }
+
+    [Theory]
+    //          kind health blow pace arrow-share throw
+    [InlineData(0, 1f, 0.05f, 1f, 1f, 0f)]    // the goblin
+    [InlineData(3, 10f, 0.3f, 1f, 1f, 0f)]    // the boss
+    [InlineData(6, 3f, 0.1f, 0.6f, 0.3f, 1.4f)] // the brute
+    public void TheEnemyKinds(int kind, float health, float blow, float pace, float arrowShare, float throwBack)
+    {
+        var k = EnemyKind.Of(kind);
+        Assert.Equal((health, blow, pace, arrowShare, throwBack), (k.FullHealth, k.Blow, k.Pace, k.ArrowShare, k.KnockBack));
+    }
 }
