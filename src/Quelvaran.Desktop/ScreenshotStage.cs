@@ -19,7 +19,7 @@ public sealed class ScreenshotStage
         ("settings", MenuScene.Index, 60), ("erase", MenuScene.Index, 60), ("credits", MenuScene.Index, 60),
         ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285), ("difficulty", MenuScene.Index, 60),
         ("guide", MenuScene.Index, 60), ("newenemy", MenuScene.Index, 60),
-        ("pad", BattleScene.Index, 240),
+        ("pad", BattleScene.Index, 240), ("padmap", MenuScene.Index, 90), ("padpanel", MenuScene.Index, 120),
     };
 
     public static readonly string[] Names = Array.ConvertAll(Stages, s => s.Name);
@@ -74,6 +74,9 @@ public sealed class ScreenshotStage
                 break;
             case "pad":
                 PadBattle(tick);
+                break;
+            case "padmap" or "padpanel":
+                PadMenu(tick);
                 break;
             case "pause" when tick == 200:
                 GameManager.instance.Pause(0);
@@ -155,6 +158,19 @@ public sealed class ScreenshotStage
         if (tick == 90) input.FeedPad(PadButton.A, 0f, 0f);
         if (tick == 91) input.FeedPad(PadButton.None, 0.7f, 0.2f);
         if (tick == 140) input.FeedPad(PadButton.None, 0f, 0f);
+    }
+
+    /// <summary>The campaign screen with a pad: the map (or the upgrades panel) with the focus moved along it.</summary>
+    private void PadMenu(long tick)
+    {
+        var input = engine.Input;
+        if (tick == 5 && name == "padmap") Menu().ToLevelSelect();
+        if (tick == 5 && name == "padpanel") Menu().ArmyUpgrade();
+        if (tick == 50) input.FeedPadConnected("pad");
+        if (tick == 55) input.FeedPad(PadButton.Right, 0f, 0f);
+        if (tick == 56) input.FeedPad(PadButton.None, 0f, 0f);
+        if (tick == 60) input.FeedPad(PadButton.Down, 0f, 0f);
+        if (tick == 61) input.FeedPad(PadButton.None, 0f, 0f);
     }
 
     /// <summary>

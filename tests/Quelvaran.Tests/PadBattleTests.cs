@@ -156,4 +156,23 @@ public class PadBattleTests
         Assert.True(pause.ActiveSelf);
         Assert.Contains("game pad disconnected", b.Host.LogLines);
     }
+
+    [Fact]
+    public void OnThePausePanelTheFocusTakesOverAndAPressesItsButtons()
+    {
+        using var b = PadBattle();
+        var focus = b.Find("PadFocus").GetComponent<PadFocus>();
+        Assert.False(focus.frame.ActiveSelf); // while the battle plays the pad is the hand's
+        Press(b, PadButton.Start);
+        Assert.True(focus.frame.ActiveSelf);
+        var resume = b.Find("PausePanel").Find("Card/ResumeButton");
+        Assert.Same(resume, focus.focused.Owner); // the middle one first
+        Press(b, PadButton.Right);
+        Assert.Equal("MenuButton", focus.focused.Owner.Name);
+        Press(b, PadButton.Left);
+        Press(b, PadButton.A);
+        Assert.False(b.Director.pausePanel.ActiveSelf);
+        Assert.False(focus.frame.ActiveSelf);
+        Assert.True(PadCommand.Plays);
+    }
 }

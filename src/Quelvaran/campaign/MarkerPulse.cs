@@ -3,13 +3,16 @@ using Quelvaran.Engine;
 
 namespace Quelvaran;
 
-/// <summary>Lets the marker of the furthest level reached beat gently, so the next battle catches the eye.</summary>
-public class MarkerPulse : Component
+/// <summary>Lets the marker of the furthest level reached beat gently, so the next battle catches the eye (and the pad's focus).</summary>
+public class MarkerPulse : Component, IFirstFocus
 {
     public int levelIndex;
 
     private bool furthest;
     private float clock;
+
+    /// <summary>The pad's focus starts on the next battle's marker.</summary>
+    public bool TakesFocusFirst => furthest;
 
     protected override void OnCreate() => furthest = levelIndex == Math.Min(CampaignStore.UnlockedLevel(), Tuning.LevelCount - 1);
 

@@ -68,6 +68,7 @@ public static partial class BattleScene
         wiring.BindAll(director);
         CommandObjects.PlayerArmy();
         PadHand();
+        PadFocusFrame.Build();
     }
 
     /// <summary>

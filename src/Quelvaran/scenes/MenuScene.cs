@@ -43,6 +43,7 @@ public static partial class MenuScene
         var tutorial = TutorialOverlay();
         var disclaimer = DisclaimerOverlay();
         menuObject.AddComponent(new MenuKeys { menu = menu, disclaimer = disclaimer, tutorial = tutorial });
+        PadFocusFrame.Build();
     }
 
     private static void Title(SceneObject menuObject, Menu menu)
@@ -52,7 +53,8 @@ public static partial class MenuScene
         var logo = Node("Logo", title, -4.3f, 2.75f);
         Label("Name", logo, 0f, 0f, 8f, 1.6f, "QUELVARAN", 96f, ArtKit.Hex(0xFFD84A));
         Label("Motto", logo, 0f, -1.05f, 8f, 0.6f, "Hold the castle. Win the realm.", 30f);
-        CaptionButton("PlayButton", title, -4.3f, -0.1f, 4.4f, 1.5f, MenuArt.Green, "Play", 56f, menuObject, nameof(Menu.ToLevelSelect));
+        CaptionButton("PlayButton", title, -4.3f, -0.1f, 4.4f, 1.5f, MenuArt.Green, "Play", 56f, menuObject, nameof(Menu.ToLevelSelect))
+            .AddComponent<FirstFocus>();
         var cont = CaptionButton("ContinueButton", title, -4.3f, -1.6f, 4.4f, 1.05f, MenuArt.Blue, "Continue", 27f,
             null, nameof(ContinueOffer.Play));
         cont.AddComponent(new ContinueOffer { caption = cont.Find("Caption").GetComponent<Text>(), menu = menu });

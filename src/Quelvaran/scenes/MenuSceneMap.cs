@@ -69,7 +69,11 @@ public static partial class MenuScene
                 .AddComponent(new RewardedVideoOffer());
         IconButton("Guide", bar, 6.3f, 0.15f, 1.05f, MenuArt.Blue, IconArt.Book, "Guide", menuObject, nameof(Menu.ToGuide));
         IconButton("Credits", bar, 7.7f, 0.15f, 1.05f, MenuArt.Purple, IconArt.Scroll, "Credits", menuObject, nameof(Menu.ToCredit));
-        Label("Hint", bar, 1.5f, 0.05f, 6.6f, 0.5f, "Choose a level on the road. Drag the map to travel.", 24f);
+        var hint = Label("Hint", bar, 1.5f, 0.05f, 6.6f, 0.5f, "Choose a level on the road. Drag the map to travel.", 24f);
+        hint.Owner.AddComponent(new DeviceHint
+        {
+            text = hint, pointerWords = hint.Value, padWords = "Choose a level on the road; the map follows the focus.",
+        });
         bar.SetActive(false);
         menu.smallPanel = bar;
     }
@@ -97,7 +101,8 @@ public static partial class MenuScene
         Picture("RewardCoin", card, 1.35f, 2.05f, 0.8f, 0.8f, MenuArt.Coin);
         menu.coinReward = DarkLabel("CoinReward", card, 3.45f, 2.05f, 3.2f, 0.7f, "Reward: 0", 32f, TextAlign.Left);
         menu.difficultyText = DarkLabel("DifficultyText", card, 2.75f, 1.45f, 4.6f, 0.45f, "", 24f);
-        CaptionButton("BattleButton", card, 2.75f, 0.5f, 3.7f, 1.3f, MenuArt.Green, "Battle!", 46f, menuObject, nameof(Menu.PlayGame));
+        CaptionButton("BattleButton", card, 2.75f, 0.5f, 3.7f, 1.3f, MenuArt.Green, "Battle!", 46f, menuObject, nameof(Menu.PlayGame))
+            .AddComponent<FirstFocus>();
         DarkLabel("HeroesCaption", card, 0f, -0.85f, 8f, 0.5f, "Take a hero along", 26f);
         menu.heroCanEquip = new Image[4];
         menu.equipBtn = new SceneObject[4];

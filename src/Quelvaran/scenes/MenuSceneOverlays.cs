@@ -60,7 +60,8 @@ public static partial class MenuScene
             "Every level, coin, upgrade and hero will be lost, and the game starts again from the first level. " +
             "Your settings stay: difficulty, volumes, speed, announcements, window.", 27f);
         CaptionButton("Erase", card, -2.0f, -1.75f, 3.2f, 1.05f, MenuArt.Red, "Erase", 34f, root, nameof(EraseDialog.Erase));
-        CaptionButton("Cancel", card, 2.0f, -1.75f, 3.2f, 1.05f, MenuArt.Green, "Cancel", 34f, root, nameof(EraseDialog.Cancel));
+        CaptionButton("Cancel", card, 2.0f, -1.75f, 3.2f, 1.05f, MenuArt.Green, "Cancel", 34f, root, nameof(EraseDialog.Cancel))
+            .AddComponent<FirstFocus>();
         dialog.SetActive(false);
         return root.AddComponent(new EraseDialog { dialog = dialog });
     }
