@@ -1,6 +1,6 @@
 using Quelvaran.Engine;
 
-namespace Quelvaran.Tests;
+namespace Quelvaran.Testing;
 
 /// <summary>A headless game on a fresh data folder, with the battle scene loaded and its first tick run.</summary>
 public sealed class BattleFixture : IDisposable

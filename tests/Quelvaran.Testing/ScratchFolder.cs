@@ -34,7 +34,7 @@ public sealed class ScratchFolder : IDisposable
     public void Dispose() => Remove(Path);
 
     /// <summary>Removes the folders the test that ends on this thread made, and the process's folder once it is empty.</summary>
-    internal static void RemoveAll()
+    public static void RemoveAll()
     {
         if (made != null)
         {

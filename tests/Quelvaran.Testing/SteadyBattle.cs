@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quelvaran.Engine;
 
-namespace Quelvaran;
+namespace Quelvaran.Testing;
 
 /// <summary>
 /// A headless battle held at a steady load, for measuring the simulation: a fully upgraded army with a hero, every

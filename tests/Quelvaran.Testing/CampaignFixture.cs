@@ -1,6 +1,6 @@
 using Quelvaran.Engine;
 
-namespace Quelvaran.Tests;
+namespace Quelvaran.Testing;
 
 /// <summary>
 /// A headless game on a fresh data folder with the campaign screen open. By default the tutorial is finished,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quelvaran.Engine;
 
-namespace Quelvaran.Bot;
+namespace Quelvaran.Testing;
 
 /// <summary>
 /// What a player's finger can do on the headless game: tap a control where it is drawn, drag a card or a unit,
