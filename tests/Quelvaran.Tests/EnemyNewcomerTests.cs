@@ -105,6 +105,18 @@ public class EnemyNewcomerTests
         Assert.Equal(unit.rootHealth - Tuning.BruteBlow, unit.currentHealth, 5);
     }
 
+    [Fact]
+    public void AUnitThrownTowardsTheEdgeLandsHalfAUnitInsideIt()
+    {
+        using var b = QuietBattle();
+        float edge = Camera.Main.ScreenToWorld(0f, 0f).X;
+        var unit = Dummy(edge + 1f, 0f);
+        var brute = Brute(edge + 1.75f, 0f);
+        brute.target = unit.Owner;
+        brute.GiveDame();
+        Assert.Equal(edge + 0.5f, unit.Owner.Position.X, 4);
+    }
+
     [Theory]
     [InlineData(4)]
     [InlineData(5)]
