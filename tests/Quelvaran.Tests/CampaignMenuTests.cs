@@ -127,7 +127,9 @@ public class CampaignMenuTests
         var music = Audio.instance.source2;
         Assert.True(music.IsPlaying && music.Loop, "the title is not silent");
         Assert.Equal(Audio.instance.bgAudio[1].Name, music.LastStarted);
+        int voices = w.Host.Engine.Audio.Mix.ActiveVoices;
         w.Menu.ToLevelSelect();
+        Assert.Equal(voices, w.Host.Engine.Audio.Mix.ActiveVoices); // the air goes on into the map, not started again
         Assert.True(w.Menu.roadMap.ActiveSelf && w.Menu.smallPanel.ActiveSelf);
         Assert.Equal(Audio.instance.bgAudio[1], music.Clip);
         Assert.True(music.IsPlaying && music.Loop);

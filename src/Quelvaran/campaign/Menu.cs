@@ -62,10 +62,12 @@ public partial class Menu : Component
         var holder = MenuAudio.Holder("the map music cannot start");
         if (holder != null)
         {
+            // the title already plays the map's air: it goes on into the map rather than starting over
+            bool playing = holder.source2.IsPlaying && holder.source2.Clip == holder.bgAudio[1] && holder.source2.Loop;
             // looping is set before playing: a clip started unlooped would end after one pass
             holder.source2.Clip = holder.bgAudio[1];
             holder.source2.Loop = true;
-            holder.source2.Play();
+            if (!playing) holder.source2.Play();
         }
         roadMap.SetActive(true);
         smallPanel.SetActive(true);
