@@ -8,12 +8,13 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Quelvaran.Desktop [--scene N] [--level N] [--endless N] [--data-dir DIR] [--seed N]\n" +
         "                         [--screenshot FILE --frames N [--stage NAME]] [--record-audio FILE [--frames N]]\n" +
-        "                         [--read-only] [--no-ads] [--bench]\n" +
+        "                         [--size WxH] [--read-only] [--no-ads] [--bench]\n" +
         "       Quelvaran.Desktop --version | --help\n" +
         "  --scene N          scene to start in (0 campaign, 1 battle, 2 demo; default 0)\n" +
         "  --level N          current level index before the first scene loads\n" +
         "  --endless N        start in the battle as an endless run from wave N (from 1)\n" +
         "  --data-dir DIR     folder for progress and the log (default: the user's data folder)\n" +
+        "  --size WxH         open the window at this size in pixels (a screenshot is taken at it), e.g. 1280x800\n" +
         "  --read-only        read the progress in the data folder but save nothing (also while another copy runs on it)\n" +
         "  --seed N           seed of the game's random numbers (default: from the clock)\n" +
         "  --screenshot FILE  run exactly --frames N frame ticks, draw, save the window as PNG, exit\n" +
@@ -23,8 +24,8 @@ public sealed class DesktopOptions
         "  --stage NAME       with --screenshot: start in the scene the moment needs, without the first-run\n" +
         "                     overlays or ads, and play to it, running more ticks than --frames when it needs them\n" +
         "                     (win, lose, castle, reserve, merge, boss, info, pause, fight, lowmana, newcomers,\n" +
-        "                     windups, map, upgrades, heroes, settings, erase, credits, guide, newenemy, shop,\n" +
-        "                     difficulty)\n" +
+        "                     windups, pad, padmap, padpanel, map, upgrades, heroes, settings, erase, credits,\n" +
+        "                     guide, newenemy, shop, difficulty)\n" +
         "  --no-ads           show no ads\n" +
         "  --bench            draw a fixed load of sprites and text, print timings, exit\n" +
         "  --version          print the game's version and exit\n" +
@@ -42,6 +43,8 @@ public sealed class DesktopOptions
     public bool NoAds;
     public bool Bench;
     public bool ReadOnly;
+    /// <summary>The window's first size from --size, or null for the run mode's own.</summary>
+    public (int Width, int Height)? WindowSize;
 
     /// <summary>
     /// The scene to load first: the bench's own scene when benchmarking, a screenshot stage's own scene, else the
@@ -87,6 +90,17 @@ public sealed class DesktopOptions
                 case "--no-ads": o.NoAds = true; continue;
                 case "--read-only": o.ReadOnly = true; continue;
                 case "--bench": o.Bench = true; continue;
+                case "--size":
+                    if (i + 1 >= args.Count) { error = "--size needs a value"; return null; }
+                    var parts = args[++i].Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int sw)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int sh) || sw < 320 || sh < 200 || sw > 16384 || sh > 16384)
+                    {
+                        error = $"--size needs a width and a height in pixels, like 1280x800 (at least 320x200), not \"{args[i]}\"";
+                        return null;
+                    }
+                    o.WindowSize = (sw, sh);
+                    continue;
                 case "--scene" or "--level" or "--endless" or "--seed" or "--frames" or "--data-dir" or "--screenshot" or "--record-audio" or "--stage":
                     if (i + 1 >= args.Count) { error = $"{a} needs a value"; return null; }
                     string v = args[++i];

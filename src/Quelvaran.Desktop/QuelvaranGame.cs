@@ -57,7 +57,7 @@ public sealed class QuelvaranGame : Game
     {
         var engine = Engine = starting.Result;
         mode = RunMode.For(options, this);
-        var placement = mode.FirstWindow(engine.Settings);
+        var placement = options.WindowSize is { } size ? new WindowPlacement(size.Width, size.Height) : mode.FirstWindow(engine.Settings);
         windowedSize = new Point(placement.Width, placement.Height);
         graphics = new GraphicsDeviceManager(this)
         {

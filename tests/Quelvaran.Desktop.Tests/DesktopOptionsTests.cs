@@ -33,6 +33,7 @@ public class DesktopOptionsTests
     [InlineData("bench", "--bench")]
     [InlineData("readonly", "--read-only")]
     [InlineData("endless=30", "--endless", "30")]
+    [InlineData("size=1280x800", "--size", "1280x800")]
     public void EachOptionSetsOnlyItsOwnValue(string expected, params string[] args)
     {
         var o = DesktopOptions.Parse(args, out var error);
@@ -50,6 +51,7 @@ public class DesktopOptionsTests
         if (o.Bench) set.Add("bench");
         if (o.ReadOnly) set.Add("readonly");
         if (o.EndlessWave != null) set.Add($"endless={o.EndlessWave}");
+        if (o.WindowSize is { } size) set.Add($"size={size.Width}x{size.Height}");
         Assert.Equal(expected, string.Join(" ", set));
     }
 
@@ -90,6 +92,10 @@ public class DesktopOptionsTests
     [InlineData("--data-dir", " ")]
     [InlineData("--fast")]
     [InlineData("scene")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "1280x-800")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size")]
     public void RefusesBadArguments(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

@@ -175,4 +175,25 @@ public class PadBattleTests
         Assert.False(focus.frame.ActiveSelf);
         Assert.True(PadCommand.Plays);
     }
+
+    [Fact]
+    public void ThePadsPromptsShowWhileThePadIsInUseAndTheMouseOrAKeyPutsThemAway()
+    {
+        using var b = PadBattle();
+        var hand = Hand(b);
+        Assert.False(hand.cursor.ActiveSelf);
+        Press(b, PadButton.RightShoulder);
+        Assert.True(hand.cursor.ActiveSelf && hand.cardPrompt.ActiveSelf && hand.cardFrame.ActiveSelf);
+        Press(b, PadButton.Y);
+        Assert.True(hand.fieldPrompt.ActiveSelf);
+        Assert.False(hand.cardPrompt.ActiveSelf || hand.cardFrame.ActiveSelf);
+        b.Host.PointerMove(300f, 300f);
+        b.Step();
+        Assert.False(hand.cursor.ActiveSelf || hand.fieldPrompt.ActiveSelf);
+        Press(b, PadButton.Y);
+        Assert.True(hand.cardPrompt.ActiveSelf);
+        b.Host.KeyDown("F");
+        b.Step();
+        Assert.False(hand.cursor.ActiveSelf || hand.cardPrompt.ActiveSelf);
+    }
 }
