@@ -5,8 +5,9 @@ using Quelvaran.Engine;
 
 // The project's player bot: plays the real scenes headlessly with the pointer only.
 //   campaign --seed N [--never-witch] [--tries N] [--json]   a fresh campaign on earned coins
-//   sweep --seed N [--levels 1-20] [--upgrade KIND] [--upgrades N] [--hero I] [--only KIND] [--never-witch] [--idle] [--json]
-//                                                             each level once, upgrades at 0 (or all at N) except one maxed
+//   sweep --seed N [--levels 1-20] [--upgrade KIND] [--upgrades N] [--hero I] [--only KIND] [--never-witch] [--idle]
+//         [--wrong-answers] [--json]                         each level once, upgrades at 0 (or all at N) except one maxed;
+//                                                             the newer enemies met with the wrong fighter
 //   endless --seed N [--full] [--json]                        one endless run, fresh or with every upgrade and the champion
 //   all three take --profile steady|casual|quick|machine (the person playing; machine by default)
 //   and --difficulty casual|normal|veteran (normal by default; a campaign answers the first-start question with it)
@@ -115,6 +116,7 @@ static void Sweep(BotOptions o)
     int upgrade = o.Choice("upgrade", BotOptions.UpgradeNames);
     int hero = o.Int("hero", -1);
     int every = Math.Clamp(o.Int("upgrades", 0), 0, ProgressStore.MaxUpgradeLevel);
+    EnemyAnswers.Wrong = o.Flag("wrong-answers");
     using var host = NewHost(seed);
     var hand = new PointerHand(host);
     var bot = new BattleBot(hand, RuleOf(o), Profile(o), seed);

@@ -63,9 +63,9 @@ public static class EnemyAnimations
     public static AnimatorController Brute => brute ?? Once(ref brute, static () => new AnimatorController()
         .Add(new AnimationClip("enemy6move", 1.1f, true).Frames("body", EnemyArtBrute.Walk)
             .Pose("body", K(0f, 0f, 0f, -2f), K(0.55f, 0f, 0.05f, 2f), K(1.1f, 0f, 0f, -2f)))
-        .Add(new AnimationClip("enemy6attack", 1.3f, true).Frames("body", EnemyArtBrute.Swing)
-            .Pose("body", K(0f, 0f, 0f, 4f), K(0.6f, 0f, 0f, -8f), K(1.3f, 0f, 0f, 4f))
-            .Event(0.7f, nameof(EnemyController.GiveDame)))
+        .Add(new AnimationClip("enemy6attack", 1.6f, true).Frames("body", EnemyArtBrute.Swing)
+            .Pose("body", K(0f, 0f, 0f, 4f), K(0.75f, 0f, 0f, -8f), K(1.6f, 0f, 0f, 4f))
+            .Event(0.85f, nameof(EnemyController.GiveDame)))
         .Add(FallingDeath("enemy6die", EnemyArtBrute.Dazed)));
 
     /// <summary>A single-picture figure tips over backwards, shrinks a little and ends its life.</summary>

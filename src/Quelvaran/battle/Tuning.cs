@@ -26,7 +26,7 @@ public static class Tuning
     public const float StoneFlight = 0.3f;
 
     /// <summary>The brute, from the last land: three goblins' health, slow, most of each arrow glances off, its blow throws a unit back.</summary>
-    public const float BruteHealth = 3f, BruteBlow = 0.1f, BrutePace = 0.6f, BruteArrowShare = 0.3f, BruteKnockBack = 1.4f;
+    public const float BruteHealth = 3f, BruteBlow = 0.1f, BrutePace = 0.6f, BruteArrowShare = 0.25f, BruteKnockBack = 0.6f;
 
     /// <summary>A boss's move: the first some seconds after it comes on, then again and again; the wind-up shows for this long.</summary>
     public const float BossFirstMove = 6f, BossMoveEvery = 12f, BossWindUp = 1.2f;
