@@ -17,8 +17,8 @@ public static class NewcomerAnswers
     private static readonly Case[] cases =
     {
         new("Runner", 6, 1, "", "archers, by the castle", "swordsmen in its lane", "it slips past blades and stands still only at the wall"),
-        new("Slinger", 11, 3, "", "swordsmen, sent at it", "archers", "it outranges the bow and backs away from blades to the field's edge"),
-        new("Brute", 16, 4, "--hero 0", "swordsmen and the hero", "archers and the hero", "a quarter of each arrow gets through"),
+        new("Slinger", 11, 2, "", "swordsmen, sent at it", "archers", "it outranges the bow and backs away from blades to the field's edge"),
+        new("Brute", 16, 2, "", "swordsmen, merged", "archers", "a fifth of each arrow gets through; it throws a unit back"),
     };
 
     /// <summary>The right and the wrong side share this many seeds.</summary>
@@ -38,7 +38,7 @@ public static class NewcomerAnswers
         md.AppendLine();
         md.AppendLine($"Each newer enemy's first level, over {n} seeds with every upgrade at the level shown, played by the bot as it");
         md.AppendLine("answers the newcomer (a player's lesson: the fighter it asks for is preferred and placed for it) and by the same");
-        md.AppendLine("bot preferring the other fighter against it: `sweep --seed N --levels L-L --upgrades U [--hero 0] [--wrong-answers]`.");
+        md.AppendLine("bot preferring the other fighter against it: `sweep --seed N --levels L-L --upgrades U [--wrong-answers]`.");
         md.AppendLine();
         md.AppendLine("| Enemy | Level | Upgrades | Answer | Wins | Enemies killed | Wrong answer | Wins | Enemies killed | Why |");
         md.AppendLine("|---|---|---|---|---|---|---|---|---|---|");

@@ -25,8 +25,8 @@ public static class Tuning
     /// <summary>The stone's flight, in seconds.</summary>
     public const float StoneFlight = 0.3f;
 
-    /// <summary>The brute, from the last land: three goblins' health, slow, most of each arrow glances off, its blow throws a unit back.</summary>
-    public const float BruteHealth = 3f, BruteBlow = 0.1f, BrutePace = 0.6f, BruteArrowShare = 0.25f, BruteKnockBack = 0.6f;
+    /// <summary>The brute, from the last land: three goblins' health, slow, four fifths of each arrow glance off, its blow throws a unit back.</summary>
+    public const float BruteHealth = 3f, BruteBlow = 0.1f, BrutePace = 0.6f, BruteArrowShare = 0.2f, BruteKnockBack = 0.6f;
 
     /// <summary>A boss's move: the first some seconds after it comes on, then again and again; the wind-up shows for this long.</summary>
     public const float BossFirstMove = 6f, BossMoveEvery = 12f, BossWindUp = 1.2f;
@@ -96,7 +96,7 @@ public static class Tuning
         L(7, W(5, 2, 1, 0, runner: 1, slinger: 1), W(5, 3, 1, 0, runner: 1, slinger: 1), W(5, 3, 2, 0, runner: 1, slinger: 1), W(3, 2, 1, 1, slinger: 1)),
         L(7, W(4, 3, 1, 0, runner: 3, slinger: 1), W(4, 3, 2, 0, runner: 3, slinger: 1), W(5, 4, 2, 0, runner: 2, slinger: 1), W(5, 3, 2, 0, runner: 2, slinger: 1)),
         // the last land: brutes
-        L(8, W(5, 3, 1, 0, brute: 1), W(5, 3, 1, 0, brute: 2), W(5, 3, 1, 0, brute: 2), W(4, 3, 1, 0, brute: 2)),
+        L(8, W(3, 2, 1, 0, brute: 2), W(3, 2, 1, 0, brute: 3), W(3, 2, 1, 0, brute: 3), W(2, 2, 1, 0, brute: 3)),
         L(8, W(5, 4, 2, 0, 1, 1, 1), W(5, 4, 2, 0, 1, 1, 1), W(6, 4, 1, 0, 1, 1, 1), W(3, 2, 0, 1, slinger: 1)),
         L(8, W(5, 4, 2, 0, 0, 2, 1), W(5, 4, 1, 0, 1, 2, 1), W(5, 4, 2, 0, 1, 2, 1), W(4, 3, 1, 0, 1, 1, 1)),
         L(8, W(6, 4, 2, 0, runner: 2, slinger: 1), W(6, 4, 2, 0, 2, 1, 1), W(5, 3, 2, 0, 1, 1, 1), W(3, 2, 0, 1, brute: 1)),
