@@ -12,20 +12,20 @@ namespace Quelvaran.Bot;
 /// </summary>
 public static class NewcomerAnswers
 {
-    private sealed record Case(string Kind, int Level, int Upgrades, string Extra, string Answer, string Wrong, string Why);
+    private sealed record Case(string Kind, int Level, int Upgrades, string Answer, string Wrong, string Why);
 
     private static readonly Case[] cases =
     {
-        new("Runner", 6, 1, "", "archers, by the castle", "swordsmen in its lane", "it slips past blades and stands still only at the wall"),
-        new("Slinger", 11, 2, "", "swordsmen, sent at it", "archers", "it outranges the bow and backs away from blades to the field's edge"),
-        new("Brute", 16, 2, "", "swordsmen, merged", "archers", "a fifth of each arrow gets through; it throws a unit back"),
+        new("Runner", 6, 1, "archers, by the castle", "swordsmen in its lane", "it slips past blades and stands still only at the wall"),
+        new("Slinger", 11, 2, "swordsmen, sent at it", "archers", "it outranges the bow and backs away from blades to the field's edge"),
+        new("Brute", 16, 2, "swordsmen, merged", "archers", "a fifth of each arrow gets through; it throws a unit back"),
     };
 
     /// <summary>The right and the wrong side share this many seeds.</summary>
     private static int SeedsOf(int seeds) => Math.Max(seeds, 8);
 
     private static string Command(Case c, int seed, bool wrong) =>
-        $"sweep --seed {seed} --levels {c.Level}-{c.Level} --upgrades {c.Upgrades} {c.Extra}{(wrong ? " --wrong-answers" : "")}".Trim();
+        $"sweep --seed {seed} --levels {c.Level}-{c.Level} --upgrades {c.Upgrades}{(wrong ? " --wrong-answers" : "")}";
 
     public static IEnumerable<string> Commands(int seeds) =>
         cases.SelectMany(c => Enumerable.Range(1, SeedsOf(seeds)).SelectMany(s => new[] { Command(c, s, false), Command(c, s, true) }));
