@@ -105,7 +105,7 @@ public class AuthoredNumbersTests
     //          kind health blow pace arrow-share throw
     [InlineData(0, 1f, 0.05f, 1f, 1f, 0f)]    // the goblin
     [InlineData(3, 10f, 0.3f, 1f, 1f, 0f)]    // the boss
-    [InlineData(6, 3f, 0.1f, 0.6f, 0.3f, 1.4f)] // the brute
+    [InlineData(6, 3f, 0.1f, 0.6f, 0.2f, 0.6f)] // the brute
     public void TheEnemyKinds(int kind, float health, float blow, float pace, float arrowShare, float throwBack)
     {
         var k = EnemyKind.Of(kind);
