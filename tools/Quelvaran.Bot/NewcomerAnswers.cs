@@ -39,6 +39,7 @@ public static class NewcomerAnswers
         md.AppendLine($"Each newer enemy's first level, over {n} seeds with every upgrade at the level shown, played by the bot as it");
         md.AppendLine("answers the newcomer (a player's lesson: the fighter it asks for is preferred and placed for it) and by the same");
         md.AppendLine("bot preferring the other fighter against it: `sweep --seed N --levels L-L --upgrades U [--wrong-answers]`.");
+        md.AppendLine("This section alone: `dotnet run -c Release --project tools/Quelvaran.Bot -- answers --seeds 8`.");
         md.AppendLine();
         md.AppendLine("| Enemy | Level | Upgrades | Answer | Wins | Enemies killed | Wrong answer | Wins | Enemies killed | Why |");
         md.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
