@@ -246,6 +246,24 @@ public class StoredSettingsTests
         Assert.Single(Aside(dir));
     }
 
+    [Theory]
+    [InlineData(0, true)] // the largest file the game reads, and a byte more
+    [InlineData(1, false)]
+    public void AFileIsReadUpToItsSizeLimit(int over, bool read)
+    {
+        var dir = Dir(backup: Good);
+        // keys of ten bytes a line, and one of the length that brings the file to the limit
+        var body = new System.Text.StringBuilder(Head + "level=7\n");
+        const string tail = "# end\n";
+        while (body.Length + 10 + tail.Length <= SettingsFile.MaxBytes - 40) body.Append($"k{body.Length % 100000:00000}=1\n");
+        int padding = SettingsFile.MaxBytes - body.Length - tail.Length - "=1\n".Length + over;
+        body.Append(new string('p', padding)).Append("=1\n").Append(tail);
+        Assert.Equal(SettingsFile.MaxBytes + over, System.Text.Encoding.UTF8.GetByteCount(body.ToString()));
+        File.WriteAllText(Path.Combine(dir, "settings.txt"), body.ToString());
+        using var host = Open(dir);
+        Assert.Equal(read ? 7 : 3, host.Settings.GetInt("level"));
+    }
+
     [Fact]
     public void AnUnusableDataFolderRunsOnMemoryWithOneLogLine()
     {
