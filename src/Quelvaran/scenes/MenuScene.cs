@@ -19,6 +19,8 @@ public static partial class MenuScene
     public static void Build()
     {
         CampaignArt.Prepare();
+        // the battle's pictures are painted meanwhile, so the first battle does not stall on them
+        BattleArt.Prepare();
         var menuObject = new SceneObject("Menu");
         menuObject.AddComponent(new Canvas { Order = 0 });
         var menu = new Menu
@@ -59,8 +61,10 @@ public static partial class MenuScene
             null, nameof(ContinueOffer.Play));
         cont.AddComponent(new ContinueOffer { caption = cont.Find("Caption").GetComponent<Text>(), menu = menu });
         CaptionButton("EndlessButton", title, -0.5f, -0.1f, 2.9f, 1.05f, MenuArt.Orange, "Endless", 30f, menuObject, nameof(Menu.PlayEndless));
-        var best = Label("EndlessBest", title, -0.5f, -0.95f, 3.2f, 0.45f, "", 22f, ArtKit.Hex(0xFFE27A));
-        best.Owner.AddComponent(new EndlessBest { text = best });
+        // the best wave on a dark plate of its own, readable over any part of the title's picture
+        var bestPlate = Picture("EndlessBest", title, -0.5f, -0.98f, 2.8f, 0.56f, MenuArt.CoinBar);
+        var best = Label("Text", bestPlate.Owner, 0f, 0.02f, 2.6f, 0.46f, "", 24f, ArtKit.Hex(0xFFE27A));
+        bestPlate.Owner.AddComponent(new EndlessBest { text = best });
         var row = Node("Buttons", title, -4.3f, -3.55f);
         IconButton("Upgrades", row, -2.7f, 0f, 1.25f, MenuArt.Orange, IconArt.Hammer, "Upgrades", menuObject, nameof(Menu.ArmyUpgrade));
         IconButton("Heroes", row, -0.9f, 0f, 1.25f, MenuArt.Blue, IconArt.Helmet, "Heroes", menuObject, nameof(Menu.HeroUpgrade));
