@@ -63,7 +63,7 @@ public sealed class EndlessTests
         using var c = new CampaignFixture(s => s.SetInt(EndlessWaves.BestWaveKey, best));
         var shown = c.Root("Menu").FindDeep("EndlessBest");
         Assert.Equal(line != null, shown.ActiveSelf);
-        if (line != null) Assert.Equal(line, shown.GetComponent<Text>().Value);
+        if (line != null) Assert.Equal(line, shown.GetComponentInChildren<Text>().Value);
 
         c.Tap(c.Root("Menu").FindDeep("EndlessButton"));
         for (int i = 0; i < 120 && c.Host.Engine.Scenes.ActiveIndex != BattleScene.Index; i++) c.Step();
