@@ -174,20 +174,7 @@ public partial class PlayerController : Component
         Owner.SetActive(false);
     }
 
-    /// <summary>Every death is a unit lost; only a unit that stood in the field count leaves it.</summary>
-    private static void CountDeath(bool inFieldCount)
-    {
-        var gm = GameManager.instance;
-        if (gm == null) return;
-        if (inFieldCount)
-        {
-            gm.unitInBattle--;
-            UIManager.instance?.SetUnitInBattle(gm.unitInBattle);
-        }
-        gm.totalKilled++;
-        // an endless run ends only with the castle; its reserve is topped up after each wave instead
-        if (!gm.endless && gm.totalKilled == gm.armySize[ProgressStore.UpgradeLevel(ProgressStore.ArmySizeLevel)]) gm.LoseBattle(BattleLoss.ArmyFell);
-    }
+    private static void CountDeath(bool inFieldCount) => GameManager.instance?.UnitLost(inFieldCount);
 
     // ---- facing and states, shared by every part of the unit ----
 

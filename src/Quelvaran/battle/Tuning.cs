@@ -1,10 +1,13 @@
 namespace Quelvaran;
 
 /// <summary>
-/// Every authored number that shapes play, in one place: the campaign's levels with their waves and rewards, one
-/// entry per upgrade level (0 to 9) for each upgrade table, the upgrade prices and the heroes. Blows, arrows and
+/// The campaign's tables, in one place: the levels with their waves and rewards, one entry per upgrade level (0 to
+/// 9) for each upgrade table, the upgrade prices, the heroes and the newer enemies' strengths. Blows, arrows and
 /// heals are in units of a health bar; mana is a fraction of the full bar. The map, the lands, the level markers,
 /// the continue offer and the director all count levels by <see cref="LevelCount"/>.
+/// Numbers that belong to one rule sit beside it instead: endless mode's growth in <see cref="EndlessWaves"/>, the
+/// spacing of the ads in <see cref="AdPacing"/>, the shop's packs in <see cref="Menu.PackCoins"/>, the spawn
+/// cadence with the director, and the steps, reaches and search radii of a motion in the class that moves.
 /// </summary>
 public static class Tuning
 {

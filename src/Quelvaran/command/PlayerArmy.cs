@@ -185,9 +185,7 @@ public class PlayerArmy : Component
         effect.Owner.Position = into.Owner.Position;
         effect.Owner.SetParent(into.Owner);
         effect.Owner.SetActive(true);
-        var director = GameManager.instance;
-        director.unitInBattle--;
-        UIManager.instance.SetUnitInBattle(director.unitInBattle);
+        GameManager.instance.UnitMerged();
     }
 
     /// <summary>Released on a unit it cannot merge with: a short hop towards it and back says nothing came of it.</summary>

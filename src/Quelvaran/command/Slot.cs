@@ -84,10 +84,7 @@ public class Slot : Component, IDropHandler
             var pc = unit.GetComponent<PlayerController>();
             if (pc != null) pc.unitLevel = Mediate.mediateUnitLevel;
             unit.SetActive(true);
-            gm.unitInBattle++;
-            UIManager.instance.SetUnitInBattle(gm.unitInBattle);
-            gm.totalUnit--;
-            UIManager.instance.SetTotalUnit(gm.totalUnit);
+            gm.UnitDeployed();
             UseUpDraggedCard();
             var mana = UIManager.instance.manaStatus;
             if (mana != null) mana.FillAmount = MathF.Max(0f, mana.FillAmount - gm.fillMinused[UIManager.instance.fillSpeedIndex]);

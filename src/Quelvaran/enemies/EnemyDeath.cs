@@ -9,11 +9,7 @@ public partial class EnemyController
     {
         EffectSound.PlayAnyOfFour(Audio.instance?.deadClip, Owner);
 
-        var gm = GameManager.instance;
-        gm.killPerWave++;
-        if (gm.killPerWave == gm.enemyPerWaves && gm.HasNextWave) gm.WaveCleared();
-        gm.totalKill++;
-        if (gm.totalKill == gm.totalEnemy) gm.WinBattle();
+        GameManager.instance.EnemyDied();
 
         if (target != null) target.GetComponent<PlayerController>().beingAttack = false;
         Owner.SetActive(false);

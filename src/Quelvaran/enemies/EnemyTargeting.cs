@@ -85,13 +85,7 @@ public partial class EnemyController
     private void StrikeCastle()
     {
         var wall = Castle.instance;
-        if (!wall.Fallen)
-        {
-            wall.health -= CastleBlow;
-            var gm = GameManager.instance;
-            UIManager.instance.castleHealthBar.FillAmount = wall.health / gm.CastleFullHealth;
-            if (wall.Fallen) gm.LoseBattle(BattleLoss.CastleFell);
-        }
+        if (!wall.Fallen) GameManager.instance.CastleStruck(wall, CastleBlow);
         if (wall.Fallen) castle = null;
     }
 
