@@ -51,6 +51,7 @@ public static class Program
             started.Audio.StartsWhenMade = true;
             // and only the music that plays is held in memory: the rest is read from the sound cache when it plays
             started.Audio.ReleasesUnplayed = true;
+            started.LeaveThread(); // the window's threads run it from here
             return started;
         });
         var window = new QuelvaranGame(starting, options);

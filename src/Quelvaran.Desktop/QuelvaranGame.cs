@@ -105,9 +105,12 @@ public sealed class QuelvaranGame : Game
         partWatch.Restart();
         if (firstTick != null)
         {
-            // the very first frame drawn already shows the scene the first tick built
+            // the very first frame drawn already shows the scene the first tick built; from now on the engine
+            // runs on this thread
             firstTick.Wait();
             firstTick = null;
+            Engine.RunHere();
+            Log.Write(renderer.FontReport);
         }
         else
         {

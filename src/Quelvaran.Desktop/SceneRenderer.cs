@@ -23,6 +23,9 @@ public sealed class SceneRenderer : IDisposable
     private RenderTarget2D backdrop;
     private readonly RasterizerState noCulling = new() { CullMode = CullMode.None };
 
+    /// <summary>Which font the texts are drawn with (a line for the log).</summary>
+    public string FontReport => text.Report;
+
     public SceneRenderer(GraphicsDevice device, TextRenderer text)
     {
         this.device = device;

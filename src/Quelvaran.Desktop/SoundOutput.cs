@@ -15,6 +15,7 @@ public sealed class SoundOutput : IDisposable
     private readonly AudioSystem audio;
     private readonly IAudioDevice recording;
     private Task opening;
+    private readonly CancellationTokenSource closing = new();
     private OpenAlQueue device;
     private MixAhead feed;
     private volatile string news;
@@ -34,7 +35,9 @@ public sealed class SoundOutput : IDisposable
     /// </summary>
     public void OpenLater(Task soundsReady) => opening ??= Task.Run(() =>
     {
-        soundsReady.Wait();
+        // a game closed before its sounds are ready opens no device
+        try { soundsReady.Wait(closing.Token); }
+        catch (OperationCanceledException) { return; }
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Open();
@@ -79,6 +82,7 @@ public sealed class SoundOutput : IDisposable
     public void Dispose()
     {
         if (opening == null) return;
+        closing.Cancel();
         opening.Wait();
         opening = null;
         Poll();

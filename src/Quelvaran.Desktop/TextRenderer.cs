@@ -19,7 +19,14 @@ public sealed class TextRenderer
     private readonly Dictionary<(string Text, int Size, int Width), string[]> layouts = new();
     private static readonly char[] newline = { '\n' };
 
-    private TextRenderer(FontSystem fonts) => this.fonts = fonts;
+    private TextRenderer(FontSystem fonts, string report)
+    {
+        this.fonts = fonts;
+        Report = report;
+    }
+
+    /// <summary>Which font is used, or why none (for the log, written once the engine runs on the window's thread).</summary>
+    public readonly string Report;
 
     /// <summary>The font found, read and loaded on a worker from the start, while the window opens.</summary>
     private static readonly Task<TextRenderer> loading = Task.Run(Load);
@@ -34,20 +41,17 @@ public sealed class TextRenderer
         var path = FontLocator.Find();
         if (path == null)
         {
-            Log.Write("no TTF font found on this machine; texts are not drawn");
-            return new TextRenderer(null);
+            return new TextRenderer(null, "no TTF font found on this machine; texts are not drawn");
         }
         try
         {
             var fonts = new FontSystem();
             fonts.AddFont(File.ReadAllBytes(path));
-            Log.Write("font: " + path);
-            return new TextRenderer(fonts);
+            return new TextRenderer(fonts, "font: " + path);
         }
         catch (Exception e)
         {
-            Log.Write($"font {path} cannot be used ({e.Message}); texts are not drawn");
-            return new TextRenderer(null);
+            return new TextRenderer(null, $"font {path} cannot be used ({e.Message}); texts are not drawn");
         }
     }
 

@@ -104,6 +104,27 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void APlayRunPlaysItsTicksAndEndsWithItsReportsInTheLogFile()
+    {
+        var dir = NewDir();
+        try
+        {
+            // a returning player: the title, with nothing in front of it
+            File.WriteAllText(Path.Combine(dir, "settings.txt"), "# Quelvaran stored settings v1\nTutorial=1\n# end\n");
+            File.WriteAllText(Path.Combine(dir, "playerInfo1.dat"), "");
+            var (code, output) = Run(null, "--data-dir", dir, "--record-audio", Path.Combine(dir, "a.wav"), "--frames", "120");
+            Assert.True(code == 0, output);
+            var log = File.ReadAllText(Path.Combine(dir, "quelvaran.log"));
+            foreach (var line in new[] { "font: ", "first frame drawn", "frame times: ", "recorded " })
+                Assert.Contains(line, log);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void ARecordingOfAScreenshotRunHoldsOneTickOfSoundPerTick()
     {
         var dir = NewDir();
