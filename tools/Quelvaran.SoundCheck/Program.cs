@@ -106,8 +106,12 @@ static void Report(RecordingAudioDevice recorder, MixBus mix, HitWatcher hits, R
     foreach (var (family, plays, share, median) in hits.Margins())
         Console.WriteLine($"{family}: {plays} plays, {share:P0} stand 3 dB or more over the rest of the mix (median {median:F1} dB)");
     Console.WriteLine(rises.Dips);
-    foreach (var (family, plays, share, median) in rises.Rises(recorder.Samples))
+    var rising = rises.Rises(recorder.Samples).ToList();
+    foreach (var (family, plays, share, median) in rising)
         Console.WriteLine($"{family}: {plays} plays, {share:P0} raise the output 2 dB or more (median {median:F1} dB)");
+    int all = rising.Sum(r => r.Plays);
+    if (all > 0)
+        Console.WriteLine($"spells and deaths together: {all} plays, {rising.Sum(r => r.ShareRising * r.Plays) / all:P0} raise the output 2 dB or more");
     Console.WriteLine(StereoFigures.Of(recorder.Samples));
     if (path != null) recorder.Save(path);
 }
