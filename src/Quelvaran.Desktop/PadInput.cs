@@ -16,8 +16,12 @@ public sealed class PadInput
         (Buttons.DPadLeft, PadButton.Left), (Buttons.DPadRight, PadButton.Right),
     };
 
+    private float shaking;
+    private bool reportedNoRumble;
+
     public void Poll(InputState input)
     {
+        Shake(input.Pad.Rumble);
         var state = GamePad.GetState(PlayerIndex.One);
         if (!state.IsConnected)
         {
@@ -26,6 +30,16 @@ public sealed class PadInput
         }
         if (!input.Pad.Connected) input.FeedPadConnected(GamePad.GetCapabilities(PlayerIndex.One).DisplayName);
         input.FeedPad(ButtonsOf(state), state.ThumbSticks.Left.X, state.ThumbSticks.Left.Y);
+    }
+
+    /// <summary>Passes the game's shake to the pad when it changes; a pad that cannot shake is said so in the log once.</summary>
+    private void Shake(float strength)
+    {
+        if (strength == shaking) return;
+        shaking = strength;
+        if (GamePad.SetVibration(PlayerIndex.One, strength, strength) || strength == 0f || reportedNoRumble) return;
+        reportedNoRumble = true;
+        Log.Write("the game pad cannot rumble here (its driver takes no vibration)");
     }
 
     public static PadButton ButtonsOf(GamePadState state)

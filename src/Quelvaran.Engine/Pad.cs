@@ -58,6 +58,21 @@ public sealed class PadState
     /// <summary>The d-pad's own step this tick (None when the stick made it).</summary>
     public PadButton DpadStep => StepByStick ? PadButton.None : Step;
 
+    /// <summary>How hard (0 to 1) the game asks the pad to shake now; the host shakes it while this is above 0.</summary>
+    public float Rumble => Connected && Time.Unscaled < rumbleUntil ? rumbleStrength : 0f;
+
+    private float rumbleStrength;
+    private double rumbleUntil;
+
+    /// <summary>Asks for a shake of that strength for that many seconds of real time (a stronger one already going is kept).</summary>
+    public void Shake(float strength, float seconds)
+    {
+        strength = Math.Clamp(float.IsFinite(strength) ? strength : 0f, 0f, 1f);
+        if (Rumble > strength) return;
+        rumbleStrength = strength;
+        rumbleUntil = Time.Unscaled + MathF.Max(0f, seconds);
+    }
+
     public bool Down(PadButton b) => (WentDown & b) != 0;
     public bool IsHeld(PadButton b) => (held & b) != 0;
 

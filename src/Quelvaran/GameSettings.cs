@@ -24,12 +24,17 @@ public static class GameSettings
     public const string PadCursor = "padcursor";
     public const int PadCursorSlowest = -2, PadCursorFastest = 4;
 
+    /// <summary>1: the pad does not shake when the castle is hit.</summary>
+    public const string NoPadRumble = "nopadrumble";
+
+    public static bool PadRumbles => ProgressStore.Get(NoPadRumble) != 1;
+
     /// <summary>
     /// The player's preferences: the keys that erasing the progress keeps. Every other stored key is progress (or
     /// a switch of the progress screen's own, music and sound) and the erase wipes it; a new preference joins here.
     /// </summary>
     public static readonly IReadOnlyList<string> KeptByErase =
-        new[] { MusicQuieter, SoundQuieter, NoAnnouncements, FullScreen, WindowWidth, WindowHeight, DoubleSpeed, ProgressStore.DifficultyLevel, PadCursor };
+        new[] { MusicQuieter, SoundQuieter, NoAnnouncements, FullScreen, WindowWidth, WindowHeight, DoubleSpeed, ProgressStore.DifficultyLevel, PadCursor, NoPadRumble };
 
     public static bool ShowsAnnouncements => ProgressStore.Get(NoAnnouncements) != 1;
 

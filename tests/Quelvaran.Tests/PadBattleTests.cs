@@ -196,4 +196,42 @@ public class PadBattleTests
         b.Step();
         Assert.False(hand.cursor.ActiveSelf || hand.cardPrompt.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(GameSettings.PadCursorSlowest, 0.5f)]
+    [InlineData(0, 1f)]
+    [InlineData(GameSettings.PadCursorFastest, 2f)]
+    [InlineData(40, 2f)] // an edited settings file: the fastest pace
+    public void TheCursorGoesAtTheSettingsPaceAndThePanelsStepsStayInItsRange(int step, float pace)
+    {
+        using var b = PadBattle();
+        ProgressStore.Set(GameSettings.PadCursor, step);
+        var hand = Hand(b);
+        hand.cursorAt = new Vector2(100f, 360f);
+        b.Host.Pad(PadButton.None, 1f, 0f);
+        b.Step(30);
+        Assert.Equal(100f + PadCommand.CursorPace * pace * 0.5f, hand.cursorAt.X, 1);
+
+        var panel = SettingsPanel.instance;
+        for (int i = 0; i < 12; i++) panel.PadCursor(1);
+        Assert.Equal(GameSettings.PadCursorFastest, ProgressStore.Get(GameSettings.PadCursor));
+        for (int i = 0; i < 12; i++) panel.PadCursor(0);
+        Assert.Equal(GameSettings.PadCursorSlowest, ProgressStore.Get(GameSettings.PadCursor));
+        Assert.Equal("50%", panel.padCursorValue.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABlowOnTheCastleShakesThePadUnlessTheRumbleIsSwitchedOff(bool rumble)
+    {
+        using var b = PadBattle();
+        if (!rumble) SettingsPanel.instance.ToggleRumble();
+        Assert.Equal(0f, b.Host.Engine.Input.Pad.Rumble);
+        Castle.instance.health -= 1f;
+        b.Step();
+        Assert.Equal(rumble ? 0.45f : 0f, b.Host.Engine.Input.Pad.Rumble);
+        b.Step(12);
+        Assert.Equal(0f, b.Host.Engine.Input.Pad.Rumble); // a short knock, not a buzz
+    }
 }

@@ -5,7 +5,7 @@ namespace Quelvaran;
 
 /// <summary>
 /// Tells the player the castle is being hit: its health bar flashes and the castle shakes a little at every blow,
-/// a number rises from the wall, and below a third of its health the bar glows red and the heart beats. It
+/// a number rises from the wall (and a pad shakes, unless the player switched that off), and below a third of its health the bar glows red and the heart beats. It
 /// watches the castle's health and moves only the castle's picture, never its wall, so no contact changes.
 /// </summary>
 public class CastleAlarm : Component
@@ -37,6 +37,8 @@ public class CastleAlarm : Component
             last = h;
             flash = FlashSeconds;
             shake = ShakeSeconds;
+            // the pad in the player's hands feels the blow
+            if (GameSettings.PadRumbles) Input.Pad.Shake(0.45f, 0.18f);
         }
         flash = MathF.Max(0f, flash - Time.Step);
         barFlash.Color = Rgba.White.WithAlpha((byte)(200 * flash / FlashSeconds));

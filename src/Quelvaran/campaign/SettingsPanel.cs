@@ -5,7 +5,8 @@ namespace Quelvaran;
 
 /// <summary>
 /// The settings panel, opened by the gear on the title and in the battle's pause panel: music and effects
-/// volume in tenths, full screen, and whether the game shows its announcements. Every change is stored at once
+/// volume in tenths, full screen, whether the game shows its announcements, the difficulty, and for a game pad
+/// the pace of its drop cursor and whether it shakes when the castle is hit. Every change is stored at once
 /// like any other setting and takes effect at once. The component sits on an object that is always on, so the
 /// keys can ask whether its panel is open.
 /// </summary>
@@ -18,8 +19,8 @@ public class SettingsPanel : Component
 
     public SceneObject panel;
     public Image musicBar, effectsBar;
-    public Text musicValue, effectsValue, fullScreenState, announcementsState, difficultyState;
-    public Image fullScreenSwitch, announcementsSwitch;
+    public Text musicValue, effectsValue, fullScreenState, announcementsState, difficultyState, padCursorValue, rumbleState;
+    public Image fullScreenSwitch, announcementsSwitch, rumbleSwitch;
     public Sprite switchOn, switchOff;
 
     protected override void OnCreate() => instance = this;
@@ -52,6 +53,20 @@ public class SettingsPanel : Component
             case EffectsDown: AudioSettings.Sound.StepVolume(-1); break;
             case EffectsUp: AudioSettings.Sound.StepVolume(1); break;
         }
+        Show();
+    }
+
+    /// <summary>A quarter step slower (0) or faster (1) for the pad's drop cursor, within its range.</summary>
+    public void PadCursor(int faster)
+    {
+        int step = Math.Clamp(ProgressStore.Get(GameSettings.PadCursor) + (faster == 1 ? 1 : -1), GameSettings.PadCursorSlowest, GameSettings.PadCursorFastest);
+        ProgressStore.Set(GameSettings.PadCursor, step);
+        Show();
+    }
+
+    public void ToggleRumble()
+    {
+        ProgressStore.Set(GameSettings.NoPadRumble, GameSettings.PadRumbles ? 1 : 0);
         Show();
     }
 
@@ -89,6 +104,8 @@ public class SettingsPanel : Component
         ShowSwitch(fullScreenSwitch, fullScreenState, GameSettings.IsFullScreen);
         ShowSwitch(announcementsSwitch, announcementsState, GameSettings.ShowsAnnouncements && !GameOptions.NoAdsSwitch);
         if (difficultyState != null) difficultyState.Value = Difficulty.Name();
+        padCursorValue.Value = MathF.Round(GameSettings.PadCursorSpeed * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+        ShowSwitch(rumbleSwitch, rumbleState, GameSettings.PadRumbles);
     }
 
     private static void ShowVolume(Image bar, Text value, float volume)

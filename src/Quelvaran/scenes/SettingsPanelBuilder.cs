@@ -14,7 +14,7 @@ public static class SettingsPanelBuilder
         var panel = Node("Panel", root, 0f, 0f);
         Veil("Veil", panel, 160);
         var card = Node("Card", panel, 0f, -0.1f);
-        Picture("Board", card, 0f, 0f, 9.6f, 7.2f, MenuArt.Popup, touches: true);
+        Picture("Board", card, 0f, -0.55f, 9.6f, 8.3f, MenuArt.Popup, touches: true);
         RibbonTitle(card, 0f, 3.5f, 6f, "Settings");
 
         var s = new SettingsPanel
@@ -23,13 +23,19 @@ public static class SettingsPanelBuilder
             switchOn = MenuArt.Button(MenuArt.Green),
             switchOff = MenuArt.Button(MenuArt.Grey),
         };
-        (s.musicBar, s.musicValue) = VolumeRow(card, root, 2.0f, "Music", SettingsPanel.MusicDown);
-        (s.effectsBar, s.effectsValue) = VolumeRow(card, root, 0.9f, "Effects", SettingsPanel.EffectsDown);
-        (s.fullScreenSwitch, s.fullScreenState) = SwitchRow(card, root, -0.25f, "Full screen", nameof(SettingsPanel.ToggleFullScreen));
-        (s.announcementsSwitch, s.announcementsState) = SwitchRow(card, root, -1.3f, "Show announcements", nameof(SettingsPanel.ToggleAnnouncements));
-        DarkLabel("DifficultyCaption", card, -1.6f, -2.35f, 5.2f, 0.6f, "Difficulty", 30f, TextAlign.Left);
-        var difficulty = CaptionButton("DifficultySwitch", card, 2.6f, -2.35f, 1.9f, 0.8f, MenuArt.Orange, "Normal", 26f, root, nameof(SettingsPanel.NextDifficulty));
+        (s.musicBar, s.musicValue) = VolumeRow(card, root, 2.3f, "Music", SettingsPanel.MusicDown);
+        (s.effectsBar, s.effectsValue) = VolumeRow(card, root, 1.2f, "Effects", SettingsPanel.EffectsDown);
+        (s.fullScreenSwitch, s.fullScreenState) = SwitchRow(card, root, 0.2f, "Full screen", nameof(SettingsPanel.ToggleFullScreen));
+        (s.announcementsSwitch, s.announcementsState) = SwitchRow(card, root, -0.7f, "Show announcements", nameof(SettingsPanel.ToggleAnnouncements));
+        DarkLabel("DifficultyCaption", card, -1.6f, -1.6f, 5.2f, 0.6f, "Difficulty", 30f, TextAlign.Left);
+        var difficulty = CaptionButton("DifficultySwitch", card, 2.6f, -1.6f, 1.9f, 0.8f, MenuArt.Orange, "Normal", 26f, root, nameof(SettingsPanel.NextDifficulty));
         s.difficultyState = difficulty.Find("Caption").GetComponent<Text>();
+        // the game pad's own: the drop cursor's pace and the shake at a blow on the castle
+        DarkLabel("PadCursorCaption", card, -2.9f, -2.5f, 2.6f, 0.6f, "Pad cursor", 30f, TextAlign.Left);
+        PadStep(card, root, 1.6f, -2.5f, "-", 0);
+        s.padCursorValue = DarkLabel("PadCursorValue", card, 2.6f, -2.5f, 1.2f, 0.6f, "", 28f);
+        PadStep(card, root, 3.6f, -2.5f, "+", 1);
+        (s.rumbleSwitch, s.rumbleState) = SwitchRow(card, root, -3.4f, "Pad rumble", nameof(SettingsPanel.ToggleRumble));
         Press("Close", card, 4.25f, 2.95f, 0.95f, 0.95f, MenuArt.CloseButton, root, nameof(SettingsPanel.Close));
         panel.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
         panel.SetActive(false);
@@ -51,6 +57,12 @@ public static class SettingsPanelBuilder
     private static void StepButton(SceneObject card, SceneObject target, float x, float y, string sign, int change)
     {
         var b = Press("Volume" + change, card, x, y, 0.75f, 0.75f, MenuArt.RoundButton(MenuArt.Orange), target, nameof(SettingsPanel.Volume), change);
+        Label("Sign", b, 0f, 0.04f, 0.6f, 0.6f, sign, 40f);
+    }
+
+    private static void PadStep(SceneObject card, SceneObject target, float x, float y, string sign, int faster)
+    {
+        var b = Press("PadCursor" + faster, card, x, y, 0.75f, 0.75f, MenuArt.RoundButton(MenuArt.Orange), target, nameof(SettingsPanel.PadCursor), faster);
         Label("Sign", b, 0f, 0.04f, 0.6f, 0.6f, sign, 40f);
     }
 
