@@ -239,3 +239,38 @@ public class BattleHudTests
         public bool IsShowing => false;
     }
 }
+
+public class AudioStateTests
+{
+    /// <summary>The pause panel's switch and the settings' volume are one state: off in one shows off in the other.</summary>
+    [Fact]
+    public void ThePauseSwitchAndTheSettingsVolumeShareOneState()
+    {
+        using var b = new BattleFixture(settings: s => { s.SetInt("music", 0); s.SetInt("Tutorial", 1); });
+        var gm = b.Director;
+        var settings = SettingsPanel.instance;
+        var music = Audio.instance.source2;
+        gm.Pause(GameManager.PauseOpen);
+        gm.MusicAndSound(GameManager.MusicSwitch);
+        settings.Open();
+        Assert.Equal(("Off", 0f), (settings.musicValue.Value, settings.musicBar.FillAmount));
+        Assert.True(music.Mute);
+
+        settings.Volume(SettingsPanel.MusicUp); // on again, at the volume it kept
+        Assert.Equal("100%", settings.musicValue.Value);
+        Assert.False(music.Mute);
+        Assert.Same(gm.musicSpr[1], b.Hud.music.Sprite);
+
+        for (int i = 0; i < 10; i++) settings.Volume(SettingsPanel.MusicDown);
+        Assert.Equal("Off", settings.musicValue.Value);
+        Assert.True(music.Mute);
+        Assert.Same(gm.musicSpr[0], b.Hud.music.Sprite);
+        Assert.Equal(1, b.Host.Settings.GetInt("music"));
+
+        settings.Close();
+        gm.MusicAndSound(GameManager.MusicSwitch); // the switch brings the channel back, heard
+        settings.Open();
+        Assert.Equal("10%", settings.musicValue.Value);
+        Assert.False(music.Mute);
+    }
+}

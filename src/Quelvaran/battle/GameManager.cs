@@ -67,8 +67,7 @@ public partial class GameManager : Component
         ui.SetTotalUnit(totalUnit);
         unitInBattle = 0;
         ui.SetUnitInBattle(0);
-        ShowSwitch(AudioSettings.Music, musicSpr, ui.SetMusicSpr);
-        ShowSwitch(AudioSettings.Sound, soundSpr, ui.SetSoundSpr);
+        ShowSwitches();
 
         var music = Audio.instance.source2;
         music.Clip = Audio.instance.BattleMusic(Menu.level);
@@ -317,6 +316,13 @@ public partial class GameManager : Component
         ReleaseClock();
         Audio.instance.source2.Stop();
         Scenes.Load("Menu");
+    }
+
+    /// <summary>The pause panel's music and sound switches as stored (the settings' volumes share their state).</summary>
+    public void ShowSwitches()
+    {
+        ShowSwitch(AudioSettings.Music, musicSpr, UIManager.instance.SetMusicSpr);
+        ShowSwitch(AudioSettings.Sound, soundSpr, UIManager.instance.SetSoundSpr);
     }
 
     public void MusicAndSound(int index)

@@ -31,12 +31,40 @@ public sealed class AudioSettings
     /// </summary>
     public float Volume => 1f - ProgressStore.Clamped(quieterKey, 0, VolumeSteps) / (float)VolumeSteps;
 
-    /// <summary>Raises (steps above 0) or lowers the volume by tenths, stores it and lets the channel's mix hear it at once.</summary>
+    /// <summary>What the player hears of the channel, from 0 to 1: nothing while its switch is off, else its volume.</summary>
+    public float Heard => Muted == true ? 0f : Volume;
+
+    /// <summary>
+    /// The settings' volume buttons over the channel's one state, shared with the battle's switch: a step up turns
+    /// a muted channel back on at the volume it kept (and raises it only when that was nothing); a step down to
+    /// nothing turns the switch off and keeps a tenth for the switch to bring back. The change is heard at once.
+    /// </summary>
     public void StepVolume(int steps)
     {
-        int quieter = Math.Clamp(ProgressStore.Clamped(quieterKey, 0, VolumeSteps) - steps, 0, VolumeSteps);
+        int quieter = ProgressStore.Clamped(quieterKey, 0, VolumeSteps);
+        if (steps > 0 && Muted == true)
+        {
+            SetMuted(false);
+            if (quieter < VolumeSteps) steps = 0;
+        }
+        else if (steps < 0 && Muted == true) steps = 0;
+        quieter = Math.Clamp(quieter - steps, 0, VolumeSteps);
+        if (quieter == VolumeSteps && steps < 0)
+        {
+            SetMuted(true);
+            quieter = VolumeSteps - 1;
+        }
         ProgressStore.Set(quieterKey, quieter);
         ApplyVolume();
+    }
+
+    /// <summary>Stores the switch and mutes or unmutes the channel's player at once.</summary>
+    private void SetMuted(bool muted)
+    {
+        ProgressStore.Set(switchKey, muted ? 1 : 0);
+        var holder = Audio.InUse ? Audio.instance : null;
+        var player = holder == null ? null : this == Music ? holder.source2 : holder.source;
+        if (player != null) player.Mute = muted;
     }
 
     /// <summary>The stored volume as the gain of the channel's mix.</summary>
@@ -50,6 +78,8 @@ public sealed class AudioSettings
     {
         if (Muted is not bool muted) return null;
         ProgressStore.Set(switchKey, muted ? 0 : 1);
+        // a channel turned on is heard: a volume left at nothing comes back at a tenth
+        if (muted && Volume <= 0f) ProgressStore.Set(quieterKey, VolumeSteps - 1);
         return !muted;
     }
 

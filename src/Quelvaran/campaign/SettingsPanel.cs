@@ -54,6 +54,8 @@ public class SettingsPanel : Component
             case EffectsUp: AudioSettings.Sound.StepVolume(1); break;
         }
         Show();
+        // the pause panel's switches show the same state
+        if (Scenes.LoadedIndex == BattleScene.Index) GameManager.instance?.ShowSwitches();
     }
 
     /// <summary>A quarter step slower (0) or faster (1) for the pad's drop cursor, within its range.</summary>
@@ -99,8 +101,8 @@ public class SettingsPanel : Component
 
     private void Show()
     {
-        ShowVolume(musicBar, musicValue, AudioSettings.Music.Volume);
-        ShowVolume(effectsBar, effectsValue, AudioSettings.Sound.Volume);
+        ShowVolume(musicBar, musicValue, AudioSettings.Music.Heard);
+        ShowVolume(effectsBar, effectsValue, AudioSettings.Sound.Heard);
         ShowSwitch(fullScreenSwitch, fullScreenState, GameSettings.IsFullScreen);
         ShowSwitch(announcementsSwitch, announcementsState, GameSettings.ShowsAnnouncements && !GameOptions.NoAdsSwitch);
         if (difficultyState != null) difficultyState.Value = Difficulty.Name();
@@ -111,7 +113,7 @@ public class SettingsPanel : Component
     private static void ShowVolume(Image bar, Text value, float volume)
     {
         bar.FillAmount = volume;
-        value.Value = MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+        value.Value = volume <= 0f ? "Off" : MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     private void ShowSwitch(Image face, Text state, bool on)
