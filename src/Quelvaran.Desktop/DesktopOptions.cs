@@ -24,8 +24,8 @@ public sealed class DesktopOptions
         "  --stage NAME       with --screenshot: start in the scene the moment needs, without the first-run\n" +
         "                     overlays or ads, and play to it, running more ticks than --frames when it needs them\n" +
         "                     (win, lose, castle, reserve, merge, boss, info, pause, fight, lowmana, newcomers,\n" +
-        "                     windups, pad, padmap, padpanel, map, upgrades, heroes, settings, erase, credits,\n" +
-        "                     guide, newenemy, shop, difficulty)\n" +
+        "                     windups, pad, padmap, padpanel, padcheck, map, upgrades, heroes, settings, erase,\n" +
+        "                     credits, guide, newenemy, shop, difficulty)\n" +
         "  --no-ads           show no ads\n" +
         "  --bench            draw a fixed load of sprites and text, print timings, exit\n" +
         "  --version          print the game's version and exit\n" +

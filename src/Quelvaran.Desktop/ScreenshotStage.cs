@@ -20,6 +20,7 @@ public sealed class ScreenshotStage
         ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285), ("difficulty", MenuScene.Index, 60),
         ("guide", MenuScene.Index, 60), ("newenemy", MenuScene.Index, 60),
         ("pad", BattleScene.Index, 240), ("padmap", MenuScene.Index, 90), ("padpanel", MenuScene.Index, 120),
+        ("padcheck", BattleScene.Index, 480),
     };
 
     public static readonly string[] Names = Array.ConvertAll(Stages, s => s.Name);
@@ -32,6 +33,8 @@ public sealed class ScreenshotStage
 
     private readonly string name;
     private readonly EngineCore engine;
+    private readonly SdlVirtualPad virtualPad = new();
+    private readonly PadInput pad = new();
 
     public ScreenshotStage(string name, EngineCore engine)
     {
@@ -74,6 +77,9 @@ public sealed class ScreenshotStage
                 break;
             case "pad":
                 PadBattle(tick);
+                break;
+            case "padcheck":
+                PadCheck(tick);
                 break;
             case "padmap" or "padpanel":
                 PadMenu(tick);
@@ -159,6 +165,28 @@ public sealed class ScreenshotStage
         if (tick == 91) input.FeedPad(PadButton.None, 0.7f, 0.2f);
         if (tick == 140) input.FeedPad(PadButton.None, 0f, 0f);
     }
+
+    /// <summary>
+    /// A pad made in SDL, read through MonoGame's GamePad as a real one: plugged in, its Start pressed (the battle
+    /// pauses) and its B (it resumes), then pulled out (the battle pauses again). The log tells each step.
+    /// </summary>
+    private void PadCheck(long tick)
+    {
+        switch (tick)
+        {
+            case 30: virtualPad.Attach("Quelvaran check pad"); break;
+            case 150: virtualPad.Set(SdlVirtualPad.Start, true); break;
+            case 152: virtualPad.Set(SdlVirtualPad.Start, false); break;
+            case 160: Log.Write($"pad check: after Start the battle is {(Paused ? "paused" : "running")}"); break;
+            case 200: virtualPad.Set(SdlVirtualPad.B, true); break;
+            case 202: virtualPad.Set(SdlVirtualPad.B, false); break;
+            case 210: Log.Write($"pad check: after B the battle is {(Paused ? "paused" : "running")}"); break;
+            case 240: virtualPad.Detach(); break;
+            case 400: Log.Write($"pad check: pulled out, the battle is {(Paused ? "paused" : "running")}"); break;
+        }
+    }
+
+    private static bool Paused => GameManager.instance.pausePanel.ActiveSelf;
 
     /// <summary>The campaign screen with a pad: the map (or the upgrades panel) with the focus moved along it.</summary>
     private void PadMenu(long tick)
@@ -277,6 +305,7 @@ public sealed class ScreenshotStage
     /// <summary>Feeds the next step of a drag in progress; called before every frame tick.</summary>
     public void BeforeTick()
     {
+        if (name == "padcheck") pad.Poll(engine.Input);
         if (pendingHold is var (holdFrom, holdTo, holdStep))
         {
             var at = Vector2.Lerp(holdFrom, holdTo, Math.Min(1f, holdStep / 20f));
