@@ -168,7 +168,7 @@ public class CampaignMenuTests
             s.SetInt("level", 6);
             s.SetInt("castlelevel", 3);
             s.SetInt("hero1", 1);
-            s.SetInt(EndlessWaves.BestWaveKey, 12);
+            s.SetInt(ProgressStore.EndlessBest, 12);
             s.SetInt(ProgressStore.Met(4), 1);
             s.SetInt(ProgressStore.Music, 1);
             foreach (var key in GameSettings.KeptByErase) s.SetInt(key, 4);

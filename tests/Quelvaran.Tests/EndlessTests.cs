@@ -60,7 +60,7 @@ public sealed class EndlessTests
     [InlineData(7, "Best: wave 7")]
     public void The_title_offers_endless_with_the_best_wave_reached(int best, string line)
     {
-        using var c = new CampaignFixture(s => s.SetInt(EndlessWaves.BestWaveKey, best));
+        using var c = new CampaignFixture(s => s.SetInt(ProgressStore.EndlessBest, best));
         var shown = c.Root("Menu").FindDeep("EndlessBest");
         Assert.Equal(line != null, shown.ActiveSelf);
         if (line != null) Assert.Equal(line, shown.GetComponentInChildren<Text>().Value);
@@ -167,7 +167,7 @@ public sealed class EndlessTests
     [InlineData(5, 1, "Run over", "Wave 2, best 5")]
     public void The_notice_tells_the_wave_reached_and_the_best(int bestBefore, int fallsAt, string title, string detail)
     {
-        using var run = new EndlessBattle(s => s.SetInt(EndlessWaves.BestWaveKey, bestBefore));
+        using var run = new EndlessBattle(s => s.SetInt(ProgressStore.EndlessBest, bestBefore));
         var (heading, shownDetail) = run.FallAt(fallsAt);
         var hud = UIManager.instance;
         Assert.Equal(("Endless run", detail, title), (heading, shownDetail, hud.noticeTitle.Value));
@@ -177,7 +177,7 @@ public sealed class EndlessTests
     [Fact]
     public void A_run_started_past_the_first_wave_neither_pays_nor_sets_the_best()
     {
-        using var run = new EndlessBattle(s => s.SetInt(EndlessWaves.BestWaveKey, 3), firstWave: 6);
+        using var run = new EndlessBattle(s => s.SetInt(ProgressStore.EndlessBest, 3), firstWave: 6);
         Assert.False(run.Gm.EndlessCounts);
         run.ClearUntil(8, new List<int>());
         Assert.Equal(8, run.Gm.currentWave);

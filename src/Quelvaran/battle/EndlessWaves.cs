@@ -25,9 +25,6 @@ public static class EndlessWaves
         FirstWave = 0;
     }
 
-    /// <summary>Where the best wave reached is kept, counted from 1 (0: never played).</summary>
-    public const string BestWaveKey = "endlessbest";
-
     /// <summary>Player units on the field at once, the campaign's largest.</summary>
     public const int FieldCap = 8;
 
@@ -82,5 +79,5 @@ public static class EndlessWaves
     /// <summary>Coins paid for clearing wave n.</summary>
     public static int CoinsFor(int n) => 25 + 5 * n;
 
-    public static int BestWave() => ProgressStore.Clamped(BestWaveKey, 0, int.MaxValue);
+    public static int BestWave() => ProgressStore.Clamped(ProgressStore.EndlessBest, 0, int.MaxValue);
 }

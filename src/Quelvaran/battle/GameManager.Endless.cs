@@ -50,7 +50,7 @@ public partial class GameManager
         pools.Reserve(pools.pooledRunner, endlessWave.runner);
         pools.Reserve(pools.pooledSlinger, endlessWave.slinger);
         pools.Reserve(pools.pooledBrute, endlessWave.brute);
-        if (endlessCounts && currentWave + 1 > EndlessWaves.BestWave()) ProgressStore.Set(EndlessWaves.BestWaveKey, currentWave + 1);
+        if (endlessCounts && currentWave + 1 > EndlessWaves.BestWave()) ProgressStore.Set(ProgressStore.EndlessBest, currentWave + 1);
     }
 
     /// <summary>A wave is cleared: its coins are paid, and the reserve is full again for the next.</summary>

@@ -3,8 +3,10 @@ using Quelvaran.Engine;
 namespace Quelvaran;
 
 /// <summary>
-/// The keys of everything the game remembers between runs, and readers that keep an edited settings file from
-/// indexing outside the tables: a value out of range is clamped for reading and reported once.
+/// The keys of the player's progress (and the difficulty), and readers that keep an edited settings file from
+/// indexing outside the tables: a value out of range is clamped for reading and reported once. The player's other
+/// choices about the game itself (volumes, window, speed, announcements, the pad) keep their keys in
+/// <see cref="GameSettings"/>; every stored key is one of these two classes'.
 /// </summary>
 public static class ProgressStore
 {
@@ -22,6 +24,8 @@ public static class ProgressStore
     public const string Sound = "sound";
     /// <summary>The player's difficulty, a preference (see <see cref="Quelvaran.Difficulty"/>).</summary>
     public const string DifficultyLevel = "difficulty";
+    /// <summary>The best endless wave reached, counted from 1 (0: never played).</summary>
+    public const string EndlessBest = "endlessbest";
 
     /// <summary>Upgrade levels run from 0 to this.</summary>
     public const int MaxUpgradeLevel = 9;
