@@ -139,4 +139,26 @@ public class PadCampaignTests
         Assert.False(w.Menu.difficultyChoice.IsOpen);
         Assert.Equal(Difficulty.Veteran, ProgressStore.Get(ProgressStore.DifficultyLevel));
     }
+
+    [Fact]
+    public void TheFirstRunDisclaimerAndTutorialAreGotThroughWithAAlone()
+    {
+        using var w = new CampaignFixture(tutorialDone: false, disclaimerSeen: false);
+        w.Host.PadConnect();
+        var disclaimer = w.Find<disclaimerPopUp>();
+        var tutorial = w.Find<Tutorial>();
+        Assert.True(disclaimer.canva.ActiveInHierarchy);
+        var pressed = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            w.Host.PadPress(PadButton.X); // any button shows where the focus is
+            pressed.Add(Focus(w).focused?.Owner.Name);
+            w.Host.PadPress(PadButton.A);
+            w.Step(30);
+        }
+        Assert.Equal(new[] { "Accept", "Next", "Skip" }, pressed);
+        Assert.False(disclaimer.canva.ActiveInHierarchy);
+        Assert.False(tutorial.Owner.ActiveSelf);
+        Assert.Equal(1, w.Durable("Tutorial"));
+    }
 }
