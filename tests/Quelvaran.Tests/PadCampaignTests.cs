@@ -94,6 +94,13 @@ public class PadCampaignTests
         Assert.True(m.guidePanel.ActiveSelf);
         Back(w);
         Assert.False(m.guidePanel.ActiveSelf);
+
+        // Back asks about erasing everything; the focus starts on Cancel, so a stray A wipes nothing
+        w.Host.PadPress(PadButton.Back);
+        Assert.True(m.eraseDialog.IsOpen);
+        w.Host.PadPress(PadButton.A);
+        Assert.False(m.eraseDialog.IsOpen);
+        Assert.Equal(1, ProgressStore.UpgradeLevel(ProgressStore.ArmySizeLevel));
     }
 
     [Fact]

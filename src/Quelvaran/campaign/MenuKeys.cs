@@ -6,7 +6,7 @@ namespace Quelvaran;
 /// Esc on the campaign screen closes whatever lies on top: an ad once it may be closed, the erase question, the
 /// difficulty question (choosing Normal), the disclaimer, the settings panel, a sliding panel,
 /// the battle info or the credits; with nothing open over the map it goes back to the title. The tutorial and
-/// the loading screen are left to their own buttons. D asks whether to erase all progress. A pad's B is Esc.
+/// the loading screen are left to their own buttons. D (a pad's Back) asks whether to erase all progress. A pad's B is Esc.
 /// </summary>
 public class MenuKeys : Component
 {
@@ -28,7 +28,7 @@ public class MenuKeys : Component
         if (Input.KeyDown("Escape") || Input.PadDown(PadButton.B)) Escape();
         // erase-all asks first; the question wipes the progress and builds the screen again. Not under an ad or a
         // first-run overlay, nor while the battle loads: the question would vanish with this screen before it could be answered
-        if (Input.KeyDown("D") && !menu.eraseDialog.IsOpen && !AdOnScreen.Any && !FirstRunOverlayShows && !menu.Loadingscreen.ActiveSelf)
+        if ((Input.KeyDown("D") || Input.PadDown(PadButton.Back)) && !menu.eraseDialog.IsOpen && !AdOnScreen.Any && !FirstRunOverlayShows && !menu.Loadingscreen.ActiveSelf)
             menu.eraseDialog.Ask();
     }
 
