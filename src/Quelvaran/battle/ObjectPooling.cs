@@ -22,65 +22,74 @@ public class ObjectPooling : Component
     /// <summary>Every enemy copy: the goblins, the shield skeletons, the enemy witches, the runners, the slingers, then the brutes.</summary>
     public List<SceneObject> enemy = new();
 
+    /// <summary>
+    /// One row per pool: its list, the template its copies are made from, how a copy is named (null keeps the copy's
+    /// own name, "Arrow(Clone)"; a name without an index is given as is), whether it is an enemy (the enemy list
+    /// holds the enemy pools' copies in this order) and how many copies it starts with.
+    /// </summary>
+    private readonly record struct Pool(List<SceneObject> List, SceneObject Template, string Name, bool Numbered, bool Enemy, int FirstSize);
+
+    private Pool[] pools;
+
+    private Pool[] Pools => pools ??= new Pool[]
+    {
+        new(pooledArrow, arrow, null, false, false, CopiesPerKind),
+        new(pooledAcher, archer, "archer", true, false, CopiesPerKind),
+        new(pooledSword, sword, "sword", true, false, CopiesPerKind),
+        new(pooledWitch, witch, null, false, false, CopiesPerKind),
+        new(pooledGoblin, goblin, "goblin", true, true, CopiesPerKind),
+        new(pooledSheildman, sheildman, "sheildman", true, true, CopiesPerKind),
+        new(pooledEnemyWitch, enemyWitch, "enemyWitch", false, true, CopiesPerKind),
+        new(pooledRunner, runner, "runner", true, true, Tuning.LargestWave(w => w.runner)),
+        new(pooledSlinger, slinger, "slinger", true, true, Tuning.LargestWave(w => w.slinger)),
+        new(pooledBrute, brute, "brute", true, true, Tuning.LargestWave(w => w.brute)),
+    };
+
     protected override void OnCreate()
     {
         instance = this;
-        foreach (var list in new[] { pooledArrow, pooledAcher, pooledSword, pooledWitch, pooledGoblin, pooledSheildman, pooledEnemyWitch })
-            Reserve(list, CopiesPerKind);
-        Reserve(pooledRunner, Tuning.LargestWave(w => w.runner));
-        Reserve(pooledSlinger, Tuning.LargestWave(w => w.slinger));
-        Reserve(pooledBrute, Tuning.LargestWave(w => w.brute));
+        foreach (var pool in Pools) Reserve(pool.List, pool.FirstSize);
     }
 
     /// <summary>Makes copies of the pool's kind under the pool, switched off, until it holds at least that many.</summary>
-    public void Reserve(List<SceneObject> pool, int copies)
+    public void Reserve(List<SceneObject> list, int copies)
     {
-        var template = TemplateOf(pool);
+        var pool = RowOf(list);
+        var template = pool.Template;
         // copies are born switched off, so none of them runs its unit behaviour before it is handed out
         bool wasActive = template.ActiveSelf;
         template.SetActive(false);
-        while (pool.Count < copies)
+        while (list.Count < copies)
         {
-            int i = pool.Count;
+            int i = list.Count;
             var copy = SceneObject.Copy(template, Owner);
-            pool.Add(copy);
+            list.Add(copy);
             copy.LocalPosition = Vector3.Zero;
-            copy.Name = NameOf(pool, i) ?? copy.Name;
-            if (pool == pooledSword && copy.GetComponent<PlayerController>() is { } unit) unit.nameIndex = i;
-            if (IsEnemy(pool)) enemy.Insert(EnemyEnd(pool), copy);
+            if (pool.Name != null) copy.Name = pool.Numbered ? pool.Name + i : pool.Name;
+            if (list == pooledSword && copy.GetComponent<PlayerController>() is { } unit) unit.nameIndex = i;
+            if (pool.Enemy) enemy.Insert(EnemyEnd(list), copy);
         }
         template.SetActive(wasActive);
     }
 
-    private SceneObject TemplateOf(List<SceneObject> pool) =>
-        pool == pooledArrow ? arrow : pool == pooledAcher ? archer : pool == pooledSword ? sword : pool == pooledWitch ? witch :
-        pool == pooledGoblin ? goblin : pool == pooledSheildman ? sheildman : pool == pooledEnemyWitch ? enemyWitch :
-        pool == pooledRunner ? runner : pool == pooledSlinger ? slinger : pool == pooledBrute ? brute :
-        throw new ArgumentException("not one of the pools", nameof(pool));
-
-    /// <summary>The copy's name; null keeps the copy's own ("Arrow(Clone)", "Witch(Clone)").</summary>
-    private string NameOf(List<SceneObject> pool, int i) =>
-        pool == pooledAcher ? "archer" + i : pool == pooledSword ? "sword" + i : pool == pooledGoblin ? "goblin" + i :
-        pool == pooledSheildman ? "sheildman" + i : pool == pooledEnemyWitch ? "enemyWitch" :
-        pool == pooledRunner ? "runner" + i : pool == pooledSlinger ? "slinger" + i : pool == pooledBrute ? "brute" + i : null;
-
-    private bool IsEnemy(List<SceneObject> pool) => pool == pooledGoblin || pool == pooledSheildman || pool == pooledEnemyWitch ||
-        pool == pooledRunner || pool == pooledSlinger || pool == pooledBrute;
+    private Pool RowOf(List<SceneObject> list)
+    {
+        foreach (var pool in Pools)
+            if (pool.List == list) return pool;
+        throw new ArgumentException("not one of the pools", nameof(list));
+    }
 
     /// <summary>Where the enemy list's run of this kind ends (the pool has just grown by one).</summary>
-    private int EnemyEnd(List<SceneObject> pool)
+    private int EnemyEnd(List<SceneObject> list)
     {
-        int end = pooledGoblin.Count;
-        if (pool == pooledGoblin) return end - 1;
-        end += pooledSheildman.Count;
-        if (pool == pooledSheildman) return end - 1;
-        end += pooledEnemyWitch.Count;
-        if (pool == pooledEnemyWitch) return end - 1;
-        end += pooledRunner.Count;
-        if (pool == pooledRunner) return end - 1;
-        end += pooledSlinger.Count;
-        if (pool == pooledSlinger) return end - 1;
-        return end + pooledBrute.Count - 1;
+        int end = 0;
+        foreach (var pool in Pools)
+        {
+            if (!pool.Enemy) continue;
+            end += pool.List.Count;
+            if (pool.List == list) return end - 1;
+        }
+        throw new ArgumentException("not an enemy pool", nameof(list));
     }
 
     public SceneObject GetArrow() => FirstFree(pooledArrow);
