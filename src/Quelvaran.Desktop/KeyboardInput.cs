@@ -11,15 +11,14 @@ public sealed class KeyboardInput
     private readonly bool[] now = new bool[names.Length];
     private Keys[] pressed = new Keys[16];
 
-    /// <summary>Feeds this update's new key presses; returns whether <paramref name="watched"/> was one of them.</summary>
-    public bool Poll(InputState input, Keys watched)
+    /// <summary>Feeds this update's new key presses.</summary>
+    public void Poll(InputState input)
     {
         var state = Keyboard.GetState();
         int count = state.GetPressedKeyCount();
         if (count > pressed.Length) pressed = new Keys[count * 2];
         state.GetPressedKeys(pressed);
         Array.Clear(now);
-        bool sawWatched = false;
         for (int i = 0; i < count; i++)
         {
             int k = (int)pressed[i];
@@ -27,10 +26,8 @@ public sealed class KeyboardInput
             now[k] = true;
             if (held[k]) continue;
             input.FeedKeyDown(names[k]);
-            if (pressed[i] == watched) sawWatched = true;
         }
         Array.Copy(now, held, now.Length);
-        return sawWatched;
     }
 
     private static string[] MakeNames()

@@ -22,12 +22,20 @@ public sealed class PlayMode : RunMode
 
     public override bool PacedByDisplay => true;
 
-    public override void Started() => SdlMouseButtons.Start();
+    private readonly FullScreenKey fullScreenKey = new();
+
+    public override void Started()
+    {
+        SdlMouseButtons.Start();
+        Game.Window.KeyDown += (_, e) => fullScreenKey.KeyDown(e.Key);
+        Game.Window.KeyUp += (_, e) => fullScreenKey.KeyUp(e.Key);
+    }
 
     public override int TicksDue(GameTime time)
     {
         var input = Game.Engine.Input;
-        if (keys.Poll(input, Keys.F11)) GameSettings.SetFullScreen(!Game.IsFullScreen);
+        keys.Poll(input);
+        if (fullScreenKey.Take()) GameSettings.SetFullScreen(!Game.IsFullScreen);
         Game.FollowFullScreenSetting();
         pointer.Poll(input, Game.Box);
         pad.Poll(input);

@@ -27,3 +27,26 @@ public class RunModeTests
     public void AScreenshotRunRunsItsTicksASecondAtATimeAndNoMore(long ran, int frames, int due) =>
         Assert.Equal(due, ScreenshotMode.TicksDue(ran, frames));
 }
+
+public class FullScreenKeyTests
+{
+    [Fact]
+    public void ATapBetweenTwoUpdatesIsOnePressAndAHeldKeyCountsOnce()
+    {
+        var key = new FullScreenKey();
+        Assert.False(key.Take());
+        // pressed and let go while an update waited on a resize
+        key.KeyDown(Microsoft.Xna.Framework.Input.Keys.F11);
+        key.KeyUp(Microsoft.Xna.Framework.Input.Keys.F11);
+        Assert.True(key.Take());
+        Assert.False(key.Take());
+        // held: its repeats are the same press
+        key.KeyDown(Microsoft.Xna.Framework.Input.Keys.F11);
+        key.KeyDown(Microsoft.Xna.Framework.Input.Keys.F11);
+        Assert.True(key.Take());
+        key.KeyDown(Microsoft.Xna.Framework.Input.Keys.F11);
+        Assert.False(key.Take());
+        key.KeyDown(Microsoft.Xna.Framework.Input.Keys.F);
+        Assert.False(key.Take());
+    }
+}
