@@ -62,7 +62,7 @@ public class AuthoredNumbersTests
     //          difficulty goblin's-health goblin's-blow refill level-1-pays
     [InlineData(Difficulty.Casual, 0.6f, 0.03f, 0.0007f, 300)]
     [InlineData(Difficulty.Normal, 1f, 0.05f, 0.0005f, 300)]
-    [InlineData(Difficulty.Veteran, 1.5f, 0.085f, 0.0015f, 375)]
+    [InlineData(Difficulty.Veteran, 1.5f, 0.09f, 0.0015f, 375)]
     public void EachDifficultyAsABattlePlaysIt(int difficulty, float health, float blow, float refill, int pays)
     {
         using var b = new BattleFixture(settings: s => s.SetInt(ProgressStore.DifficultyLevel, difficulty));

@@ -97,7 +97,7 @@ public sealed class BalanceReport
         md.AppendLine($"no videos, no replaying of won levels; up to {MostTries} tries a level. A battle past 10 game minutes counts as unfinished.");
         md.AppendLine("The difficulty is chosen on the first-start question (campaigns) or stored beforehand (sweeps).");
         md.AppendLine();
-        md.AppendLine("Regenerate (about half an hour with 6 jobs on a shared machine; `--jobs N` sets how many bot processes run at once):");
+        md.AppendLine("Regenerate (one to ten minutes with 6 jobs, by how busy the machine is; `--jobs N` sets how many bot processes run at once):");
         md.AppendLine();
         md.AppendLine($"    dotnet run -c Release --project tools/Quelvaran.Bot -- report --seeds {seeds} --jobs 6 > docs/balance.md");
         md.AppendLine();
@@ -260,15 +260,31 @@ public sealed class BalanceReport
             md.AppendLine($"| {level + 1} | {rows[0].Enemies} | {won.Count}/{rows.Count} | {(won.Count > 0 ? F(won.Average(b => b.Seconds)) : "")} | {(won.Count > 0 ? F(won.Average(b => b.CastleLeft) * 100) + " %" : "")} | {(lost.Count > 0 ? F(lost.Average(b => b.Seconds)) : "")} |");
         }
         md.AppendLine();
-        var wins = CampaignWins().ToList();
+        var wins = PersonWins().ToList();
         var longest = wins.MaxBy(b => b.Seconds);
         int over = wins.Count(b => b.Seconds is < 60 or > 240);
-        targets.AppendLine($"- Wins of the campaigns last {F(wins.Min(b => b.Seconds))}–{F(longest.Seconds)} game seconds (the longest on level {longest.Level + 1}); {over} of {wins.Count} outside 60–240: {Check(over == 0)}.");
+        var outside = PersonCampaigns()
+            .SelectMany(r => BotJobs.Records<LevelRecord>(r.Value).Where(l => l.Won && l.Seconds is < 60 or > 240).Select(l => $"{PlayOf(r.Key)}, level {l.Level + 1}: {F(l.Seconds)} s"))
+            .Order().ToList();
+        targets.AppendLine($"- Wins of the people's campaigns (the machine left out) last {F(wins.Min(b => b.Seconds))}–{F(longest.Seconds)} game seconds (the longest on level {longest.Level + 1}); {over} of {wins.Count} outside 60–240" +
+            (outside.Count > 0 ? $" ({string.Join("; ", outside)})" : "") + $": {Check(over == 0)}.");
     }
 
-    /// <summary>The winning tries of every campaign, as battles.</summary>
-    private IEnumerable<BattleOutcome> CampaignWins() =>
-        results.Where(r => r.Key.StartsWith("campaign", StringComparison.Ordinal))
+    /// <summary>"steady on Veteran" for a campaign command.</summary>
+    private static string PlayOf(string command)
+    {
+        var words = command.Split(' ');
+        string After(string option) => words[Array.IndexOf(words, option) + 1];
+        return Name((After("--profile"), After("--difficulty")));
+    }
+
+    /// <summary>The campaigns of the person profiles (the machine is there for comparison only).</summary>
+    private IEnumerable<KeyValuePair<string, List<string>>> PersonCampaigns() =>
+        results.Where(r => r.Key.StartsWith("campaign", StringComparison.Ordinal) && !r.Key.Contains("--profile machine", StringComparison.Ordinal));
+
+    /// <summary>The winning tries of the people's campaigns, as battles.</summary>
+    private IEnumerable<BattleOutcome> PersonWins() =>
+        PersonCampaigns()
             .SelectMany(r => BotJobs.Records<LevelRecord>(r.Value))
             .Where(l => l.Won).Select(l => new BattleOutcome(l.Level, true, true, l.Seconds, l.CastleLeft, 0, 0, 0, 0));
 

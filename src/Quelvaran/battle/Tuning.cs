@@ -99,10 +99,10 @@ public static class Tuning
         L(7, W(5, 2, 1, 0, runner: 1, slinger: 1), W(5, 3, 1, 0, runner: 1, slinger: 1), W(5, 3, 2, 0, runner: 1, slinger: 1), W(3, 2, 1, 1, slinger: 1)),
         L(7, W(4, 3, 1, 0, runner: 3, slinger: 1), W(4, 3, 2, 0, runner: 3, slinger: 1), W(5, 4, 2, 0, runner: 2, slinger: 1), W(5, 3, 2, 0, runner: 2, slinger: 1)),
         // the last land: brutes
-        L(8, W(3, 2, 1, 0, brute: 2), W(3, 2, 1, 0, brute: 3), W(3, 2, 1, 0, brute: 3), W(2, 2, 1, 0, brute: 3)),
+        L(8, W(3, 2, 1, 0, brute: 2), W(3, 2, 1, 0, brute: 3), W(3, 2, 1, 0, brute: 2), W(2, 2, 1, 0, brute: 2)),
         L(8, W(5, 3, 2, 0, 1, 1, 1), W(5, 3, 2, 0, 1, 1, 1), W(6, 4, 1, 0, 1, 1, 1), W(3, 2, 0, 1, slinger: 1)),
-        L(8, W(5, 4, 2, 0, 0, 2, 1), W(5, 4, 1, 0, 1, 2, 1), W(5, 4, 2, 0, 1, 2, 1), W(4, 3, 1, 0, 1, 1, 1)),
-        L(8, W(6, 4, 2, 0, runner: 2, slinger: 1), W(6, 4, 2, 0, 2, 1, 1), W(5, 3, 2, 0, 1, 1, 1), W(3, 2, 0, 1, brute: 1)),
+        L(8, W(5, 3, 2, 0, 0, 2, 1), W(5, 3, 1, 0, 1, 2, 1), W(5, 3, 2, 0, 1, 2, 1), W(4, 3, 1, 0, 1, 1, 1)),
+        L(8, W(5, 4, 2, 0, runner: 2, slinger: 1), W(5, 4, 2, 0, 2, 1, 1), W(5, 3, 2, 0, 1, 1, 1), W(3, 2, 0, 1, brute: 1)),
         L(8, W(5, 4, 2, 0, 1, 1, 1), W(5, 4, 0, 1, 1, 1, 1), W(4, 3, 0, 1, 1, 1, 1)),
     };
 
@@ -133,7 +133,7 @@ public static class Tuning
             enemyHealth = 0.6f, enemyBlow = 0.6f, manaFill = 1.4f, coins = 1f },
         new DifficultyValues { name = "Normal", line = "The campaign as it is meant to be played." },
         new DifficultyValues { name = "Veteran", line = "Tougher foes that hit harder; quick hands win, and earn more.",
-            enemyHealth = 1.5f, enemyBlow = 1.7f, manaFill = 3f, coins = 1.25f },
+            enemyHealth = 1.5f, enemyBlow = 1.8f, manaFill = 3f, coins = 1.25f },
     };
 
     /// <summary>Coins for upgrade level n + 1 of each kind, bought on the campaign screen (nine steps from 0 to 9).</summary>
