@@ -40,6 +40,7 @@ public static class Program
         TextRenderer.LoadAhead();
         var recorder = options.RecordAudio != null ? new RecordingAudioDevice() : null;
         QuelvaranGame game = null; // the in-use message's Close button ends the game
+        GameNames.Apply(); // before the data folder is looked for: its name is the game's
         DataFolder folder = null;
         var starting = Task.Run(() =>
         {

@@ -1,8 +1,9 @@
 namespace Quelvaran.Engine;
 
 /// <summary>
-/// The persistent data folder: an explicit folder (the --data-dir option), else $QUELVARAN_DATA_DIR, else
-/// $XDG_DATA_HOME/Quelvaran, else ~/.local/share/Quelvaran.
+/// The persistent data folder: an explicit folder (the --data-dir option), else the application's variable
+/// ($QUELVARAN_DATA_DIR for the game), else $XDG_DATA_HOME/NAME, else ~/.local/share/NAME, NAME being the
+/// application's folder name (<see cref="AppNames"/>).
 ///
 /// One copy of the game writes a folder at a time. A writer holds an exclusive lock on "quelvaran.lock" for as
 /// long as it runs, taken with the system's own call (<see cref="SystemLock"/>); the operating system lets go of it
@@ -14,7 +15,7 @@ namespace Quelvaran.Engine;
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
-    public const string LockFileName = "quelvaran.lock";
+    public static string LockFileName => AppNames.Current.LockFile;
 
     public readonly string Path;
 
@@ -133,12 +134,13 @@ public sealed class DataFolder : IDisposable
     {
         problem = null;
         if (!string.IsNullOrEmpty(explicitPath)) return explicitPath;
-        var own = env("QUELVARAN_DATA_DIR");
+        var names = AppNames.Current;
+        var own = env(names.FolderVariable);
         if (!string.IsNullOrEmpty(own)) return own;
         var xdg = env("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "Quelvaran");
-        if (!string.IsNullOrEmpty(home) && System.IO.Path.IsPathRooted(home)) return System.IO.Path.Combine(home, ".local", "share", "Quelvaran");
-        problem = "there is no home folder (HOME is unset or not an absolute path, and the account has none); give one with --data-dir or QUELVARAN_DATA_DIR";
+        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, names.Folder);
+        if (!string.IsNullOrEmpty(home) && System.IO.Path.IsPathRooted(home)) return System.IO.Path.Combine(home, ".local", "share", names.Folder);
+        problem = "there is no home folder (HOME is unset or not an absolute path, and the account has none); give one with --data-dir or " + names.FolderVariable;
         return null;
     }
 

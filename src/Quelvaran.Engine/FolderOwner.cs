@@ -13,7 +13,7 @@ namespace Quelvaran.Engine;
 /// </summary>
 internal sealed class FolderOwner
 {
-    public const string FileName = "quelvaran.owner";
+    public static string FileName => AppNames.Current.OwnerFile;
 
     private readonly string Host;
     private readonly int Pid;

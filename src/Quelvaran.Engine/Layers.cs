@@ -1,19 +1,23 @@
 namespace Quelvaran.Engine;
 
-/// <summary>Layer numbers and names. 9 is "Archer" (the player's units), 10 is "enemy".</summary>
+/// <summary>Layer numbers and names: the engine's own, and those the application gives (<see cref="AppNames"/>).</summary>
 public static class Layers
 {
     public const int Count = 32;
 
-    private static readonly string[] names = new string[Count];
+    private static string[] names = Named(AppNames.Current.Layers);
 
-    static Layers()
+    internal static void Name(IReadOnlyDictionary<int, string> application) => names = Named(application);
+
+    private static string[] Named(IReadOnlyDictionary<int, string> application)
     {
-        names[0] = "Default";
-        names[2] = "Ignore Raycast";
-        names[5] = "UI";
-        names[9] = "Archer";
-        names[10] = "enemy";
+        var n = new string[Count];
+        n[0] = "Default";
+        n[2] = "Ignore Raycast";
+        n[5] = "UI";
+        foreach (var (layer, name) in application)
+            if (layer is >= 0 and < Count) n[layer] = name;
+        return n;
     }
 
     public static string NameOf(int layer) => layer is >= 0 and < Count ? names[layer] ?? "" : "";

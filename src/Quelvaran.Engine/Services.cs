@@ -1,6 +1,6 @@
 namespace Quelvaran.Engine;
 
-/// <summary>Diagnostic log: plain lines to standard output, to "quelvaran.log" in the data folder, and kept in memory.</summary>
+/// <summary>Diagnostic log: plain lines to standard output, to the application's log file in the data folder, and kept in memory.</summary>
 public static class Log
 {
     public const int MaxKeptLines = 20000;
@@ -31,7 +31,7 @@ public static class Log
         try
         {
             // the last run's log is written afresh: a link in its place is set aside, never written through
-            var path = data.PathOf("quelvaran.log");
+            var path = data.PathOf(AppNames.Current.LogFile);
             FolderEntry.Claim(path, FolderEntry.Kind.File, out var setAside);
             book.File = new StreamWriter(FolderEntry.CreateFresh(path)) { AutoFlush = true };
             if (setAside != null) Write(setAside);

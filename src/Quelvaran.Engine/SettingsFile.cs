@@ -10,7 +10,7 @@ namespace Quelvaran.Engine;
 /// </summary>
 internal static class SettingsFile
 {
-    private const string Header = "# Quelvaran stored settings v1";
+    private static string Header => AppNames.Current.SettingsHeader;
     private const string Footer = "# end";
 
     /// <summary>The game writes well under a kilobyte; a file far past that was not written by it and is not loaded.</summary>

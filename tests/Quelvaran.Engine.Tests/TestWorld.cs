@@ -3,6 +3,18 @@ namespace Quelvaran.Engine.Tests;
 /// <summary>A headless engine with one scene built by the test, loaded and started by the first tick.</summary>
 internal static class TestWorld
 {
+    // the engine's tests run it under the names the game gives it, so the files they plant are the ones a
+    // player's data folder holds
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void UnderTheGamesNames() => AppNames.Use(new AppNames
+    {
+        Folder = "Quelvaran",
+        FolderVariable = "QUELVARAN_DATA_DIR",
+        FilePrefix = "quelvaran",
+        SettingsHeader = "# Quelvaran stored settings v1",
+        Layers = new Dictionary<int, string> { [9] = "Archer", [10] = "enemy" },
+    });
+
     /// <summary>A fresh data folder's path; the folder goes when the test process ends.</summary>
     public static string NewDataDir() => ScratchFolder.NewPath("qv-engine");
 

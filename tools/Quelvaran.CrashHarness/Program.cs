@@ -5,6 +5,7 @@ using Quelvaran.CrashHarness;
 // and checks every restart.
 //   run [--kills 300] [--seed 1] [--max-delay-ms 1000] [--data-dir DIR]
 //   play --data-dir DIR --seed N      the killed process (started by run)
+Quelvaran.GameNames.Apply(); // the harness reads the game's store before it runs any of the game's code
 var options = new Dictionary<string, string>();
 for (int i = 1; i + 1 < args.Length; i += 2) options[args[i].TrimStart('-')] = args[i + 1];
 int Int(string name, int fallback) => options.TryGetValue(name, out var v) ? int.Parse(v, CultureInfo.InvariantCulture) : fallback;
