@@ -44,6 +44,18 @@ public class PadBattleTests
 
     private static Vector2 ScreenOf(BattleFixture b, SceneObject o) => b.Host.ScreenOf(o.Position);
 
+    [Theory]
+    [InlineData(1f, 1f)]   // held into the top right corner
+    [InlineData(-1f, -1f)] // and the bottom left
+    public void TheDropCursorStopsAtTheScreensEdge(float x, float y)
+    {
+        using var b = PadBattle();
+        b.Host.Pad(PadButton.None, x, y);
+        b.Step(240);
+        var at = Hand(b).cursorAt;
+        Assert.Equal(x > 0 ? (Screen.Width - 1f, Screen.Height - 1f) : (0f, 0f), (at.X, at.Y));
+    }
+
     [Fact]
     public void ThePadDeploysTheCardItPicksWhereTheCursorIsAndMergesACardDroppedOnOneWithTheSamePicture()
     {
