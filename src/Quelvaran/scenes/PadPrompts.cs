@@ -29,7 +29,7 @@ public static class PadPrompts
         return root;
     }
 
-    public static string LetterOf(PadButton b) => b switch
+    private static string LetterOf(PadButton b) => b switch
     {
         PadButton.LeftShoulder => "LB",
         PadButton.RightShoulder => "RB",
