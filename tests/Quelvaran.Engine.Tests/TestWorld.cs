@@ -5,6 +5,7 @@ internal static class TestWorld
 {
     // the engine's tests run it under the names the game gives it, so the files they plant are the ones a
     // player's data folder holds
+#pragma warning disable CA2255 // the test assembly is the application here
     [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void UnderTheGamesNames() => AppNames.Use(new AppNames
     {
@@ -14,6 +15,7 @@ internal static class TestWorld
         SettingsHeader = "# Quelvaran stored settings v1",
         Layers = new Dictionary<int, string> { [9] = "Archer", [10] = "enemy" },
     });
+#pragma warning restore CA2255
 
     /// <summary>A fresh data folder's path; the folder goes when the test process ends.</summary>
     public static string NewDataDir() => ScratchFolder.NewPath("qv-engine");
