@@ -114,6 +114,20 @@ public class EnemyBossMoveTests
     }
 
     [Fact]
+    public void AUnitTheChargeCannotShoveAsideAtTheFieldsEdgeIsStillStruckOnce()
+    {
+        using var b = QuietBattleIn(2);
+        // the bottom of the field: a shove down is stopped there, so the unit stays in the charge's lane
+        float bottom = Camera.Main.ScreenToWorld(0f, 0.1625f * Screen.Height).Y;
+        var boss = Boss(0, 4f, bottom + 0.05f);
+        var inWay = Dummy(1f, bottom);
+        b.Step();
+        boss.WindUp();
+        b.Host.StepSeconds(Tuning.BossWindUp + Tuning.ChargeSeconds + 0.1f);
+        Assert.Equal(inWay.rootHealth - Tuning.ChargeBlow, inWay.currentHealth, 4);
+    }
+
+    [Fact]
     public void ABossKilledDuringItsWindUpMakesNoMove()
     {
         using var b = QuietBattleIn(1);
