@@ -17,21 +17,22 @@ public static class ArtKit
         return new Rgba(Mix(c.R), Mix(c.G), Mix(c.B), c.A);
     }
 
-    private static readonly Lock painting = new();
-
     /// <summary>
-    /// Paints a picture the process keeps, the first time it is asked for. Engines on several threads (tests side
-    /// by side, a bot's jobs) may ask at once: one paints, and all get the same picture.
+    /// Paints a picture the process keeps, the first time it is asked for. Engines and painters on several threads
+    /// (tests side by side, a bot's jobs, the pictures painted ahead on workers) may ask at once: each may paint,
+    /// the first picture kept wins and every thread gets that one. No lock, so painters never wait for each other.
     /// </summary>
     public static T Once<T>(ref T kept, Func<T> paint) where T : class
     {
-        lock (painting) return kept ??= paint();
+        var made = paint();
+        return Interlocked.CompareExchange(ref kept, made, null) ?? made;
     }
 
     /// <summary>One of a row of kept pictures, painted the first time it is asked for (see the other <see cref="Once{T}(ref T, Func{T})"/>).</summary>
     public static T Once<T>(T[] row, int i, Func<int, T> paint) where T : class
     {
-        lock (painting) return row[i] ??= paint(i);
+        var made = paint(i);
+        return Interlocked.CompareExchange(ref row[i], made, null) ?? made;
     }
 
     public static Sprite Make(string name, int w, int h, float ppu, Action<Picture> paint, Vector2? pivot = null)

@@ -6,10 +6,11 @@ namespace Quelvaran;
 /// <summary>What the pad shows on the screen: the drop cursor over the field and the faces of its button prompts.</summary>
 public static class PadArt
 {
-    private static readonly Dictionary<string, Sprite> cache = new();
+    // kept for every thread: the first picture stored wins
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> cache = new();
 
     private static Sprite Get(string name, int w, int h, float ppu, Action<Picture> paint) =>
-        cache.TryGetValue(name, out var s) ? s : cache[name] = Make(name, w, h, ppu, paint);
+        cache.TryGetValue(name, out var s) ? s : cache.GetOrAdd(name, Make(name, w, h, ppu, paint));
 
     /// <summary>A gold ring with four ticks pointing at its middle, dark-rimmed to show on grass and sky alike.</summary>
     public static Sprite Cursor => Get("pad-cursor", 96, 96, 96f, p =>
