@@ -81,6 +81,10 @@ public class DesktopProcessTests
         var noRuntimeLocks = new Dictionary<string, string> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" };
         (code, _) = Run(null, noRuntimeLocks, "--data-dir", dir, "--screenshot", shot, "--frames", "5");
         Assert.Equal(Program.FolderInUseExit, code);
+        // and holds alone, with the owner file gone too (a sync tool or a player removed it)
+        File.Delete(Path.Combine(dir, AppNames.Current.OwnerFile));
+        (code, _) = Run(null, noRuntimeLocks, "--data-dir", dir, "--screenshot", shot, "--frames", "5");
+        Assert.Equal(Program.FolderInUseExit, code);
 
         (code, output) = Run(null, "--data-dir", dir, "--read-only", "--screenshot", Path.Combine(dir, "read-only.png"), "--frames", "5");
         Assert.Equal(0, code);
