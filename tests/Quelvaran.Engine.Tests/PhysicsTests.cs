@@ -141,6 +141,32 @@ public class PhysicsTests
         Assert.Equal(new[] { "b>a stay", "a>b stay", "d>c exit", "c>d exit", "c>b exit", "b>c exit" }, Journal.Seen);
     }
 
+    private sealed class SwitchOffOnEnter : Component
+    {
+        public SceneObject Target;
+        protected internal override void OnTriggerEnter(Collider other) => Target.SetActive(false);
+    }
+
+    [Fact]
+    public void AColliderSwitchedOffByAContactGetsNoMoreContactsThatTick()
+    {
+        Journal.Seen.Clear();
+        using var host = TestWorld.Start(() =>
+        {
+            var bodies = new[] { "a", "b", "c" }.Select(name =>
+            {
+                var o = Body(name, 0f, 10, 0.3f);
+                o.GetComponent<CircleCollider>().IsTrigger = true;
+                o.AddComponent<Journal>();
+                return o;
+            }).ToArray();
+            // a meets b first, and switches c off as it does
+            bodies[0].AddComponent(new SwitchOffOnEnter { Target = bodies[2] });
+        });
+        Assert.DoesNotContain(Journal.Seen, e => e.Contains('c'));
+        Assert.Equal(new[] { "a>b enter", "b>a enter", "a>b stay", "b>a stay" }, Journal.Seen);
+    }
+
     [Fact]
     public void IgnoredLayerPairsHaveNoContactsUntilTheNextSceneLoad()
     {

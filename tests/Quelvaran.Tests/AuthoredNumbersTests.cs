@@ -58,6 +58,15 @@ public class AuthoredNumbersTests
         Assert.Equal(coins, b.Host.Settings.GetInt(ProgressStore.Coin));
     }
 
+    [Fact]
+    public void AVeteransPayIsAQuarterMoreToTheNearestCoin()
+    {
+        // level 4 pays 510 at Normal: 637.5 at Veteran comes out as 638
+        using var b = new BattleFixture(3, s => s.SetInts((ProgressStore.Level, 3), (ProgressStore.DifficultyLevel, Difficulty.Veteran)));
+        b.Director.WinBattle();
+        Assert.Equal(638, b.Host.Settings.GetInt(ProgressStore.Coin));
+    }
+
     [Theory]
     //          difficulty goblin's-health goblin's-blow refill level-1-pays
     [InlineData(Difficulty.Casual, 0.6f, 0.03f, 0.0007f, 300)]
