@@ -7,7 +7,8 @@ using RectangleF = System.Drawing.RectangleF;
 namespace Quelvaran.Desktop;
 
 /// <summary>
-/// Draws interface texts in a TTF font, rendered at the size they show in the window so they stay sharp.
+/// Draws interface texts in a TTF font, rendered at the size they show in the window so they stay sharp, each set
+/// in its box by <see cref="TextFit"/> (wrapped, or a little smaller where it would not fit).
 /// With no font on the machine texts are left out (one log line) and the game runs on.
 /// </summary>
 public sealed class TextRenderer
@@ -16,8 +17,7 @@ public sealed class TextRenderer
 
     private readonly FontSystem fonts;
     private readonly Dictionary<int, SpriteFontBase> bySize = new();
-    private readonly Dictionary<(string Text, int Size, int Width), string[]> layouts = new();
-    private static readonly char[] newline = { '\n' };
+    private readonly Dictionary<(string Text, int Size, int Width, int Height, bool Wrap), TextFit.Set> layouts = new();
 
     private TextRenderer(FontSystem fonts, string report)
     {
@@ -60,14 +60,14 @@ public sealed class TextRenderer
     public void Draw(SpriteBatch batch, in UIDraw d, RectangleF rect, float scale)
     {
         if (fonts == null) return;
-        int size = Math.Clamp((int)MathF.Round(d.FontSize * scale), 4, 400);
-        var font = FontOf(size);
-        var lines = Layout(font, d.Text, size, d.Wrap ? (int)rect.Width : 0);
+        var set = SetOf(d, scale);
+        var font = FontOf(set.Size);
+        var lines = set.Lines;
         float lineHeight = font.LineHeight;
         float y = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f;
         var color = Color.FromNonPremultiplied(d.Color.R, d.Color.G, d.Color.B, d.Color.A);
         var shadow = new Color(0, 0, 0, (int)(d.Color.A * 0.55f));
-        float shadowOffset = MathF.Max(1f, size / 16f);
+        float shadowOffset = MathF.Max(1f, set.Size / 16f);
         foreach (var line in lines)
         {
             float width = font.MeasureString(line).X;
@@ -81,7 +81,7 @@ public sealed class TextRenderer
             if (d.Outline.A > 0)
             {
                 // the rim: the line drawn round itself in the outline colour, its shadow cast by the rimmed letters
-                float rim = MathF.Max(1.5f, size / 18f);
+                float rim = MathF.Max(1.5f, set.Size / 18f);
                 var rimColor = Color.FromNonPremultiplied(d.Outline.R, d.Outline.G, d.Outline.B, d.Outline.A);
                 if (d.Shadow) font.DrawText(batch, line, at + new Vector2(shadowOffset + rim, shadowOffset + rim), shadow);
                 for (int k = 0; k < RimSteps; k++)
@@ -104,29 +104,21 @@ public sealed class TextRenderer
         return font;
     }
 
-    /// <summary>The text's lines: its own line breaks, and words wrapped to <paramref name="width"/> when that is above 0.</summary>
-    private string[] Layout(SpriteFontBase font, string text, int size, int width)
+    /// <summary>
+    /// A text set in its box as it is drawn at <paramref name="scale"/> window pixels per logical pixel (see
+    /// <see cref="TextFit"/>), kept for the frames that draw it again; nothing set with no font.
+    /// </summary>
+    internal TextFit.Set SetOf(in UIDraw d, float scale)
     {
-        var key = (text, size, width);
-        if (layouts.TryGetValue(key, out var lines)) return lines;
+        if (fonts == null) return default;
+        int size = Math.Clamp((int)MathF.Round(d.FontSize * scale), 4, 400);
+        int width = (int)(d.Width * scale), height = (int)(d.Height * scale);
+        var key = (d.Text, size, width, height, d.Wrap);
+        if (layouts.TryGetValue(key, out var set)) return set;
         if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
-        var result = new List<string>();
-        foreach (var paragraph in text.Split(newline))
-        {
-            if (width <= 0) { result.Add(paragraph); continue; }
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && font.MeasureString(candidate).X > width)
-                {
-                    result.Add(line);
-                    line = word;
-                }
-                else line = candidate;
-            }
-            result.Add(line);
-        }
-        return layouts[key] = result.ToArray();
+        return layouts[key] = TextFit.Lay(FontOf, d.Text, size, scale, width, height, d.Wrap);
     }
+
+    /// <summary>Whether texts are drawn: a font was found and loaded.</summary>
+    internal bool HasFont => fonts != null;
 }

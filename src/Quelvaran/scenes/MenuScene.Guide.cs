@@ -35,7 +35,8 @@ public static partial class MenuScene
             panel.locked[kind] = Picture("Lock", cell, 0f, 0.85f, 0.85f, 0.85f, MenuArt.LockedSlot);
             panel.kindName[kind] = DarkLabel("Name", cell, 0f, -0.05f, GuideCellW - 0.3f, 0.45f, "", 24f);
             panel.hint[kind] = Paragraph("Hint", cell, 0f, -0.72f, GuideCellW - 0.35f, 0.9f, "", 17f);
-            panel.figures[kind] = DarkLabel("Figures", cell, 0f, -1.35f, GuideCellW - 0.3f, 0.35f, "", 15f);
+            // room for two lines under the hint: a kind with many figures wraps them
+            panel.figures[kind] = Paragraph("Figures", cell, 0f, -1.38f, GuideCellW - 0.3f, 0.42f, "", 15f);
         }
         Press("Close", card, 6.85f, 3.55f, 0.9f, 0.9f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), Menu.ExitGuide);
         guide.AddComponent(panel);

@@ -1,0 +1,80 @@
+using System.Text;
+using Quelvaran.Engine;
+
+namespace Quelvaran.Desktop.Tests;
+
+[Collection(GameStartTests.OneEngine)]
+public class TextFitTests
+{
+    private static readonly TextRenderer renderer = TextRenderer.Create();
+
+    private static UIDraw DrawOf(in ShownText t) => new()
+    {
+        Kind = UIDrawKind.Text, Text = t.Value, Width = t.Width, Height = t.Height, FontSize = t.FontSize, Wrap = t.Wrap,
+    };
+
+    /// <summary>
+    /// Every text the screen tour finds, set in its box at a 1280x720 window's scale by the renderer itself (the
+    /// shipped font's measurements, its wrapping and its shrinking), lies inside the box. The message names each
+    /// text that leaves it once, with every screen it shows on and how far it spills over.
+    /// </summary>
+    [Fact]
+    public void EveryTextOfEveryScreenStaysInsideItsBox()
+    {
+        Assert.True(renderer.HasFont, renderer.Report);
+        var over = new Dictionary<(string, float, float, float), (ShownText Text, TextFit.Set Set, List<string> Screens)>();
+        ScreenTour.Run((screen, texts) =>
+        {
+            foreach (var t in texts)
+            {
+                var set = renderer.SetOf(DrawOf(t), 1f);
+                if (set.Fits(MathF.Floor(t.Width), MathF.Floor(t.Height))) continue;
+                var key = (t.Value, t.Width, t.Height, t.FontSize);
+                if (!over.TryGetValue(key, out var seen)) over[key] = seen = (t, set, new List<string>());
+                seen.Screens.Add(screen);
+            }
+        });
+        Assert.True(over.Count == 0, Report(over.Values));
+    }
+
+    public enum Outcome { AsIs, Shrunk, Over }
+
+    /// <summary>
+    /// How the renderer sets a text of 24 px in a box 200 logical pixels wide and 60 high: at its own size when it
+    /// fits, else at the largest size that fits, never under 18 px (three quarters), where a text that still does
+    /// not fit is left to spill over.
+    /// </summary>
+    [Theory]
+    [InlineData("Upgrades", false, Outcome.AsIs, 1)]
+    [InlineData("Choose your land", false, Outcome.Shrunk, 1)]
+    [InlineData("Choose a level on the road. Drag the map to travel.", false, Outcome.Over, 1)]
+    [InlineData("Choose a level on the road.", true, Outcome.AsIs, 2)] // wrapped at its own size
+    [InlineData("Choose a level on the road. Drag the map to travel.", true, Outcome.Shrunk, 3)] // too high in 24 px
+    [InlineData("Hold the castle.\nWin the realm.", false, Outcome.AsIs, 2)] // its own line breaks
+    [InlineData("Unbreakablecastlewallsforever", true, Outcome.Over, 1)] // a word wider than the box
+    public void ATextIsSetAtTheLargestSizeThatFitsDownToThreeQuarters(string text, bool wrap, Outcome outcome, int lines)
+    {
+        UIDraw At(int size) => new() { Kind = UIDrawKind.Text, Text = text.Replace("\\n", "\n"), Width = 200, Height = 60, FontSize = size, Wrap = wrap };
+        var set = renderer.SetOf(At(24), 1f);
+        var was = set.Size == 24 ? Outcome.AsIs : set.Fits(200, 60) ? Outcome.Shrunk : Outcome.Over;
+        Assert.Equal((outcome, lines), (was, set.Lines.Length));
+        if (outcome == Outcome.Over) Assert.Equal(18, set.Size);
+        // the largest that fits: a pixel more is brought back down to it
+        if (outcome == Outcome.Shrunk) Assert.Equal(set.Size, renderer.SetOf(At(set.Size + 1), 1f).Size);
+    }
+
+    private static string Report(IEnumerable<(ShownText Text, TextFit.Set Set, List<string> Screens)> over)
+    {
+        var s = new StringBuilder("texts that leave their box (1280x720 window):\n");
+        foreach (var (t, set, screens) in over)
+        {
+            s.Append($"- \"{t.Value.Replace("\n", "\\n")}\" at {t.Path}, on {string.Join(", ", screens)}\n");
+            s.Append($"  box {t.Width:0}x{t.Height:0} px, {t.FontSize:0.#} px{(t.Wrap ? " wrapped" : " on one line")}, " +
+                     $"set at {set.Size} px in {set.Lines.Length} line(s) {set.Width:0}x{set.Height:0} px:");
+            if (set.Width > MathF.Floor(t.Width) + 0.5f) s.Append($" {set.Width - t.Width:0} px too wide");
+            if (set.Lines.Length > 1 && set.Height > MathF.Floor(t.Height) + 0.5f) s.Append($" {set.Height - t.Height:0} px too high");
+            s.Append('\n');
+        }
+        return s.ToString();
+    }
+}
