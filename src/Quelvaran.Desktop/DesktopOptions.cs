@@ -8,13 +8,15 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Quelvaran.Desktop [--scene N] [--level N] [--endless N] [--data-dir DIR] [--seed N]\n" +
         "                         [--screenshot FILE --frames N [--stage NAME]] [--record-audio FILE [--frames N]]\n" +
-        "                         [--size WxH] [--read-only] [--no-ads] [--bench]\n" +
+        "                         [--size WxH] [--language CODE] [--read-only] [--no-ads] [--bench]\n" +
         "       Quelvaran.Desktop --version | --help\n" +
         "  --scene N          scene to start in (0 campaign, 1 battle, 2 demo; default 0)\n" +
         "  --level N          current level index before the first scene loads\n" +
         "  --endless N        start in the battle as an endless run from wave N (from 1)\n" +
         "  --data-dir DIR     folder for progress and the log (default: the user's data folder)\n" +
         "  --size WxH         open the window at this size in pixels (a screenshot is taken at it), e.g. 1280x800\n" +
+        "  --language CODE    play in this language for this run (en, de, fr, es, pt-BR, ru); the stored choice\n" +
+        "                     is left alone\n" +
         "  --read-only        read the progress in the data folder but save nothing (also while another copy runs on it)\n" +
         "  --seed N           seed of the game's random numbers (default: from the clock)\n" +
         "  --screenshot FILE  run exactly --frames N frame ticks, draw, save the window as PNG, exit\n" +
@@ -43,6 +45,8 @@ public sealed class DesktopOptions
     public bool NoAds;
     public bool Bench;
     public bool ReadOnly;
+    /// <summary>The language of --language, or null for the stored or the system's one.</summary>
+    public Language Language;
     /// <summary>The window's first size from --size, or null for the run mode's own.</summary>
     public (int Width, int Height)? WindowSize;
 
@@ -67,6 +71,8 @@ public sealed class DesktopOptions
         EndlessWave = EndlessWave,
         NoAds = NoAds || Stage != null,
         SkipFirstRunOverlays = Stage != null,
+        Language = Language,
+        SystemLocale = SystemLocale.Read(Environment.GetEnvironmentVariable),
     };
 
     /// <summary>
@@ -100,6 +106,11 @@ public sealed class DesktopOptions
                         return null;
                     }
                     o.WindowSize = (sw, sh);
+                    continue;
+                case "--language":
+                    if (i + 1 >= args.Count) { error = "--language needs a value"; return null; }
+                    o.Language = Languages.Find(args[++i]);
+                    if (o.Language == null) { error = $"there is no language \"{args[i]}\" (the game speaks {Languages.Codes})"; return null; }
                     continue;
                 case "--scene" or "--level" or "--endless" or "--seed" or "--frames" or "--data-dir" or "--screenshot" or "--record-audio" or "--stage":
                     if (i + 1 >= args.Count) { error = $"{a} needs a value"; return null; }

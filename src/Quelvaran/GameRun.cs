@@ -36,6 +36,9 @@ public sealed class GameRun
 
     public readonly HashSet<string> reported = new();
 
+    /// <summary>The language the run speaks (null: English), see <see cref="Words"/>.</summary>
+    public Language language;
+
     // with no engine running (a part built alone) a stand-in serves, dropped as soon as an engine runs
     private static GameRun detached;
 

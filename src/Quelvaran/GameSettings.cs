@@ -27,6 +27,12 @@ public static class GameSettings
     /// <summary>1: the pad does not shake when the castle is hit.</summary>
     public const string NoPadRumble = "nopadrumble";
 
+    /// <summary>
+    /// The language the player chose: its place in <see cref="Languages.All"/> (0 English). Absent until the player
+    /// chooses one; until then the game speaks the system's language (see <see cref="LanguageChoice"/>).
+    /// </summary>
+    public const string Language = "language";
+
     public static bool PadRumbles => ProgressStore.Get(NoPadRumble) != 1;
 
     /// <summary>
@@ -34,7 +40,7 @@ public static class GameSettings
     /// a switch of the progress screen's own, music and sound) and the erase wipes it; a new preference joins here.
     /// </summary>
     public static readonly IReadOnlyList<string> KeptByErase =
-        new[] { MusicQuieter, SoundQuieter, NoAnnouncements, FullScreen, WindowWidth, WindowHeight, DoubleSpeed, ProgressStore.DifficultyLevel, PadCursor, NoPadRumble };
+        new[] { MusicQuieter, SoundQuieter, NoAnnouncements, FullScreen, WindowWidth, WindowHeight, DoubleSpeed, ProgressStore.DifficultyLevel, PadCursor, NoPadRumble, Language };
 
     public static bool ShowsAnnouncements => ProgressStore.Get(NoAnnouncements) != 1;
 

@@ -17,6 +17,10 @@ public sealed class StartChoices
     public bool Unattended;
     /// <summary>The tutorial and the disclaimer stay hidden, as if dealt with, and nothing is stored for them.</summary>
     public bool SkipFirstRunOverlays;
+    /// <summary>The language of this run, whatever is stored (--language); null: the stored choice, else the system's.</summary>
+    public Language Language;
+    /// <summary>The system's locale name as the host reads it ("de_DE.UTF-8"); null (a test, a tool): English unless stored.</summary>
+    public string SystemLocale;
 }
 
 /// <summary>
@@ -33,6 +37,7 @@ public static class GameStart
         GameOptions.NoAdsSwitch = choices.NoAds;
         GameOptions.AdsOff = choices.NoAds || choices.Unattended || !GameSettings.ShowsAnnouncements;
         GameOptions.SkipFirstRunOverlays = choices.SkipFirstRunOverlays;
+        Words.Current = choices.Language ?? LanguageChoice.Stored(choices.SystemLocale);
         if (StartLevel(choices, CampaignStore.UnlockedLevel(), Tuning.LevelCount) is int level) Menu.level = level;
         if (choices.EndlessWave is int wave) EndlessWaves.Choose(firstWave: wave - 1);
         return choices.Scene;

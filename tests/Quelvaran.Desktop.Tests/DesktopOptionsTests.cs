@@ -34,6 +34,7 @@ public class DesktopOptionsTests
     [InlineData("readonly", "--read-only")]
     [InlineData("endless=30", "--endless", "30")]
     [InlineData("size=1280x800", "--size", "1280x800")]
+    [InlineData("language=pt-BR", "--language", "pt-br")]
     public void EachOptionSetsOnlyItsOwnValue(string expected, params string[] args)
     {
         var o = DesktopOptions.Parse(args, out var error);
@@ -52,6 +53,7 @@ public class DesktopOptionsTests
         if (o.ReadOnly) set.Add("readonly");
         if (o.EndlessWave != null) set.Add($"endless={o.EndlessWave}");
         if (o.WindowSize is { } size) set.Add($"size={size.Width}x{size.Height}");
+        if (o.Language != null) set.Add($"language={o.Language.Code}");
         Assert.Equal(expected, string.Join(" ", set));
     }
 
@@ -96,6 +98,9 @@ public class DesktopOptionsTests
     [InlineData("--size", "1280x-800")]
     [InlineData("--size", "100x100")]
     [InlineData("--size")]
+    [InlineData("--language")]
+    [InlineData("--language", "pt")]
+    [InlineData("--language", "German")]
     public void RefusesBadArguments(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

@@ -16,7 +16,7 @@ public class CampaignFieldGuideTests
         w.Menu.SelectLevel(RunnerLevel);
         Assert.True(w.Menu.newEnemy.ActiveSelf);
         Assert.Equal("Runner", w.Menu.newEnemyName.Value);
-        Assert.Equal(FieldGuide.Of(EnemyKind.Runner.Index).Hint, w.Menu.newEnemyHint.Value);
+        Assert.Equal(FieldGuide.Hint(EnemyKind.Runner.Index), w.Menu.newEnemyHint.Value);
         Assert.Same(EnemyPortraits.Of(EnemyKind.Runner.Index), w.Menu.newEnemyPicture.Sprite);
         w.Menu.SelectLevel(RunnerLevel - 1);
         Assert.False(w.Menu.newEnemy.ActiveSelf);
@@ -42,7 +42,7 @@ public class CampaignFieldGuideTests
         for (int kind = 0; kind < FieldGuide.Count; kind++)
         {
             bool met = kind == EnemyKind.Slinger.Index;
-            Assert.Equal(met ? FieldGuide.Of(kind).Name : "???", guide.kindName[kind].Value);
+            Assert.Equal(met ? FieldGuide.Name(kind) : "???", guide.kindName[kind].Value);
             Assert.Equal(!met, guide.locked[kind].Owner.ActiveSelf);
             Assert.Equal(met, guide.figures[kind].Value.StartsWith("Health 80", StringComparison.Ordinal));
         }

@@ -20,11 +20,11 @@ public sealed class DifficultyTests
     }
 
     [Theory]
-    [InlineData("Choose0", Difficulty.Casual)]
-    [InlineData("Choose2", Difficulty.Veteran)]
-    [InlineData("Close", Difficulty.Normal)]
-    [InlineData("Escape", Difficulty.Normal)]
-    public void ANewPlayerChoosesOnTheFirstCampaignStartAndIsNeverAskedAgain(string answer, int chosen)
+    [InlineData("Choose0", Difficulty.Casual, "Casual")]
+    [InlineData("Choose2", Difficulty.Veteran, "Veteran")]
+    [InlineData("Close", Difficulty.Normal, "Normal")]
+    [InlineData("Escape", Difficulty.Normal, "Normal")]
+    public void ANewPlayerChoosesOnTheFirstCampaignStartAndIsNeverAskedAgain(string answer, int chosen, string name)
     {
         using var w = new CampaignFixture(difficultyChosen: false);
         var panel = w.Root("DifficultyChoice").Find("Panel");
@@ -41,7 +41,7 @@ public sealed class DifficultyTests
         Assert.Equal(chosen, w.Durable(ProgressStore.DifficultyLevel));
         // Esc answered the question only: the map is still open
         Assert.True(w.Menu.roadMap.ActiveSelf);
-        Assert.Equal("Difficulty: " + Tuning.Difficulties()[chosen].name, w.Menu.mapDifficulty.Value);
+        Assert.Equal("Difficulty: " + name, w.Menu.mapDifficulty.Value);
 
         w.Open();
         w.Menu.ToLevelSelect();

@@ -17,8 +17,6 @@ public static class MapArt
     private const int W = 384, H = 432;
     private const float Ppu = W / BandWidth;
 
-    public static readonly string[] BandNames = { "Greenvale", "Emberwood", "Sunscar Dunes", "Frostmere" };
-
     private sealed record Land(string Name, Rgba Ground, Rgba Patch, Rgba Tree, Rgba TreeLight, Rgba Road, Rgba Accent);
 
     private static readonly Land[] lands =

@@ -129,11 +129,9 @@ public static class Tuning
     /// </summary>
     public static DifficultyValues[] Difficulties() => new[]
     {
-        new DifficultyValues { name = "Casual", line = "Gentler foes and quicker mana, for a relaxed campaign.",
-            enemyHealth = 0.6f, enemyBlow = 0.6f, manaFill = 1.4f, coins = 1f },
-        new DifficultyValues { name = "Normal", line = "The campaign as it is meant to be played." },
-        new DifficultyValues { name = "Veteran", line = "Tougher foes that hit harder; quick hands win, and earn more.",
-            enemyHealth = 1.5f, enemyBlow = 1.8f, manaFill = 3f, coins = 1.25f },
+        new DifficultyValues { enemyHealth = 0.6f, enemyBlow = 0.6f, manaFill = 1.4f, coins = 1f },
+        new DifficultyValues(),
+        new DifficultyValues { enemyHealth = 1.5f, enemyBlow = 1.8f, manaFill = 3f, coins = 1.25f },
     };
 
     /// <summary>Coins for upgrade level n + 1 of each kind, bought on the campaign screen (nine steps from 0 to 9).</summary>

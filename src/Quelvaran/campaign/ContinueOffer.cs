@@ -7,12 +7,14 @@ namespace Quelvaran;
 /// played last (a level won, a retry, an endless run): the furthest open level while one is still to win
 /// ("Continue: Level N"), and the last level again once every level is won ("Battle again: Level N").
 /// </summary>
-public class ContinueOffer : Component
+public class ContinueOffer : Component, IWordsChanged
 {
     public Text caption;
     public Menu menu;
     /// <summary>The level index the button plays.</summary>
     public int level;
+    /// <summary>Every level is won: the offer is to play the last again.</summary>
+    public bool again;
 
     protected override void OnCreate()
     {
@@ -22,10 +24,12 @@ public class ContinueOffer : Component
             Owner.SetActive(false);
             return;
         }
-        bool allWon = unlocked >= Tuning.LevelCount;
-        level = allWon ? Tuning.LevelCount - 1 : unlocked;
-        caption.Value = (allWon ? "Battle again: Level " : "Continue: Level ") + (level + 1);
+        again = unlocked >= Tuning.LevelCount;
+        level = again ? Tuning.LevelCount - 1 : unlocked;
+        WordsChanged();
     }
+
+    public void WordsChanged() => caption.Value = Words.Format(again ? "title.again" : "title.continue", level + 1);
 
     /// <summary>The button: the offered level becomes the current one and its battle loads.</summary>
     public void Play()

@@ -8,9 +8,6 @@ namespace Quelvaran;
 /// </summary>
 public sealed class DifficultyValues
 {
-    public string name = "Normal";
-    /// <summary>The one line the choice panel says about it.</summary>
-    public string line = "";
     public float enemyHealth = 1f, enemyBlow = 1f, manaFill = 1f, coins = 1f;
 }
 
@@ -51,7 +48,10 @@ public static class Difficulty
 
     public static DifficultyValues Values() => Tuning.Difficulties()[Current()];
 
-    public static string Name() => Values().name;
+    /// <summary>The catalog's name of difficulty <paramref name="difficulty"/> (its line for the choice panel is "difficulty.line." + it).</summary>
+    public static string NameKey(int difficulty) => "difficulty.name." + difficulty;
+
+    public static string Name() => Words.Get(NameKey(Current()));
 
     /// <summary>A battle's coins at the current difficulty.</summary>
     public static int Coins(int normal) => (int)MathF.Round(normal * Values().coins);

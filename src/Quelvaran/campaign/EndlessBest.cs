@@ -1,17 +1,17 @@
-using System.Globalization;
 using Quelvaran.Engine;
 
 namespace Quelvaran;
 
 /// <summary>The title's line under the Endless button: the best wave reached, once there is one.</summary>
-public class EndlessBest : Component
+public class EndlessBest : Component, IWordsChanged
 {
     public Text text;
 
     protected override void OnCreate()
     {
-        int best = EndlessWaves.BestWave();
-        if (best > 0) text.Value = "Best: wave " + best.ToString(CultureInfo.InvariantCulture);
+        if (EndlessWaves.BestWave() > 0) WordsChanged();
         else Owner.SetActive(false);
     }
+
+    public void WordsChanged() => text.Value = Words.Format("title.best", EndlessWaves.BestWave());
 }

@@ -9,24 +9,15 @@ namespace Quelvaran;
 /// </summary>
 public static class FieldGuide
 {
-    public sealed record Entry(string Name, string Hint);
-
-    private static readonly Entry[] entries =
-    {
-        new("Goblin", "Goes for the first unit it meets. Any blade will do."),
-        new("Shield skeleton", "Holds its shield up: a long fight for a lone unit."),
-        new("Enemy witch", "Heals the others. Strike her first."),
-        new("Boss", "Watch the ground: its mark shows the move that is coming."),
-        new("Runner", "Slips past your blades to the castle. Archers catch it."),
-        new("Slinger", "Throws from beyond bow range. Send swordsmen at it."),
-        new("Brute", "Arrows glance off. Meet it with merged swordsmen or a hero."),
-    };
-
     private static readonly string[] keys = Enumerable.Range(0, EnemyKind.Count).Select(ProgressStore.Met).ToArray();
 
-    public static int Count => entries.Length;
+    public static int Count => EnemyKind.Count;
 
-    public static Entry Of(int kind) => entries[kind];
+    /// <summary>The kind's name in the guide and on the battle info's new-enemy card.</summary>
+    public static string Name(int kind) => Words.Get("guide.name." + kind);
+
+    /// <summary>The kind's one-line hint: how to meet it.</summary>
+    public static string Hint(int kind) => Words.Get("guide.hint." + kind);
 
     /// <summary>Notes that a kind has come onto the field (a kind number outside the guide is left alone).</summary>
     public static void Meet(int kind)
@@ -71,8 +62,10 @@ public static class FieldGuide
     public static string Figures(int kind)
     {
         var k = EnemyKind.Of(kind);
-        string pace = k.Pace != 1f ? $"  Pace {k.Pace:0.#}x" : "";
-        string extra = k.ArrowShare < 1f ? $"  Arrows {k.ArrowShare * 100f:0}%" : k.Ranged ? $"  Reach {Tuning.SlingerReach:0.#}" : "";
-        return $"Health {k.FullHealth * 100f:0}  Blow {k.Blow * 100f:0}{pace}{extra}";
+        var figures = new List<string> { Words.Format("guide.health", MathF.Round(k.FullHealth * 100f)), Words.Format("guide.blow", MathF.Round(k.Blow * 100f)) };
+        if (k.Pace != 1f) figures.Add(Words.Format("guide.pace", k.Pace));
+        if (k.ArrowShare < 1f) figures.Add(Words.Format("guide.arrows", MathF.Round(k.ArrowShare * 100f)));
+        else if (k.Ranged) figures.Add(Words.Format("guide.reach", Tuning.SlingerReach));
+        return string.Join("  ", figures);
     }
 }

@@ -6,7 +6,7 @@ namespace Quelvaran;
 /// The field guide on the campaign screen: one card for every enemy kind, showing its picture, name, hint and
 /// figures once it has been met, and a lock with question marks until then. The cards are filled as it opens.
 /// </summary>
-public class FieldGuidePanel : Component
+public class FieldGuidePanel : Component, IWordsChanged
 {
     private static readonly Rgba Unknown = new(30, 24, 36, 235);
 
@@ -16,17 +16,18 @@ public class FieldGuidePanel : Component
 
     protected override void OnEnable() => Fill();
 
+    public void WordsChanged() => Fill();
+
     public void Fill()
     {
         for (int kind = 0; kind < picture.Length; kind++)
         {
             bool met = FieldGuide.HasMet(kind);
-            var entry = FieldGuide.Of(kind);
             // an unmet kind shows as a dark shape only
             picture[kind].Color = met ? Rgba.White : Unknown;
             locked[kind].Owner.SetActive(!met);
-            kindName[kind].Value = met ? entry.Name : "???";
-            hint[kind].Value = met ? entry.Hint : "Not met yet.";
+            kindName[kind].Value = met ? FieldGuide.Name(kind) : "???";
+            hint[kind].Value = met ? FieldGuide.Hint(kind) : Words.Get("guide.notmet");
             figures[kind].Value = met ? FieldGuide.Figures(kind) : "";
         }
     }

@@ -49,7 +49,7 @@ public partial class Menu
                 buyHeroBtn.SetActive(true);
                 break;
             case 1:
-                heroCost.Value = "Purchased";
+                heroCost.Value = Words.Get("heroes.purchased");
                 buyHeroBtn.SetActive(false);
                 break;
         }

@@ -8,7 +8,7 @@ namespace Quelvaran;
 /// loading screen into battle. The upgrade, hero and shop panels live on the same object (the other parts of
 /// this class).
 /// </summary>
-public partial class Menu : Component
+public partial class Menu : Component, IWordsChanged
 {
     /// <summary>The current level index, shared by both scenes.</summary>
     public static int level { get => GameRun.Current.level; set => GameRun.Current.level = value; }
@@ -49,6 +49,24 @@ public partial class Menu : Component
         SetCoinText();
     }
 
+    /// <summary>
+    /// The texts this screen builds itself, in the new language: the chosen upgrade's and hero's, the difficulty
+    /// and the battle info of the chosen level.
+    /// </summary>
+    public void WordsChanged()
+    {
+        textInfor = MenuSceneTexts.UpgradeTexts();
+        names = MenuSceneTexts.HeroNames();
+        if (IsUpgradeKind(upgradeType)) upgradeInfo.Value = textInfor[upgradeType];
+        if (heroType >= 0 && heroType < names.Length)
+        {
+            heroName.Value = names[heroType];
+            LoadHeroStatus(heroType);
+        }
+        ShowDifficulty();
+        if (level >= 0 && level < reward.Length) SetBattleInfo();
+    }
+
     public void ShowLevelUnlocked()
     {
         int unlocked = CampaignStore.UnlockedLevel();
@@ -78,8 +96,8 @@ public partial class Menu : Component
     /// <summary>The difficulty on the map and in the battle info, as stored now.</summary>
     public void ShowDifficulty()
     {
-        if (mapDifficulty != null) mapDifficulty.Value = "Difficulty: " + Difficulty.Name();
-        if (difficultyText != null) difficultyText.Value = "Difficulty: " + Difficulty.Name();
+        if (mapDifficulty != null) mapDifficulty.Value = Words.Format("map.difficulty", Difficulty.Name());
+        if (difficultyText != null) difficultyText.Value = Words.Format("info.difficulty", Difficulty.Name());
     }
 
     /// <summary>Back from the map to the title; the map's music plays on until a battle or the title's own choice.</summary>
@@ -100,8 +118,8 @@ public partial class Menu : Component
 
     public void SetBattleInfo()
     {
-        levelText.Value = "Quelvaran - Level " + (level + 1);
-        coinReward.Value = "Reward: " + Difficulty.Coins(reward[level]);
+        levelText.Value = Words.Format("info.title", level + 1);
+        coinReward.Value = Words.Format("info.reward", Difficulty.Coins(reward[level]));
         ShowDifficulty();
         ShowNewcomer();
     }
@@ -114,8 +132,8 @@ public partial class Menu : Component
         newEnemy.SetActive(kind >= 0);
         if (kind < 0) return;
         newEnemyPicture.Sprite = EnemyPortraits.Of(kind);
-        newEnemyName.Value = FieldGuide.Of(kind).Name;
-        newEnemyHint.Value = FieldGuide.Of(kind).Hint;
+        newEnemyName.Value = FieldGuide.Name(kind);
+        newEnemyHint.Value = FieldGuide.Hint(kind);
     }
 
     public void SetMapAvatar()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quelvaran.Engine;
 
 namespace Quelvaran;
@@ -10,7 +9,7 @@ namespace Quelvaran;
 /// like any other setting and takes effect at once. The component sits on an object that is always on, so the
 /// keys can ask whether its panel is open.
 /// </summary>
-public class SettingsPanel : Component
+public class SettingsPanel : Component, IWordsChanged
 {
     public static SettingsPanel instance { get => GameRun.Current.settingsPanel; set => GameRun.Current.settingsPanel = value; }
 
@@ -99,6 +98,8 @@ public class SettingsPanel : Component
         if (IsOpen) ShowSwitch(fullScreenSwitch, fullScreenState, GameSettings.IsFullScreen);
     }
 
+    public void WordsChanged() => Show();
+
     private void Show()
     {
         ShowVolume(musicBar, musicValue, AudioSettings.Music.Heard);
@@ -106,19 +107,19 @@ public class SettingsPanel : Component
         ShowSwitch(fullScreenSwitch, fullScreenState, GameSettings.IsFullScreen);
         ShowSwitch(announcementsSwitch, announcementsState, GameSettings.ShowsAnnouncements && !GameOptions.NoAdsSwitch);
         if (difficultyState != null) difficultyState.Value = Difficulty.Name();
-        padCursorValue.Value = MathF.Round(GameSettings.PadCursorSpeed * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+        padCursorValue.Value = Words.Format("settings.percent", MathF.Round(GameSettings.PadCursorSpeed * 100f));
         ShowSwitch(rumbleSwitch, rumbleState, GameSettings.PadRumbles);
     }
 
     private static void ShowVolume(Image bar, Text value, float volume)
     {
         bar.FillAmount = volume;
-        value.Value = volume <= 0f ? "Off" : MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+        value.Value = volume <= 0f ? Words.Get("settings.off") : Words.Format("settings.percent", MathF.Round(volume * 100f));
     }
 
     private void ShowSwitch(Image face, Text state, bool on)
     {
         face.Sprite = on ? switchOn : switchOff;
-        state.Value = on ? "On" : "Off";
+        state.Value = Words.Get(on ? "settings.on" : "settings.off");
     }
 }

@@ -9,16 +9,15 @@ public static partial class MenuScene
     /// <summary>The difficulty question of a first campaign start: a button and a line for each difficulty.</summary>
     private static DifficultyChoice DifficultyOverlay(Menu menu)
     {
-        var (root, panel, card) = VeiledCard("DifficultyChoice", "Panel", 45, 12.4f, 7.6f, 7.4f, "Choose your difficulty");
+        var (root, panel, card) = VeiledCard("DifficultyChoice", "Panel", 45, 12.4f, 7.6f, 7.4f, "difficulty.title");
         var faces = new[] { MenuArt.Green, MenuArt.Blue, MenuArt.Red };
-        var all = Tuning.Difficulties();
-        for (int d = 0; d < all.Length; d++)
+        for (int d = 0; d < Difficulty.Count; d++)
         {
             float y = 1.75f - 1.45f * d;
-            CaptionButton("Choose" + d, card, -3.5f, y, 3.6f, 1.1f, faces[d % faces.Length], all[d].name, 34f, root, nameof(DifficultyChoice.Choose), d);
-            Paragraph("Line" + d, card, 1.85f, y, 6.6f, 1.1f, all[d].line, 26f);
+            CaptionButton("Choose" + d, card, -3.5f, y, 3.6f, 1.1f, faces[d % faces.Length], Difficulty.NameKey(d), 34f, root, nameof(DifficultyChoice.Choose), d);
+            Worded(Paragraph("Line" + d, card, 1.85f, y, 6.6f, 1.1f, "", 26f), "difficulty.line." + d);
         }
-        DarkLabel("Later", card, 0f, -2.75f, 10f, 0.5f, "You can change it at any time in the settings.", 24f);
+        Worded(DarkLabel("Later", card, 0f, -2.75f, 10f, 0.5f, "", 24f), "difficulty.later");
         Press("Close", card, 5.85f, 3.4f, 0.95f, 0.95f, MenuArt.CloseButton, root, nameof(DifficultyChoice.Close));
         panel.SetActive(false);
         return root.AddComponent(new DifficultyChoice { panel = panel, menu = menu });

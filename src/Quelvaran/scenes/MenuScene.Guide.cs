@@ -16,7 +16,7 @@ public static partial class MenuScene
         // narrow enough that its close button stays clear of the coin counter
         var card = Node("Card", guide, 0f, -0.35f);
         Picture("Board", card, 0f, 0f, 14.6f, 8.1f, MenuArt.Popup, touches: true);
-        RibbonTitle(card, 0f, 3.85f, 5.6f, "Field guide");
+        RibbonTitle(card, 0f, 3.85f, 5.6f, "guide.title");
         int n = FieldGuide.Count;
         var panel = new FieldGuidePanel
         {
@@ -50,7 +50,7 @@ public static partial class MenuScene
     {
         var tag = Node("NewEnemy", card, -2.55f, 1.05f);
         Picture("Veil", tag, 0f, 0f, 4.6f, 3.07f, MenuArt.White).Color = new Rgba(24, 16, 30, 205);
-        Label("Title", tag, 0f, 1.2f, 4.2f, 0.5f, "New enemy!", 26f, ArtKit.Hex(0xFFD84A));
+        Worded(Label("Title", tag, 0f, 1.2f, 4.2f, 0.5f, "", 26f, ArtKit.Hex(0xFFD84A)), "info.newenemy");
         menu.newEnemyPicture = Picture("Picture", tag, -1.35f, -0.1f, 1.6f, 1.9f, EnemyPortraits.Of(0));
         menu.newEnemyName = Label("Name", tag, 0.85f, 0.55f, 2.6f, 0.5f, "", 24f);
         var hint = Label("Hint", tag, 0.85f, -0.45f, 2.6f, 1.4f, "", 18f);

@@ -20,7 +20,7 @@ public static partial class MenuScene
             float cx = left + MapArt.BandWidth * (b + 0.5f);
             Picture("Land" + b, content, cx, 0f, MapArt.BandWidth + 0.02f, MapArt.Height, MapArt.Bands[b]);
             var plate = Picture("LandName" + b, content, cx, 3.45f, 3.6f, 0.75f, MenuArt.CoinBar);
-            Label("Name", plate.Owner, 0f, 0.02f, 3.4f, 0.6f, MapArt.BandNames[b], 28f);
+            Worded(Label("Name", plate.Owner, 0f, 0.02f, 3.4f, 0.6f, "", 28f), "map.land." + b);
         }
         menu.towerLevel = new SceneObject[Tuning.LevelCount];
         for (int i = 0; i < Tuning.LevelCount; i++)
@@ -44,7 +44,7 @@ public static partial class MenuScene
         bool campaignWon = CampaignStore.UnlockedLevel() >= Tuning.LevelCount;
         var goal = Picture("Goal", content, left + MapArt.Goal.X, MapArt.Goal.Y + 0.72f, 1.6f, 1.81f, MapArt.Keep(campaignWon));
         var goalPlate = Picture("GoalName", goal.Owner, -0.1f, 1.22f, 2.3f, 0.5f, MenuArt.CoinBar);
-        Label("Name", goalPlate.Owner, 0f, 0.02f, 2.15f, 0.42f, campaignWon ? "Campaign won!" : "The Last Keep", 20f);
+        Worded(Label("Name", goalPlate.Owner, 0f, 0.02f, 2.15f, 0.42f, "", 20f), campaignWon ? "map.goal.won" : "map.goal");
         menu.mapDifficulty = MapDifficulty(map);
         var scroll = map.AddComponent(new ScrollView { content = content, minX = ScreenW - LevelBand.Count * MapArt.BandWidth, maxX = 0f });
         // the map opens on the furthest level reached
@@ -61,19 +61,19 @@ public static partial class MenuScene
         var bar = Node("SmallPanel", menuObject, 0f, -4.3f);
         var strip = Picture("Strip", bar, 0f, -0.1f, ScreenW, 1.6f, MenuArt.White, touches: true);
         strip.Color = new Rgba(38, 28, 36, 190);
-        IconButton("Upgrades", bar, -7.7f, 0.15f, 1.05f, MenuArt.Orange, IconArt.Hammer, "Upgrades", menuObject, nameof(Menu.ArmyUpgrade));
-        IconButton("Heroes", bar, -6.2f, 0.15f, 1.05f, MenuArt.Blue, IconArt.Helmet, "Heroes", menuObject, nameof(Menu.HeroUpgrade));
-        IconButton("Shop", bar, -4.7f, 0.15f, 1.05f, MenuArt.Green, IconArt.Bag, "Shop", menuObject, nameof(Menu.Shop));
+        IconButton("Upgrades", bar, -7.7f, 0.15f, 1.05f, MenuArt.Orange, IconArt.Hammer, "menu.upgrades", menuObject, nameof(Menu.ArmyUpgrade));
+        IconButton("Heroes", bar, -6.2f, 0.15f, 1.05f, MenuArt.Blue, IconArt.Helmet, "menu.heroes", menuObject, nameof(Menu.HeroUpgrade));
+        IconButton("Shop", bar, -4.7f, 0.15f, 1.05f, MenuArt.Green, IconArt.Bag, "menu.shop", menuObject, nameof(Menu.Shop));
         if (!GameOptions.AdsOff)
-            IconButton("FreeCoins", bar, -3.2f, 0.15f, 1.05f, MenuArt.Red, IconArt.Video, "+200", null, nameof(RewardedVideoOffer.WatchVideo))
-                .AddComponent(new RewardedVideoOffer());
-        IconButton("Guide", bar, 6.3f, 0.15f, 1.05f, MenuArt.Blue, IconArt.Book, "Guide", menuObject, nameof(Menu.ToGuide));
-        IconButton("Credits", bar, 7.7f, 0.15f, 1.05f, MenuArt.Purple, IconArt.Scroll, "Credits", menuObject, nameof(Menu.ToCredit));
-        var hint = Label("Hint", bar, 1.5f, 0.05f, 6.6f, 0.5f, "Choose a level on the road. Drag the map to travel.", 24f);
-        hint.Owner.AddComponent(new DeviceHint
         {
-            text = hint, pointerWords = hint.Value, padWords = "Choose a level on the road; the map follows the focus.",
-        });
+            var video = IconButton("FreeCoins", bar, -3.2f, 0.15f, 1.05f, MenuArt.Red, IconArt.Video, null, null, nameof(RewardedVideoOffer.WatchVideo));
+            video.AddComponent(new RewardedVideoOffer());
+            Worded(video.Find("Caption").GetComponent<Text>(), "map.video", Menu.PackCoins(3));
+        }
+        IconButton("Guide", bar, 6.3f, 0.15f, 1.05f, MenuArt.Blue, IconArt.Book, "menu.guide", menuObject, nameof(Menu.ToGuide));
+        IconButton("Credits", bar, 7.7f, 0.15f, 1.05f, MenuArt.Purple, IconArt.Scroll, "menu.credits", menuObject, nameof(Menu.ToCredit));
+        var hint = Label("Hint", bar, 1.5f, 0.05f, 6.6f, 0.5f, "", 24f);
+        hint.Owner.AddComponent(new DeviceHint { text = hint, pointerKey = "map.hint", padKey = "map.hint.pad" }).WordsChanged();
         bar.SetActive(false);
         menu.smallPanel = bar;
     }
@@ -93,17 +93,17 @@ public static partial class MenuScene
         var card = Node("Card", info, 0f, 0.05f);
         Picture("Board", card, 0f, 0f, 11f, 7.7f, MenuArt.Popup, touches: true);
         Picture("Ribbon", card, 0f, 3.75f, 7.6f, 1.77f, MenuArt.Ribbon);
-        menu.levelText = Label("LevelText", card, 0f, 3.93f, 6f, 0.8f, "Quelvaran - Level 1", 34f);
+        menu.levelText = Label("LevelText", card, 0f, 3.93f, 6f, 0.8f, "", 34f);
         Picture("AvatarFrame", card, -2.55f, 1.05f, 4.9f, 3.27f, MenuArt.SlotFrame);
         menu.mapAvatar = Picture("MapAvatar", card, -2.55f, 1.05f, 4.6f, 3.07f, BandArt.Vignettes[0]);
         menu.mapDetail = Picture("MapDetail", card, -2.55f, 1.05f, 4.6f, 3.07f, BandArt.LevelDetails[0]);
         NewEnemyCard(card, menu);
         Picture("RewardCoin", card, 1.35f, 2.05f, 0.8f, 0.8f, MenuArt.Coin);
-        menu.coinReward = DarkLabel("CoinReward", card, 3.45f, 2.05f, 3.2f, 0.7f, "Reward: 0", 32f, TextAlign.Left);
+        menu.coinReward = DarkLabel("CoinReward", card, 3.45f, 2.05f, 3.2f, 0.7f, "", 32f, TextAlign.Left);
         menu.difficultyText = DarkLabel("DifficultyText", card, 2.75f, 1.45f, 4.6f, 0.45f, "", 24f);
-        CaptionButton("BattleButton", card, 2.75f, 0.5f, 3.7f, 1.3f, MenuArt.Green, "Battle!", 46f, menuObject, nameof(Menu.PlayGame))
+        CaptionButton("BattleButton", card, 2.75f, 0.5f, 3.7f, 1.3f, MenuArt.Green, "info.battle", 46f, menuObject, nameof(Menu.PlayGame))
             .AddComponent<FirstFocus>();
-        DarkLabel("HeroesCaption", card, 0f, -0.85f, 8f, 0.5f, "Take a hero along", 26f);
+        Worded(DarkLabel("HeroesCaption", card, 0f, -0.85f, 8f, 0.5f, "", 26f), "info.heroes");
         menu.heroCanEquip = new Image[4];
         menu.equipBtn = new SceneObject[4];
         for (int k = 0; k < 4; k++)
@@ -111,8 +111,8 @@ public static partial class MenuScene
             float x = -3.3f + k * 2.2f;
             Picture("SlotFrame" + k, card, x, -1.8f, 1.45f, 1.45f, MenuArt.SlotFrame);
             menu.heroCanEquip[k] = Picture("Hero" + k, card, x, -1.8f, 1.2f, 1.2f, MenuArt.LockedSlot);
-            DarkLabel("Equipped" + k, card, x, -2.88f, 1.9f, 0.5f, "Equipped", 22f);
-            menu.equipBtn[k] = CaptionButton("Equip" + k, card, x, -2.88f, 1.75f, 0.62f, MenuArt.Blue, "Equip", 24f,
+            Worded(DarkLabel("Equipped" + k, card, x, -2.88f, 1.9f, 0.5f, "", 22f), "info.equipped");
+            menu.equipBtn[k] = CaptionButton("Equip" + k, card, x, -2.88f, 1.75f, 0.62f, MenuArt.Blue, "info.equip", 24f,
                 menuObject, nameof(Menu.EquipHero), k);
             int hero = k;
             menu.equipBtn[k].AddComponent(new CanActLook
@@ -134,12 +134,9 @@ public static partial class MenuScene
         Veil("Veil", credits, 140);
         var card = Node("Card", credits, 0f, -0.1f);
         Picture("Board", card, 0f, 0f, 9.4f, 6.8f, MenuArt.Popup, touches: true);
-        RibbonTitle(card, 0f, 3.3f, 6f, "Credits");
+        RibbonTitle(card, 0f, 3.3f, 6f, "credits.title");
         Picture("Crest", card, -2.6f, 0.0f, 2.6f, 2.86f, OverlayArt.Crest);
-        Paragraph("Text", card, 1.35f, 0.05f, 5.4f, 4.8f,
-            "A tale of castles, cards and courage.\n\n" +
-            "Design, code, pictures, music and sounds: the Quelvaran team. Every picture and every note is made " +
-            "by the game's own code.\n\nThank you for holding the castle!\n\nVersion " + GameVersion.Text, 26f);
+        Worded(Paragraph("Text", card, 1.35f, 0.05f, 5.4f, 4.8f, "", 26f), "credits.text", GameVersion.Text);
         Press("Close", card, 4.4f, 3.0f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), Menu.ExitCredits);
         credits.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
         credits.SetActive(false);

@@ -21,12 +21,12 @@ public static partial class MenuScene
         menu.shopPanel = ShopPanel(layer, menuObject);
     }
 
-    private static SceneObject SlidingPanel(string name, SceneObject layer, SceneObject menuObject, string title, int exitIndex)
+    private static SceneObject SlidingPanel(string name, SceneObject layer, SceneObject menuObject, string titleKey, int exitIndex)
     {
         var panel = new SceneObject(name, layer);
         panel.Position = Menu.PanelClosed;
         Picture("Board", panel, 0f, 0f, PanelW, PanelH, MenuArt.Panel, touches: true);
-        RibbonTitle(panel, 0f, 4.05f, 6.4f, title);
+        RibbonTitle(panel, 0f, 4.05f, 6.4f, titleKey);
         // low enough in the corner to stay clear of the coin counter, which is drawn above the panels
         Press("Close", panel, PanelW / 2f - 0.55f, PanelH / 2f - 0.95f, 0.95f, 0.95f, MenuArt.CloseButton, menuObject, nameof(Menu.Exit), exitIndex);
         return panel;
@@ -34,7 +34,7 @@ public static partial class MenuScene
 
     private static SceneObject UpgradePanel(SceneObject layer, SceneObject menuObject, Menu menu)
     {
-        var panel = SlidingPanel("UpdatePanel", layer, menuObject, "Upgrades", Menu.ExitUpgrades);
+        var panel = SlidingPanel("UpdatePanel", layer, menuObject, "upgrades.title", Menu.ExitUpgrades);
         menu.castleCost = Tuning.CastleCost();
         menu.armysizeCost = Tuning.ArmySizeCost();
         menu.manaCost = Tuning.ManaCost();
@@ -53,7 +53,7 @@ public static partial class MenuScene
             menu.upgradeBorderLight[k] = light;
             var row = Press("Kind" + k, panel, -2.75f, y, 8.7f, 0.82f, MenuArt.StatRow, menuObject, nameof(Menu.UpgradeInfo), k);
             Picture("Icon", row, -3.85f, 0f, 0.82f, 0.82f, IconArt.Upgrades[k]);
-            DarkLabel("Name", row, -2.3f, 0f, 2.1f, 0.6f, MenuSceneTexts.UpgradeNames[k], 26f, TextAlign.Left);
+            Worded(DarkLabel("Name", row, -2.3f, 0f, 2.1f, 0.6f, "", 26f, TextAlign.Left), MenuSceneTexts.UpgradeNameKey(k));
             // list position 8 is the first level bought and stands leftmost: a purchase marks the row's last free places
             rows[k] = new Image[9];
             for (int m = 0; m < 9; m++)
@@ -70,10 +70,10 @@ public static partial class MenuScene
         Picture("Box", info, 0f, 0f, 5.2f, 6.0f, MenuArt.InfoBox);
         menu.upgradeInfo = Paragraph("UpgradeInfo", info, 0f, 1.45f, 4.6f, 2.8f, "", 26f);
         var max = Picture("Max", info, 0f, -1.75f, 3.6f, 1.05f, MenuArt.MaxBadge);
-        DarkLabel("Caption", max.Owner, 0f, 0.04f, 2.6f, 0.6f, "MAX", 34f);
+        Worded(DarkLabel("Caption", max.Owner, 0f, 0.04f, 2.6f, 0.6f, "", 34f), "upgrades.max");
         // the price rides on the buy button, so a kind at its last level shows the badge alone
         var buy = Press("UpgradeButton", info, 0f, -1.75f, 3.8f, 1.3f, MenuArt.Button(MenuArt.Green), menuObject, nameof(Menu.Upgrade));
-        DarkLabel("Caption", buy, 0f, 1.1f, 4.4f, 0.5f, "Upgrade for", 24f);
+        Worded(DarkLabel("Caption", buy, 0f, 1.1f, 4.4f, 0.5f, "", 24f), "upgrades.buy");
         Picture("Coin", buy, -1.05f, 0.08f, 0.7f, 0.7f, MenuArt.Coin);
         menu.costUpgrade = Label("CostUpgrade", buy, 0.4f, 0.08f, 2.2f, 0.8f, "0", 40f);
         menu.upgradeButton = buy;
@@ -83,7 +83,7 @@ public static partial class MenuScene
 
     private static SceneObject HeroPanel(SceneObject layer, SceneObject menuObject, Menu menu)
     {
-        var panel = SlidingPanel("HeroPanel", layer, menuObject, "Heroes", Menu.ExitHeroes);
+        var panel = SlidingPanel("HeroPanel", layer, menuObject, "heroes.title", Menu.ExitHeroes);
         menu.hero = Tuning.Heroes();
         menu.names = MenuSceneTexts.HeroNames();
         menu.heroSprite = HeroArt.Portraits;
@@ -96,17 +96,17 @@ public static partial class MenuScene
             menu.heroBorder[k] = light;
             Press("Hero" + k, panel, x, y, 1.85f, 1.85f, HeroArt.Portraits[k], menuObject, nameof(Menu.SelectHero), k);
         }
-        DarkLabel("Hint", panel, -4.6f, -2.75f, 5f, 0.9f, "Equip a bought hero\nfrom a level's battle info.", 22f);
+        Worded(DarkLabel("Hint", panel, -4.6f, -2.75f, 5f, 0.9f, "", 22f), "heroes.hint");
 
         Picture("AvatarFrame", panel, 0.35f, 0.55f, 4.0f, 4.0f, MenuArt.SlotFrame);
         menu._heroAvatar = Picture("HeroAvatar", panel, 0.35f, 0.55f, 3.6f, 3.6f, HeroArt.Portraits[0]);
         menu.heroName = DarkLabel("HeroName", panel, 0.35f, -1.95f, 4.2f, 0.7f, "", 38f);
 
         var stats = Node("Stats", panel, 4.7f, 0f);
-        Text Stat(string caption, float y)
+        Text Stat(string name, float y)
         {
-            var row = Picture(caption + "Row", stats, 0f, y, 4.4f, 0.72f, MenuArt.StatRow);
-            DarkLabel("Caption", row.Owner, -1.0f, 0f, 2.0f, 0.5f, caption, 24f, TextAlign.Left);
+            var row = Picture(name + "Row", stats, 0f, y, 4.4f, 0.72f, MenuArt.StatRow);
+            Worded(DarkLabel("Caption", row.Owner, -1.0f, 0f, 2.0f, 0.5f, "", 24f, TextAlign.Left), "heroes." + name.ToLowerInvariant());
             return DarkLabel("Value", row.Owner, 1.25f, 0f, 1.6f, 0.5f, "0", 28f, TextAlign.Right);
         }
         menu.health = Stat("Health", 2.3f);
@@ -114,7 +114,7 @@ public static partial class MenuScene
         menu.armor = Stat("Armor", 0.6f);
         menu.speed = Stat("Speed", -0.25f);
         menu.heroCost = DarkLabel("HeroCost", stats, 0.3f, -1.25f, 2.8f, 0.7f, "0", 34f);
-        menu.buyHeroBtn = CaptionButton("BuyHero", stats, 0f, -2.45f, 3.4f, 1.1f, MenuArt.Green, "Buy", 36f, menuObject, nameof(Menu.BuyHero));
+        menu.buyHeroBtn = CaptionButton("BuyHero", stats, 0f, -2.45f, 3.4f, 1.1f, MenuArt.Green, "heroes.buy", 36f, menuObject, nameof(Menu.BuyHero));
         menu.buyHeroBtn.AddComponent(new CanActLook
         {
             face = menu.buyHeroBtn.GetComponent<Image>(), caption = menu.buyHeroBtn.Find("Caption").GetComponent<Text>(),
@@ -127,27 +127,25 @@ public static partial class MenuScene
 
     private static SceneObject ShopPanel(SceneObject layer, SceneObject menuObject)
     {
-        var panel = SlidingPanel("ShopPanel", layer, menuObject, "Shop", Menu.ExitShop);
-        string[] names = { "Coin Pouch", "Treasure Chest", "Dragon Hoard", "Watch a video" };
+        var panel = SlidingPanel("ShopPanel", layer, menuObject, "shop.title", Menu.ExitShop);
         // the video card is there only when ads are on
         int packs = GameOptions.AdsOff ? 3 : 4;
         for (int i = 0; i < packs; i++)
         {
             var card = Node("Pack" + i, panel, (i - (packs - 1) / 2f) * 3.6f, -0.05f);
             Picture("Card", card, 0f, 0f, 3.2f, 5.6f, ShopArt.Card);
-            Label("Name", card, 0f, 2.1f, 3f, 0.5f, names[i], 24f);
+            Worded(Label("Name", card, 0f, 2.1f, 3f, 0.5f, "", 24f), "shop.pack." + i);
             Picture("Picture", card, 0f, 0.75f, 2.8f, 2.24f, ShopArt.Packs[i]);
             Picture("Coin", card, -0.9f, -0.85f, 0.6f, 0.6f, MenuArt.Coin);
-            Label("Amount", card, 0.3f, -0.85f, 2f, 0.6f, (i < 3 ? "" : "+") + Menu.PackCoins(i), 32f, ArtKit.Hex(0xFFE27A));
+            Worded(Label("Amount", card, 0.3f, -0.85f, 2f, 0.6f, "", 32f, ArtKit.Hex(0xFFE27A)), i < 3 ? "shop.amount" : "shop.amount.video", Menu.PackCoins(i));
             if (i < 3)
                 UnavailablePack(card);
             else
-                CaptionButton("Watch", card, 0f, -1.95f, 2.5f, 0.85f, MenuArt.Red, "Watch", 30f, null, nameof(RewardedVideoOffer.WatchVideo))
+                CaptionButton("Watch", card, 0f, -1.95f, 2.5f, 0.85f, MenuArt.Red, "shop.watch", 30f, null, nameof(RewardedVideoOffer.WatchVideo))
                     .AddComponent(new RewardedVideoOffer());
         }
         // this edition has no store to pay through: the packs show what they would hold, and say why they cannot be had
-        DarkLabel("NoStore", panel, 0f, -3.25f, 14f, 0.45f,
-            "Not sold in this edition: coins are earned in battle" + (GameOptions.AdsOff ? "." : " and by watching a video."), 24f);
+        Worded(DarkLabel("NoStore", panel, 0f, -3.25f, 14f, 0.45f, "", 24f), GameOptions.AdsOff ? "shop.nostore" : "shop.nostore.video");
         return panel;
     }
 
@@ -155,7 +153,7 @@ public static partial class MenuScene
     private static void UnavailablePack(SceneObject card)
     {
         var plate = Press("Unavailable", card, 0f, -1.95f, 2.5f, 0.85f, MenuArt.Button(MenuArt.Grey), null, nameof(CanActLook.Refuse));
-        var caption = Label("Caption", plate, 0f, 0.05f, 2.3f, 0.6f, "Not available", 24f);
+        var caption = Worded(Label("Caption", plate, 0f, 0.05f, 2.3f, 0.6f, "", 24f), "shop.unavailable");
         plate.AddComponent(new CanActLook { face = plate.GetComponent<Image>(), caption = caption, able = () => false });
     }
 }

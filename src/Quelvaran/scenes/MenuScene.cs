@@ -53,24 +53,24 @@ public static partial class MenuScene
         var title = Node("Title", menuObject, 0f, 0f);
         Picture("Backdrop", title, 0f, 0f, ScreenW, ScreenH, OverlayArt.Title);
         var logo = Node("Logo", title, -4.3f, 2.75f);
-        Label("Name", logo, 0f, 0f, 8f, 1.6f, "QUELVARAN", 96f, ArtKit.Hex(0xFFD84A));
-        Label("Motto", logo, 0f, -1.05f, 8f, 0.6f, "Hold the castle. Win the realm.", 30f);
-        CaptionButton("PlayButton", title, -4.3f, -0.1f, 4.4f, 1.5f, MenuArt.Green, "Play", 56f, menuObject, nameof(Menu.ToLevelSelect))
+        Worded(Label("Name", logo, 0f, 0f, 8f, 1.6f, "", 96f, ArtKit.Hex(0xFFD84A)), "title.name");
+        Worded(Label("Motto", logo, 0f, -1.05f, 8f, 0.6f, "", 30f), "title.motto");
+        CaptionButton("PlayButton", title, -4.3f, -0.1f, 4.4f, 1.5f, MenuArt.Green, "title.play", 56f, menuObject, nameof(Menu.ToLevelSelect))
             .AddComponent<FirstFocus>();
-        var cont = CaptionButton("ContinueButton", title, -4.3f, -1.6f, 4.4f, 1.05f, MenuArt.Blue, "Continue", 27f,
+        var cont = CaptionButton("ContinueButton", title, -4.3f, -1.6f, 4.4f, 1.05f, MenuArt.Blue, null, 27f,
             null, nameof(ContinueOffer.Play));
         cont.AddComponent(new ContinueOffer { caption = cont.Find("Caption").GetComponent<Text>(), menu = menu });
-        CaptionButton("EndlessButton", title, -0.5f, -0.1f, 2.9f, 1.05f, MenuArt.Orange, "Endless", 30f, menuObject, nameof(Menu.PlayEndless));
+        CaptionButton("EndlessButton", title, -0.5f, -0.1f, 2.9f, 1.05f, MenuArt.Orange, "title.endless", 30f, menuObject, nameof(Menu.PlayEndless));
         // the best wave on a dark plate of its own, readable over any part of the title's picture
         var bestPlate = Picture("EndlessBest", title, -0.5f, -0.98f, 2.8f, 0.56f, MenuArt.CoinBar);
         var best = Label("Text", bestPlate.Owner, 0f, 0.02f, 2.6f, 0.46f, "", 24f, ArtKit.Hex(0xFFE27A));
         bestPlate.Owner.AddComponent(new EndlessBest { text = best });
         var row = Node("Buttons", title, -4.3f, -3.55f);
-        IconButton("Upgrades", row, -2.7f, 0f, 1.25f, MenuArt.Orange, IconArt.Hammer, "Upgrades", menuObject, nameof(Menu.ArmyUpgrade));
-        IconButton("Heroes", row, -0.9f, 0f, 1.25f, MenuArt.Blue, IconArt.Helmet, "Heroes", menuObject, nameof(Menu.HeroUpgrade));
-        IconButton("Shop", row, 0.9f, 0f, 1.25f, MenuArt.Green, IconArt.Bag, "Shop", menuObject, nameof(Menu.Shop));
-        IconButton("Credits", row, 2.7f, 0f, 1.25f, MenuArt.Purple, IconArt.Scroll, "Credits", menuObject, nameof(Menu.ToCredit));
-        IconButton("Guide", row, 4.5f, 0f, 1.25f, MenuArt.Blue, IconArt.Book, "Guide", menuObject, nameof(Menu.ToGuide));
+        IconButton("Upgrades", row, -2.7f, 0f, 1.25f, MenuArt.Orange, IconArt.Hammer, "menu.upgrades", menuObject, nameof(Menu.ArmyUpgrade));
+        IconButton("Heroes", row, -0.9f, 0f, 1.25f, MenuArt.Blue, IconArt.Helmet, "menu.heroes", menuObject, nameof(Menu.HeroUpgrade));
+        IconButton("Shop", row, 0.9f, 0f, 1.25f, MenuArt.Green, IconArt.Bag, "menu.shop", menuObject, nameof(Menu.Shop));
+        IconButton("Credits", row, 2.7f, 0f, 1.25f, MenuArt.Purple, IconArt.Scroll, "menu.credits", menuObject, nameof(Menu.ToCredit));
+        IconButton("Guide", row, 4.5f, 0f, 1.25f, MenuArt.Blue, IconArt.Book, "menu.guide", menuObject, nameof(Menu.ToGuide));
     }
 
     /// <summary>The coin counter at the top right, above the panels so a purchase shows at once.</summary>
@@ -91,12 +91,12 @@ public static partial class MenuScene
         Picture("Backdrop", screen, 0f, 0f, ScreenW, ScreenH, OverlayArt.Title);
         Veil("Veil", screen, 170);
         Picture("Crest", screen, 0f, 1.3f, 2.7f, 2.97f, OverlayArt.Crest);
-        Label("Loading", screen, 0f, -0.85f, 8f, 0.9f, "To battle!", 52f, ArtKit.Hex(0xFFE27A));
+        Worded(Label("Loading", screen, 0f, -0.85f, 8f, 0.9f, "", 52f, ArtKit.Hex(0xFFE27A)), "loading.title");
         Picture("Track", screen, 0f, -2.1f, 8f, 0.96f, OverlayArt.SliderTrack);
         var fill = Picture("Fill", screen, 0f, -2.1f, 7.8f, 0.76f, OverlayArt.SliderFill);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        Label("Tip", screen, 0f, -3.35f, 14f, 0.6f, "Tip: drop a card on a card with the same picture to merge them into a stronger unit.", 26f);
+        Worded(Label("Tip", screen, 0f, -3.35f, 14f, 0.6f, "", 26f), "loading.tip");
         screen.AddComponent(new LoadingBar { menu = menu, fill = fill });
         screen.SetActive(false);
         menu.Loadingscreen = screen;

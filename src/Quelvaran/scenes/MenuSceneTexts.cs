@@ -3,18 +3,22 @@ namespace Quelvaran;
 /// <summary>The campaign screen's authored words: the upgrade names and descriptions and the heroes' names.</summary>
 public static class MenuSceneTexts
 {
-    public static readonly string[] UpgradeNames = { "Castle", "Army", "Mana", "Swords", "Arrows", "Healing" };
+    public const int UpgradeKinds = 6;
 
-    public static string[] UpgradeTexts() => new[]
+    public static string UpgradeNameKey(int kind) => "upgrades.name." + kind;
+
+    public static string[] UpgradeTexts()
     {
-        "Castle walls: raise the health of your castle so it stands longer against the horde.",
-        "Army size: more soldiers in reserve, and more losses before a battle is lost.",
-        "Mana: the mana bar refills faster and every card costs a little less.",
-        "Swords: every blow of your swordsmen hits harder.",
-        "Arrows: the arrows of your archers deal more damage.",
-        "Healing: your witches restore more health with every spell.",
-    };
+        var texts = new string[UpgradeKinds];
+        for (int k = 0; k < texts.Length; k++) texts[k] = Words.Get("upgrades.text." + k);
+        return texts;
+    }
 
     /// <summary>In the order of the heroes' figures in <see cref="Tuning.Heroes"/>.</summary>
-    public static string[] HeroNames() => new[] { "Sir Aldric", "Brakka", "Seraphine", "Vorgath" };
+    public static string[] HeroNames()
+    {
+        var names = new string[4];
+        for (int k = 0; k < names.Length; k++) names[k] = Words.Get("heroes.name." + k);
+        return names;
+    }
 }

@@ -19,22 +19,22 @@ public static class MenuSceneUi
         return o;
     }
 
-    /// <summary>A wide button with a caption.</summary>
+    /// <summary>A wide button with the catalog's caption <paramref name="captionKey"/> (null: one the code fills in).</summary>
     public static SceneObject CaptionButton(string name, SceneObject parent, float x, float y, float w, float h, Rgba face,
-        string caption, float fontSize, SceneObject target, string operation, int? arg = null)
+        string captionKey, float fontSize, SceneObject target, string operation, int? arg = null)
     {
         var o = Press(name, parent, x, y, w, h, MenuArt.Button(face), target, operation, arg);
-        Label("Caption", o, 0f, h * 0.06f, w * 0.92f, h * 0.7f, caption, fontSize);
+        Worded(Label("Caption", o, 0f, h * 0.06f, w * 0.92f, h * 0.7f, "", fontSize), captionKey);
         return o;
     }
 
-    /// <summary>A round button with an icon and a caption under it.</summary>
+    /// <summary>A round button with an icon and the catalog's caption <paramref name="captionKey"/> under it.</summary>
     public static SceneObject IconButton(string name, SceneObject parent, float x, float y, float size, Rgba face, Sprite icon,
-        string caption, SceneObject target, string operation)
+        string captionKey, SceneObject target, string operation)
     {
         var o = Press(name, parent, x, y, size, size, MenuArt.RoundButton(face), target, operation);
         Picture("Icon", o, 0f, 0.02f, size * 0.68f, size * 0.68f, icon);
-        Label("Caption", o, 0f, -size * 0.62f, size * 1.5f, 0.4f, caption, 22f);
+        Worded(Label("Caption", o, 0f, -size * 0.62f, size * 1.5f, 0.4f, "", 22f), captionKey);
         return o;
     }
 
@@ -61,11 +61,17 @@ public static class MenuSceneUi
         return v;
     }
 
-    /// <summary>A panel title on its ribbon.</summary>
-    public static Text RibbonTitle(SceneObject parent, float x, float y, float w, string title)
+    /// <summary>A panel title on its ribbon: the catalog's text <paramref name="titleKey"/>.</summary>
+    public static Text RibbonTitle(SceneObject parent, float x, float y, float w, string titleKey)
     {
         Picture("Ribbon", parent, x, y, w, w * 84f / 360f, MenuArt.Ribbon);
-        return Label("Title", parent, x, y + w * 0.025f, w * 0.75f, w * 0.14f, title, 36f);
+        return Worded(Label("Title", parent, x, y + w * 0.025f, w * 0.75f, w * 0.14f, "", 36f), titleKey);
     }
+
+    /// <summary>Shows the catalog's text <paramref name="key"/> on <paramref name="text"/> in the language of the moment (null: leaves it to the code).</summary>
+    public static Text Worded(Text text, string key) => key == null ? text : Words.Tie(text, key);
+
+    /// <summary>Shows the catalog's text <paramref name="key"/> with its placeholders filled from <paramref name="args"/>, in the language of the moment.</summary>
+    public static Text Worded(Text text, string key, params object[] args) => Words.Tie(text, key, args);
 
 }

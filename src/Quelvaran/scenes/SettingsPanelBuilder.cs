@@ -15,7 +15,7 @@ public static class SettingsPanelBuilder
         Veil("Veil", panel, 160);
         var card = Node("Card", panel, 0f, -0.1f);
         Picture("Board", card, 0f, -0.55f, 9.6f, 8.3f, MenuArt.Popup, touches: true);
-        RibbonTitle(card, 0f, 3.5f, 6f, "Settings");
+        RibbonTitle(card, 0f, 3.5f, 6f, "settings.title");
 
         var s = new SettingsPanel
         {
@@ -23,28 +23,28 @@ public static class SettingsPanelBuilder
             switchOn = MenuArt.Button(MenuArt.Green),
             switchOff = MenuArt.Button(MenuArt.Grey),
         };
-        (s.musicBar, s.musicValue) = VolumeRow(card, root, 2.3f, "Music", SettingsPanel.MusicDown);
-        (s.effectsBar, s.effectsValue) = VolumeRow(card, root, 1.2f, "Effects", SettingsPanel.EffectsDown);
-        (s.fullScreenSwitch, s.fullScreenState) = SwitchRow(card, root, 0.2f, "Full screen", nameof(SettingsPanel.ToggleFullScreen));
-        (s.announcementsSwitch, s.announcementsState) = SwitchRow(card, root, -0.7f, "Show announcements", nameof(SettingsPanel.ToggleAnnouncements));
-        DarkLabel("DifficultyCaption", card, -1.6f, -1.6f, 5.2f, 0.6f, "Difficulty", 30f, TextAlign.Left);
-        var difficulty = CaptionButton("DifficultySwitch", card, 2.6f, -1.6f, 1.9f, 0.8f, MenuArt.Orange, "Normal", 26f, root, nameof(SettingsPanel.NextDifficulty));
+        (s.musicBar, s.musicValue) = VolumeRow(card, root, 2.3f, "Music", "settings.music", SettingsPanel.MusicDown);
+        (s.effectsBar, s.effectsValue) = VolumeRow(card, root, 1.2f, "Effects", "settings.effects", SettingsPanel.EffectsDown);
+        (s.fullScreenSwitch, s.fullScreenState) = SwitchRow(card, root, 0.2f, "Full screen", "settings.fullscreen", nameof(SettingsPanel.ToggleFullScreen));
+        (s.announcementsSwitch, s.announcementsState) = SwitchRow(card, root, -0.7f, "Show announcements", "settings.announcements", nameof(SettingsPanel.ToggleAnnouncements));
+        Worded(DarkLabel("DifficultyCaption", card, -1.6f, -1.6f, 5.2f, 0.6f, "", 30f, TextAlign.Left), "settings.difficulty");
+        var difficulty = CaptionButton("DifficultySwitch", card, 2.6f, -1.6f, 1.9f, 0.8f, MenuArt.Orange, null, 26f, root, nameof(SettingsPanel.NextDifficulty));
         s.difficultyState = difficulty.Find("Caption").GetComponent<Text>();
         // the game pad's own: the drop cursor's pace and the shake at a blow on the castle
-        DarkLabel("PadCursorCaption", card, -2.9f, -2.5f, 2.6f, 0.6f, "Pad cursor", 30f, TextAlign.Left);
+        Worded(DarkLabel("PadCursorCaption", card, -2.9f, -2.5f, 2.6f, 0.6f, "", 30f, TextAlign.Left), "settings.padcursor");
         PadStep(card, root, 1.6f, -2.5f, "-", 0);
         s.padCursorValue = DarkLabel("PadCursorValue", card, 2.6f, -2.5f, 1.2f, 0.6f, "", 28f);
         PadStep(card, root, 3.6f, -2.5f, "+", 1);
-        (s.rumbleSwitch, s.rumbleState) = SwitchRow(card, root, -3.4f, "Pad rumble", nameof(SettingsPanel.ToggleRumble));
+        (s.rumbleSwitch, s.rumbleState) = SwitchRow(card, root, -3.4f, "Pad rumble", "settings.rumble", nameof(SettingsPanel.ToggleRumble));
         Press("Close", card, 4.25f, 2.95f, 0.95f, 0.95f, MenuArt.CloseButton, root, nameof(SettingsPanel.Close));
         panel.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.3f });
         panel.SetActive(false);
         return root.AddComponent(s);
     }
 
-    private static (Image bar, Text value) VolumeRow(SceneObject card, SceneObject target, float y, string caption, int down)
+    private static (Image bar, Text value) VolumeRow(SceneObject card, SceneObject target, float y, string caption, string captionKey, int down)
     {
-        DarkLabel(caption + "Caption", card, -2.9f, y, 2.6f, 0.6f, caption, 30f, TextAlign.Left);
+        Worded(DarkLabel(caption + "Caption", card, -2.9f, y, 2.6f, 0.6f, "", 30f, TextAlign.Left), captionKey);
         StepButton(card, target, -1.0f, y, "-", down);
         Picture(caption + "Frame", card, 1.0f, y, 3.0f, 0.5f, HudArt.BarFrame);
         var bar = Picture(caption + "Bar", card, 1.0f, y, 2.88f, 0.38f, HudArt.ManaFill);
@@ -66,10 +66,10 @@ public static class SettingsPanelBuilder
         Label("Sign", b, 0f, 0.04f, 0.6f, 0.6f, sign, 40f);
     }
 
-    private static (Image face, Text state) SwitchRow(SceneObject card, SceneObject target, float y, string caption, string operation)
+    private static (Image face, Text state) SwitchRow(SceneObject card, SceneObject target, float y, string caption, string captionKey, string operation)
     {
-        DarkLabel(caption + "Caption", card, -1.6f, y, 5.2f, 0.6f, caption, 30f, TextAlign.Left);
-        var b = CaptionButton(caption + "Switch", card, 2.6f, y, 1.9f, 0.8f, MenuArt.Green, "On", 30f, target, operation);
+        Worded(DarkLabel(caption + "Caption", card, -1.6f, y, 5.2f, 0.6f, "", 30f, TextAlign.Left), captionKey);
+        var b = CaptionButton(caption + "Switch", card, 2.6f, y, 1.9f, 0.8f, MenuArt.Green, null, 30f, target, operation);
         return (b.GetComponent<Image>(), b.Find("Caption").GetComponent<Text>());
     }
 }

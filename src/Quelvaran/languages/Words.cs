@@ -1,0 +1,61 @@
+using Quelvaran.Engine;
+using SmartFormat;
+
+namespace Quelvaran;
+
+/// <summary>
+/// The player's texts, looked up by key in the run's language (<see cref="Current"/>). A text missing from a
+/// translation reads the English one; a key missing from English reads as the key itself, so it shows on screen
+/// and a test finds it. Look texts up when a text is built or the language changes, never each frame.
+/// </summary>
+public static class Words
+{
+    private static readonly SmartFormatter formatter = Smart.CreateDefaultSmartFormat();
+
+    /// <summary>The run's language: English until the start or the player chooses another.</summary>
+    public static Language Current
+    {
+        get => GameRun.Current.language ?? Languages.English;
+        set => GameRun.Current.language = value;
+    }
+
+    /// <summary>The text of <paramref name="key"/>, as in <c>Words.Get("map.goal")</c>.</summary>
+    public static string Get(string key) => Current.Text(key) ?? Languages.English.Text(key) ?? key;
+
+    /// <summary>
+    /// The text of <paramref name="key"/> with its placeholders filled: <c>{0}</c>, <c>{0:N0}</c> (a number with
+    /// the language's thousands separator) and plurals by the language's rules, <c>{0:plural:{0} coin|{0} coins}</c>.
+    /// </summary>
+    public static string Format(string key, params object[] args) => Fill(Current, Get(key), args);
+
+    /// <summary>A whole number with the language's thousands separator: "12,500", "12.500".</summary>
+    public static string Number(long value) => value.ToString("N0", Current.Numbers);
+
+    /// <summary>Fills a catalog text's placeholders by <paramref name="language"/>'s rules.</summary>
+    public static string Fill(Language language, string text, params object[] args) => formatter.Format(language, text, args);
+
+    /// <summary>
+    /// Speaks <paramref name="language"/> from now on: every text of the loaded scenes is read again at once
+    /// (see <see cref="IWordsChanged"/>). Storing the choice is the caller's.
+    /// </summary>
+    public static void Switch(Language language)
+    {
+        Current = language;
+        var engine = EngineCore.Current;
+        if (engine == null) return;
+        var changed = new List<IWordsChanged>();
+        foreach (var root in engine.Scenes.Roots) root.GetComponentsInChildren(changed);
+        foreach (var c in changed) c.WordsChanged();
+    }
+
+    /// <summary>
+    /// Shows the text of <paramref name="key"/> (its placeholders filled from <paramref name="args"/>) on
+    /// <paramref name="text"/> and keeps it in the language of the moment; returns the text.
+    /// </summary>
+    public static Text Tie(Text text, string key, params object[] args)
+    {
+        var worded = text.Owner.AddComponent(new WordedText { text = text, key = key, args = args is { Length: > 0 } ? args : null });
+        worded.WordsChanged();
+        return text;
+    }
+}
