@@ -20,7 +20,7 @@ public sealed class ScreenshotStage
         ("shop", MenuScene.Index, 60), ("newcomers", BattleScene.Index, 265), ("windups", BattleScene.Index, 285), ("difficulty", MenuScene.Index, 60),
         ("guide", MenuScene.Index, 60), ("newenemy", MenuScene.Index, 60),
         ("pad", BattleScene.Index, 240), ("padmap", MenuScene.Index, 90), ("padpanel", MenuScene.Index, 120),
-        ("padcheck", BattleScene.Index, 480),
+        ("padcheck", BattleScene.Index, 480), ("tutorial", MenuScene.Index, 60),
     };
 
     public static readonly string[] Names = Array.ConvertAll(Stages, s => s.Name);
@@ -144,6 +144,12 @@ public sealed class ScreenshotStage
             case "upgrades" when tick == 40:
                 Menu().UpgradeInfo(2);
                 Menu().Upgrade();
+                break;
+            case "tutorial" when tick == 5:
+                // the tutorial's second page, as a new player's tap on Next turns to it
+                var tutorial = Find<Tutorial>();
+                tutorial.Show();
+                tutorial.Next();
                 break;
             case "heroes" when tick == 5:
                 Menu().HeroUpgrade();
@@ -323,6 +329,13 @@ public sealed class ScreenshotStage
         }
         else input.FeedPointerUp(to.X, to.Y);
         pendingDrag = step > moves ? null : (from, to, step + 1);
+    }
+
+    private T Find<T>() where T : class
+    {
+        foreach (var r in engine.Scenes.Roots)
+            if (r.GetComponentInChildren<T>() is { } found) return found;
+        throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
     }
 
     private Menu Menu()

@@ -14,6 +14,13 @@ public class Tutorial : Component
             Owner.SetActive(false);
             return;
         }
+        Show();
+    }
+
+    /// <summary>The first page over the screen, game time held until the tutorial is finished.</summary>
+    public void Show()
+    {
+        Owner.SetActive(true);
         GameClock.Hold(this);
         tut1.SetActive(true);
         tut2.SetActive(false);
