@@ -10,7 +10,7 @@ namespace Quelvaran;
 /// each lands. After a loss: what lost it (the castle or the army), the level and the wave reached. It reads the director when the notice is switched
 /// on and runs on frame ticks, since the game's time has stopped by then.
 /// </summary>
-public class BattleSummary : Component
+public class BattleSummary : Component, IWordsChanged
 {
     private const float StarGap = 0.3f, CoinFlight = 0.55f, CoinGap = 0.09f, CoinsFrom = 0.35f;
 
@@ -31,41 +31,47 @@ public class BattleSummary : Component
         var gm = GameManager.instance;
         won = gm.win;
         clock = 0f;
-        landed = shownCoins = 0;
+        landed = 0;
         starsWon = gm.starsWon;
         coinsWon = gm.coinsWon;
-        string level = "Level " + (Menu.level + 1).ToString(CultureInfo.InvariantCulture);
-        if (gm.endless)
-        {
-            int reached = gm.currentWave + 1;
-            int best = gm.EndlessCounts ? Math.Max(reached, gm.bestWaveBefore) : gm.bestWaveBefore;
-            heading.Value = "Endless run";
-            // short enough for the notice's box with three-figure waves and a run of minutes
-            detail.Value = "Wave " + reached.ToString(CultureInfo.InvariantCulture) + ", best " +
-                           best.ToString(CultureInfo.InvariantCulture) + ", in " + Clock(gm.battleSeconds);
-        }
-        else if (won)
-        {
-            heading.Value = level + " cleared";
-            detail.Value = "Time " + Clock(gm.battleSeconds);
-        }
-        else
-        {
-            // what ended the battle first, then how far it went
-            heading.Value = gm.lossReason == BattleLoss.CastleFell ? "The castle fell" : "Your army is spent";
-            detail.Value = level + ", wave " + (gm.currentWave + 1).ToString(CultureInfo.InvariantCulture) + " of " +
-                           gm.CurrentLevel.wave.Length.ToString(CultureInfo.InvariantCulture);
-        }
         for (int i = 0; i < stars.Length; i++)
         {
             stars[i].Owner.SetActive(won);
             stars[i].Sprite = FeedbackArt.Star(false);
         }
-        // an endless run's coins were paid wave by wave: the purse shows their sum at once
         purse.Owner.SetActive(won || gm.endless);
         coins.Owner.SetActive(won || gm.endless);
-        coins.Value = gm.endless ? coinsWon.ToString(CultureInfo.InvariantCulture) : "0";
+        // an endless run's coins were paid wave by wave: the purse shows their sum at once
+        shownCoins = gm.endless ? coinsWon : 0;
+        WordsChanged();
         foreach (var f in flyers) f.Owner.SetActive(false);
+    }
+
+    /// <summary>The heading, the detail and the purse, in the language of the moment.</summary>
+    public void WordsChanged()
+    {
+        var gm = GameManager.instance;
+        if (gm == null || !Owner.ActiveInHierarchy) return;
+        int level = Menu.level + 1;
+        if (gm.endless)
+        {
+            int reached = gm.currentWave + 1;
+            int best = gm.EndlessCounts ? Math.Max(reached, gm.bestWaveBefore) : gm.bestWaveBefore;
+            heading.Value = Words.Get("battle.summary.endless");
+            detail.Value = Words.Format("battle.summary.endless.detail", reached, best, Clock(gm.battleSeconds));
+        }
+        else if (won)
+        {
+            heading.Value = Words.Format("battle.summary.cleared", level);
+            detail.Value = Words.Format("battle.summary.time", Clock(gm.battleSeconds));
+        }
+        else
+        {
+            // what ended the battle first, then how far it went
+            heading.Value = Words.Get(gm.lossReason == BattleLoss.CastleFell ? "battle.summary.castle" : "battle.summary.army");
+            detail.Value = Words.Format("battle.summary.reached", level, gm.currentWave + 1, gm.CurrentLevel.wave.Length);
+        }
+        coins.Value = Words.Number(shownCoins);
     }
 
     protected override void OnFrame()
@@ -104,7 +110,7 @@ public class BattleSummary : Component
                 if (count != shownCoins)
                 {
                     shownCoins = count;
-                    coins.Value = count.ToString(CultureInfo.InvariantCulture);
+                    coins.Value = Words.Number(count);
                 }
                 continue;
             }
@@ -118,10 +124,10 @@ public class BattleSummary : Component
         purse.Owner.LocalScale = Vector3.Lerp(purse.Owner.LocalScale, Vector3.One, 0.2f);
     }
 
-    /// <summary>Game seconds as minutes and seconds, 1:05.</summary>
+    /// <summary>Game seconds as minutes and seconds, 1:05; a long run's minutes are grouped as the language groups numbers.</summary>
     public static string Clock(float seconds)
     {
         int s = Math.Max(0, (int)seconds);
-        return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+        return Words.Number(s / 60) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 }

@@ -3,7 +3,7 @@ using Quelvaran.Engine;
 namespace Quelvaran;
 
 /// <summary>The battle HUD and the mana economy.</summary>
-public class UIManager : Component
+public class UIManager : Component, IWordsChanged
 {
     public static UIManager instance { get => GameRun.Current.hud; set => GameRun.Current.hud = value; }
 
@@ -62,13 +62,24 @@ public class UIManager : Component
 
     private static GameManager Director => GameManager.instance;
 
-    public void SetWaveText(int currentWave) =>
-        wave.Value = Director.endless
-            ? CounterText.Of("Wave: ", currentWave + 1)
-            : CounterText.Of("Wave: ", currentWave + 1, Director.CurrentLevel.wave.Length);
+    // what the counters and the notice show, so a change of language can write them again
+    private int shownWave = -1, shownUnits = -1;
+    private string noticeLabelKey, noticeTitleKey;
 
-    public void SetUnitInBattle(int value) =>
-        unitInBattle.Value = CounterText.Of("Unit: ", value, Director.CurrentLevel.unitPerLevel);
+    public void SetWaveText(int currentWave)
+    {
+        shownWave = currentWave;
+        string prefix = Words.Get("battle.hud.wave");
+        wave.Value = Director.endless
+            ? CounterText.Of(prefix, currentWave + 1)
+            : CounterText.Of(prefix, currentWave + 1, Director.CurrentLevel.wave.Length);
+    }
+
+    public void SetUnitInBattle(int value)
+    {
+        shownUnits = value;
+        unitInBattle.Value = CounterText.Of(Words.Get("battle.hud.unit"), value, Director.CurrentLevel.unitPerLevel);
+    }
 
     /// <summary>At this reserve or below the reserve counter warns in amber; at 0 it is red and the cards dim.</summary>
     public const int ReserveLow = 2;
@@ -85,24 +96,41 @@ public class UIManager : Component
     public void CoutDown(int value) => countDown.Value = CounterText.Of(value);
 
     // the last level's button leads back to the campaign screen, so it does not promise a next level
-    public void SetWinNotice() => SetNotice(winNotice, Director.OnLastLevel ? "Finish" : "Next Level", "Victory");
+    public void SetWinNotice() =>
+        SetNotice(winNotice, Director.OnLastLevel ? "battle.notice.finish" : "battle.notice.next", "battle.notice.victory");
 
     // an endless run always ends with its castle: it is over, not lost, and a new best is a win of its own
     public void SetLoseNotice()
     {
-        if (Director.endless && Director.EndlessNewBest) SetNotice(winNotice, "Retry", "New best!");
-        else SetNotice(loseNotice, "Retry", Director.endless ? "Run over" : "Defeat");
+        if (Director.endless && Director.EndlessNewBest) SetNotice(winNotice, "battle.notice.retry", "battle.notice.best");
+        else SetNotice(loseNotice, "battle.notice.retry", Director.endless ? "battle.notice.over" : "battle.notice.defeat");
     }
 
-    private void SetNotice(Sprite[] pictures, string label, string title)
+    private void SetNotice(Sprite[] pictures, string labelKey, string titleKey)
     {
-        if (noticeTitle != null) noticeTitle.Value = title;
+        noticeLabelKey = labelKey;
+        noticeTitleKey = titleKey;
+        NoticeWords();
         noticeBoard.Sprite = pictures[0];
         arrow.Sprite = pictures[1];
         doiCanh.Sprite = pictures[2];
         noticeText.Sprite = pictures[3];
-        retryOrNextLevel.Value = label;
         GameManager.RequestInterstitial();
+    }
+
+    private void NoticeWords()
+    {
+        if (noticeTitle != null) noticeTitle.Value = Words.Get(noticeTitleKey);
+        retryOrNextLevel.Value = Words.Get(noticeLabelKey);
+    }
+
+    /// <summary>The counters and the notice in the new language, with the values they showed.</summary>
+    public void WordsChanged()
+    {
+        if (Director == null) return;
+        if (shownWave >= 0) SetWaveText(shownWave);
+        if (shownUnits >= 0) SetUnitInBattle(shownUnits);
+        if (noticeLabelKey != null) NoticeWords();
     }
 
     public void FillMana()

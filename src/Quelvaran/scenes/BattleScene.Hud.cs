@@ -46,7 +46,7 @@ public static partial class BattleScene
         // the reserve: how many more units may still be sent out this battle
         var reservePlate = CuePlate("ReservePlate", top, 5.45f, 2.4f, "totallimit");
         Picture("ReserveIcon", reservePlate.body, -0.82f, 0.02f, 0.58f, 0.58f, HudArt.Helmet);
-        Dark(Label("ReserveCaption", reservePlate.body, 0.02f, 0f, 1.15f, 0.5f, "Reserve", 22f));
+        Words.Tie(Dark(Label("ReserveCaption", reservePlate.body, 0.02f, 0f, 1.15f, 0.5f, "", 22f)), "battle.hud.reserve");
         ui.totalUnit = Dark(Label("ReserveText", reservePlate.body, 0.85f, 0f, 0.7f, 0.7f, "", 32f));
         wiring.Press("PauseButton", top, 8.25f, 4.45f, 0.95f, HudArt.PauseButton, nameof(GameManager.Pause), GameManager.PauseOpen);
         var speed = Picture("SpeedButton", top, 7.2f, 4.45f, 0.85f, 0.85f, HudArt.SpeedButton(false), touches: true);
@@ -58,7 +58,7 @@ public static partial class BattleScene
         Picture("Disk", beat, 0f, 0f, 2.3f, 2.3f, HudArt.CountDisk);
         ui.countDown = Label("Number", beat, 0f, 0.05f, 2f, 1.6f, "", 110f, new Rgba(200, 70, 40));
         ui.countDown.Shadow = false;
-        Label("Caption", countdown, 0f, -1.55f, 5f, 0.8f, "Get ready!", 40f);
+        Words.Tie(Label("Caption", countdown, 0f, -1.55f, 5f, 0.8f, "", 40f), "battle.hud.ready");
         // the disk thumps once a second, with the count
         countdown.AddComponent(new Animator
         {
@@ -69,7 +69,7 @@ public static partial class BattleScene
         // a boss is coming: a banner under the top bar, above the countdown
         var bossBanner = Node("BossBanner", top, 0f, 2.85f);
         Picture("Ribbon", bossBanner, 0f, 0f, 6.6f, 1.45f, NoticeArt.Win[1]);
-        var warning = Label("Text", bossBanner, 0f, 0.12f, 5.4f, 0.8f, "A boss approaches!", 38f);
+        var warning = Words.Tie(Label("Text", bossBanner, 0f, 0.12f, 5.4f, 0.8f, "", 38f), "battle.hud.boss");
         warning.Outline = ArtKit.Ink;
         bossBanner.SetActive(false);
         ui.bossBanner = top.AddComponent(new BossBanner { banner = bossBanner });

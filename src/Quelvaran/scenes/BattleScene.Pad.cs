@@ -15,13 +15,13 @@ public static partial class BattleScene
         var cards = Node("CardPrompts", root, 2.05f, -3.05f);
         Picture("Plate", cards, 3.25f, 0f, 6.5f, 0.72f, PadArt.PromptPlate);
         PadPrompts.Glyph("Previous", cards, 0.5f, 0f, PadButton.LeftShoulder);
-        PadPrompts.Prompt("Pick", cards, 1.0f, 0f, PadButton.RightShoulder, "Card", 0.75f);
-        PadPrompts.Prompt("Drop", cards, 2.85f, 0f, PadButton.A, "Drop", 0.75f);
-        PadPrompts.Prompt("Field", cards, 4.3f, 0f, PadButton.Y, "Move units", 1.45f);
+        PadPrompts.Prompt("Pick", cards, 1.0f, 0f, PadButton.RightShoulder, "battle.pad.card", 0.75f);
+        PadPrompts.Prompt("Drop", cards, 2.85f, 0f, PadButton.A, "battle.pad.drop", 0.75f);
+        PadPrompts.Prompt("Field", cards, 4.3f, 0f, PadButton.Y, "battle.pad.field", 1.45f);
         var field = Node("FieldPrompts", root, 2.05f, -3.05f);
         Picture("Plate", field, 3.25f, 0f, 6.5f, 0.72f, PadArt.PromptPlate);
-        PadPrompts.Prompt("Carry", field, 0.3f, 0f, PadButton.A, "Hold to carry a unit", 2.9f);
-        PadPrompts.Prompt("Cards", field, 4.3f, 0f, PadButton.Y, "Cards", 1.45f);
+        PadPrompts.Prompt("Carry", field, 0.3f, 0f, PadButton.A, "battle.pad.carry", 2.9f);
+        PadPrompts.Prompt("Cards", field, 4.3f, 0f, PadButton.Y, "battle.pad.cards", 1.45f);
         var frame = Picture("CardFrame", root, 0f, 0f, 1.42f, 1.62f, PadArt.CardFrame).Owner;
         foreach (var o in new[] { cursor, frame, cards, field }) o.SetActive(false);
         root.AddComponent(new PadCommand { cursor = cursor, cardFrame = frame, cardPrompt = cards, fieldPrompt = field });

@@ -14,24 +14,24 @@ public static partial class BattleScene
         Veil(panel);
         var card = Node("Card", panel, 0f, 0.2f);
         Picture("Board", card, 0f, 0f, 5.83f, 4.44f, HudArt.Board);
-        Label("Title", card, 0f, 1.85f, 2.6f, 0.6f, "Paused", 40f);
+        Words.Tie(Label("Title", card, 0f, 1.85f, 2.6f, 0.6f, "", 40f), "battle.pause.title");
 
         ui.music = wiring.Press("MusicSwitch", card, -0.75f, 0.75f, 1.1f, HudArt.MusicIcons[1], nameof(GameManager.MusicAndSound), GameManager.MusicSwitch);
         var gear = UiBuild.Picture("SettingsButton", card, 2.3f, 1.55f, 0.85f, 0.85f, HudArt.GearButton, touches: true);
         gear.Owner.AddComponent(new Button()).Bind(settings.Owner, nameof(SettingsPanel.Open));
         ui.sound = wiring.Press("SoundSwitch", card, 0.75f, 0.75f, 1.1f, HudArt.SoundIcons[1], nameof(GameManager.MusicAndSound), GameManager.SoundSwitch);
-        ButtonWithCaption(wiring, card, -1.6f, HudArt.RetryButton, "Retry", GameManager.PauseRetry);
-        ButtonWithCaption(wiring, card, 0f, HudArt.ResumeButton, "Resume", GameManager.PauseResume);
-        ButtonWithCaption(wiring, card, 1.6f, HudArt.HomeButton, "Menu", GameManager.PauseToMenu);
+        ButtonWithCaption(wiring, card, -1.6f, HudArt.RetryButton, "Retry", "battle.pause.retry", GameManager.PauseRetry);
+        ButtonWithCaption(wiring, card, 0f, HudArt.ResumeButton, "Resume", "battle.pause.resume", GameManager.PauseResume);
+        ButtonWithCaption(wiring, card, 1.6f, HudArt.HomeButton, "Menu", "battle.pause.menu", GameManager.PauseToMenu);
         panel.AddComponent(new PanelPop { parts = new[] { card }, seconds = 0.35f });
         panel.SetActive(false);
         return panel;
     }
 
-    private static void ButtonWithCaption(Wiring wiring, SceneObject parent, float x, Sprite face, string caption, int pauseIndex)
+    private static void ButtonWithCaption(Wiring wiring, SceneObject parent, float x, Sprite face, string name, string captionKey, int pauseIndex)
     {
-        wiring.Press(caption + "Button", parent, x, -0.7f, 1.25f, face, nameof(GameManager.Pause), pauseIndex);
-        Dark(Label(caption + "Caption", parent, x, -1.55f, 1.6f, 0.45f, caption, 24f));
+        wiring.Press(name + "Button", parent, x, -0.7f, 1.25f, face, nameof(GameManager.Pause), pauseIndex);
+        Words.Tie(Dark(Label(name + "Caption", parent, x, -1.55f, 1.6f, 0.45f, "", 24f)), captionKey);
     }
 
     /// <summary>A dark veil over the whole view that also keeps touches off the battle behind a panel.</summary>
@@ -55,17 +55,18 @@ public static partial class BattleScene
         ui.noticeBoard = Picture("Board", card, 0f, -0.7f, 6.1f, 5f, NoticeArt.Win[0]);
         ui.arrow = Picture("Ribbon", card, 0f, 1.75f, 6.94f, 1.53f, NoticeArt.Win[1]);
         ui.noticeText = Picture("Title", card, 0f, 1.86f, 5f, 0.97f, NoticeArt.Win[3]);
-        ui.noticeTitle = Label("TitleText", card, 0f, 1.9f, 5f, 0.9f, "Victory", 58f);
+        // the HUD writes the title and the button's label as the notice shows
+        ui.noticeTitle = Label("TitleText", card, 0f, 1.9f, 5f, 0.9f, "", 58f);
         ui.noticeTitle.Outline = ArtKit.Ink;
 
         var summary = Summary(panel, card);
         var buttons = Node("Buttons", card, 0f, 0f);
         var next = Picture("RetryNextButton", buttons, 1.0f, -2.15f, 3.0f, 0.95f, HudArt.GreenPill, touches: true);
         wiring.Bind(next.Owner, nameof(GameManager.RetryNext));
-        ui.retryOrNextLevel = Label("Label", next.Owner, 0f, 0.03f, 2.8f, 0.75f, "Next Level", 36f);
+        ui.retryOrNextLevel = Label("Label", next.Owner, 0f, 0.03f, 2.8f, 0.75f, "", 36f);
         var menu = Picture("MenuButton", buttons, -1.7f, -2.15f, 1.8f, 0.95f, HudArt.OrangePill, touches: true);
         wiring.Bind(menu.Owner, nameof(GameManager.ToMenu));
-        Label("Label", menu.Owner, 0f, 0.03f, 1.7f, 0.7f, "Menu", 32f);
+        Words.Tie(Label("Label", menu.Owner, 0f, 0.03f, 1.7f, 0.7f, "", 32f), "battle.notice.menu");
         buttons.SetActive(false);
 
         intro.AddComponent(new Notice { noticeComplete = buttons });
@@ -95,7 +96,7 @@ public static partial class BattleScene
         }
         var purse = Node("Purse", card, 0f, -1.25f);
         s.purse = Picture("Coin", purse, -0.75f, 0f, 0.56f, 0.56f, FeedbackArt.Coin);
-        s.coins = Dark(Label("Coins", purse, 0.8f, 0f, 2.2f, 0.55f, "0", 36f, null, TextAlign.Left));
+        s.coins = Dark(Label("Coins", purse, 0.8f, 0f, 2.2f, 0.55f, "", 36f, null, TextAlign.Left));
         s.flyers = new Image[8];
         var flight = Node("CoinFlight", panel, 0f, 0f);
         for (int i = 0; i < s.flyers.Length; i++)

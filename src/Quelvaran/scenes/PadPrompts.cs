@@ -18,14 +18,14 @@ public static class PadPrompts
         return face.Owner;
     }
 
-    /// <summary>A glyph with a caption to its right, starting at x.</summary>
-    public static SceneObject Prompt(string name, SceneObject parent, float x, float y, PadButton button, string caption, float width = 2.4f)
+    /// <summary>A glyph with a caption to its right (the catalog's text of <paramref name="captionKey"/>), starting at x.</summary>
+    public static SceneObject Prompt(string name, SceneObject parent, float x, float y, PadButton button, string captionKey, float width = 2.4f)
     {
         var root = Node(name, parent, x, y);
         bool round = button is PadButton.A or PadButton.B or PadButton.X or PadButton.Y;
         float glyph = round ? 0.5f : 0.88f;
         Glyph("Glyph", root, glyph / 2f, 0f, button);
-        Label("Caption", root, glyph + 0.12f + width / 2f, 0f, width, 0.5f, caption, 22f, align: TextAlign.Left);
+        Words.Tie(Label("Caption", root, glyph + 0.12f + width / 2f, 0f, width, 0.5f, "", 22f, align: TextAlign.Left), captionKey);
         return root;
     }
 

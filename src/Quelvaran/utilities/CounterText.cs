@@ -4,7 +4,8 @@ namespace Quelvaran;
 
 /// <summary>
 /// The HUD's counter texts ("Unit: 3/8", "Wave: 2/5", "12"), each made the first time it shows and kept, so a
-/// counter that changes in the middle of a battle (a unit falls, a wave comes) allocates nothing.
+/// counter that changes in the middle of a battle (a unit falls, a wave comes) allocates nothing. The prefix is the
+/// language's own text, so a change of language makes new entries and never shows a text kept from the old one.
 /// </summary>
 public static class CounterText
 {
