@@ -239,7 +239,9 @@ public class AdsTests
         Assert.Equal(1f, Time.Scale);
 
         w.Tap(offer);
+        Assert.Equal("Watch to the end to earn 200 coins", overlay.status.Value);
         w.Step(8 * 60);
+        Assert.Equal("Reward earned: 200 coins!", overlay.status.Value);
         Assert.Contains("User rewarded with: 200", w.Host.LogLines); // the video reports its own reward
         Assert.Equal(200, w.Durable("coin"));
         Assert.Equal("200", w.Menu.coinsText.Value);

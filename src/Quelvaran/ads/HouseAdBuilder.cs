@@ -19,18 +19,13 @@ public static class HouseAdBuilder
         Veil("Veil", content, 225);
         var card = Node("Card", content, 0f, 0.1f);
         Picture("Board", card, 0f, 0f, 13.4f, 8.0f, MenuArt.Panel, touches: true);
-        RibbonTitle(card, 0f, 3.9f, 6.2f, "Quelvaran News");
+        Words.Tie(RibbonTitle(card, 0f, 3.9f, 6.2f, ""), "ads.house.title");
         var overlay = new HouseAdOverlay
         {
             content = content,
             art = new[] { Heroes(card), Upgrades(card), Lands(card) },
-            headlines = new[] { "Heroes' Hall", "Stronger Every Day", "Four Lands Await" },
-            bodies = new[]
-            {
-                "Four legendary heroes wait to join your army. Buy one with coins, then take it into battle from the map.",
-                "Six upgrades of ten levels each: castle, army, mana, swords, arrows and healing. Win coins, grow stronger.",
-                "Meadows, autumn woods, desert dunes and the winter night: twenty levels stand between you and the realm.",
-            },
+            headlines = new[] { "ads.house.heroes", "ads.house.upgrades", "ads.house.lands" },
+            bodies = new[] { "ads.house.heroes.text", "ads.house.upgrades.text", "ads.house.lands.text" },
         };
         overlay.headline = Label("Headline", card, 3.2f, 2.25f, 5.6f, 0.9f, "", 44f, ArtKit.Hex(0xB8322A));
         overlay.headline.Shadow = false;

@@ -7,14 +7,12 @@ namespace Quelvaran;
 /// while it shows. An interstitial can be closed after 3 s; a video runs 6 s and can be closed after 5 s; a
 /// rewarded video runs 8 s, can be left at any time, and pays only when it has run to its end.
 /// </summary>
-public class HouseAdOverlay : Component
+public class HouseAdOverlay : Component, IWordsChanged
 {
     public const int RewardAmount = 200;
-    private static readonly string Earned = $"Reward earned: {RewardAmount} coins!";
-    private static readonly string WatchToEarn = $"Watch to the end to earn {RewardAmount} coins";
 
     public SceneObject content;
-    /// <summary>One picture group per announcement, with its headline and text.</summary>
+    /// <summary>One picture group per announcement, with the catalog keys of its headline and text.</summary>
     public SceneObject[] art;
     public string[] headlines, bodies;
     public Text headline, body, status, countdown;
@@ -25,7 +23,9 @@ public class HouseAdOverlay : Component
     private Action<int> rewarded;
     private bool paid;
     private float elapsed;
-    private int shown, shownLeft = -1;
+    private int shown, shownLeft = -1, showing;
+    // the status lines, looked up when the language is set, since the status is written on every frame
+    private string earned, watchToEarn, video, watched;
 
     public bool IsShowing { get; private set; }
 
@@ -43,13 +43,23 @@ public class HouseAdOverlay : Component
         GameClock.Hold(this);
         // the music goes on under the announcement, held lower, so the game is still there behind it
         EngineCore.Current?.Audio.Mix.LowerMusic(true);
-        int a = shown++ % art.Length;
-        for (int i = 0; i < art.Length; i++) art[i].SetActive(i == a);
-        headline.Value = headlines[a];
-        body.Value = bodies[a];
+        showing = shown++ % art.Length;
+        for (int i = 0; i < art.Length; i++) art[i].SetActive(i == showing);
         progress.SetActive(what != HouseAdKind.Interstitial);
         content.SetActive(true);
-        Refresh();
+        WordsChanged();
+    }
+
+    /// <summary>The announcement's texts in the language of the moment.</summary>
+    public void WordsChanged()
+    {
+        earned = Words.Format("ads.status.earned", RewardAmount);
+        watchToEarn = Words.Format("ads.status.watch", RewardAmount);
+        video = Words.Get("ads.status.video");
+        watched = Words.Get("ads.status.watched");
+        headline.Value = Words.Get(headlines[showing]);
+        body.Value = Words.Get(bodies[showing]);
+        if (IsShowing) Refresh();
     }
 
     /// <summary>The close control: ends the announcement; a rewarded video left early pays nothing.</summary>
@@ -98,9 +108,9 @@ public class HouseAdOverlay : Component
         }
         status.Value = kind switch
         {
-            HouseAdKind.Rewarded when paid => Earned,
-            HouseAdKind.Rewarded => WatchToEarn,
-            HouseAdKind.Video => elapsed < Length ? "Video" : "Thanks for watching",
+            HouseAdKind.Rewarded when paid => earned,
+            HouseAdKind.Rewarded => watchToEarn,
+            HouseAdKind.Video => elapsed < Length ? video : watched,
             _ => "",
         };
         float bob = 1f + 0.025f * MathF.Sin(elapsed * 3f);
