@@ -36,8 +36,8 @@ public static class DemoScene
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent(new Canvas());
-        AddText(canvas, "Title", "Quelvaran", new Vector2(0f, 4.35f), 48, new Vector2(10f, 1f));
-        AddText(canvas, "Hint", "Drag the card onto the target", new Vector2(0f, -4.55f), 26, new Vector2(10f, 0.6f));
+        AddText(canvas, "Title", Words.Get("demo.title"), new Vector2(0f, 4.35f), 48, new Vector2(10f, 1f));
+        AddText(canvas, "Hint", Words.Get("demo.hint"), new Vector2(0f, -4.55f), 26, new Vector2(10f, 0.6f));
 
         for (int i = 0; i < eases.Length; i++)
         {
@@ -48,20 +48,20 @@ public static class DemoScene
             ball.AddComponent(new DemoShuttle { Ease = eases[i], A = new Vector3(-5.3f, y, 0f), B = new Vector3(0.8f, y, 0f) });
         }
 
-        blinker.Counter = AddText(canvas, "Calls", "Calls: 0", new Vector2(6.2f, 2.3f), 26, new Vector2(3.4f, 0.6f));
+        blinker.Counter = AddText(canvas, "Calls", Words.Format("demo.calls", 0), new Vector2(6.2f, 2.3f), 26, new Vector2(3.4f, 0.6f));
         AddBar(canvas, "Mana", new Vector2(4.1f, 1.4f), new Vector2(4.6f, 0.45f), FillMethod.Horizontal, 3f);
         AddBar(canvas, "Charge", new Vector2(8.1f, 0.35f), new Vector2(0.45f, 2.2f), FillMethod.Vertical, 2f);
 
         var target = new SceneObject("Target", canvas) { LocalPosition = new Vector3(5.6f, -2f, 0f) };
         target.AddComponent(new Image { Sprite = DemoArt.Target, Size = new Vector2(2.4f, 3f) });
         var drop = target.AddComponent<DemoDropTarget>();
-        drop.Label = AddText(canvas, "TargetLabel", "Drop here", new Vector2(5.6f, 0.05f), 26, new Vector2(3.4f, 0.6f));
+        drop.Label = AddText(canvas, "TargetLabel", Words.Get("demo.target"), new Vector2(5.6f, 0.05f), 26, new Vector2(3.4f, 0.6f));
 
         var card = new SceneObject("Card", canvas) { LocalPosition = new Vector3(2f, -2.3f, 0f) };
         card.AddComponent(new Image { Sprite = DemoArt.Card, Size = new Vector2(1.6f, 2.2f) });
         card.AddComponent(new UIGroup());
         card.AddComponent<DemoCardDrag>();
-        AddText(card, "Name", "Card", new Vector2(0f, -0.72f), 22, new Vector2(1.4f, 0.4f)).Color = new Rgba(60, 40, 30);
+        AddText(card, "Name", Words.Get("demo.card"), new Vector2(0f, -0.72f), 22, new Vector2(1.4f, 0.4f)).Color = new Rgba(60, 40, 30);
     }
 
     private static Text AddText(SceneObject parent, string name, string value, Vector2 at, float size, Vector2 box)

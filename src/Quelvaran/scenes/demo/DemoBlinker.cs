@@ -20,6 +20,6 @@ public class DemoBlinker : Component
     {
         Calls++;
         if (lamp != null) lamp.Color = Calls % 2 == 1 ? new Rgba(255, 232, 90) : new Rgba(110, 96, 70);
-        if (Counter != null) Counter.Value = "Calls: " + Calls;
+        if (Counter != null) Counter.Value = Words.Format("demo.calls", Calls);
     }
 }

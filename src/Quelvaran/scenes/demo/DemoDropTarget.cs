@@ -20,7 +20,7 @@ public class DemoDropTarget : Component, IDropHandler
         card.Land(Owner.Position);
         Drops++;
         if (image != null) image.Color = lit;
-        if (Label != null) Label.Value = "Dropped! x" + Drops;
+        if (Label != null) Label.Value = Words.Format("demo.dropped", Drops);
         CancelSchedule(nameof(Calm));
         Schedule(nameof(Calm), 0.8f);
     }
