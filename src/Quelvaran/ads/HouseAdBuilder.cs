@@ -19,7 +19,7 @@ public static class HouseAdBuilder
         Veil("Veil", content, 225);
         var card = Node("Card", content, 0f, 0.1f);
         Picture("Board", card, 0f, 0f, 13.4f, 8.0f, MenuArt.Panel, touches: true);
-        Words.Tie(RibbonTitle(card, 0f, 3.9f, 6.2f, ""), "ads.house.title");
+        RibbonTitle(card, 0f, 3.9f, 6.2f, "ads.news.title");
         var overlay = new HouseAdOverlay
         {
             content = content,

@@ -13,7 +13,7 @@ public static class PadPrompts
         var face = round
             ? Picture(name, parent, x, y, 0.5f, 0.5f, PadArt.RoundButton(button))
             : Picture(name, parent, x, y, 0.88f, 0.5f, PadArt.WideButton);
-        var letter = Label("Letter", face.Owner, 0f, 0.01f, round ? 0.5f : 0.88f, 0.5f, LetterOf(button), round ? 24f : 18f);
+        var letter = Words.Tie(Label("Letter", face.Owner, 0f, 0.01f, round ? 0.5f : 0.88f, 0.5f, "", round ? 24f : 18f), KeyOf(button));
         letter.Shadow = false;
         return face.Owner;
     }
@@ -29,12 +29,11 @@ public static class PadPrompts
         return root;
     }
 
-    private static string LetterOf(PadButton b) => b switch
+    // the letters printed on the pad's buttons come from the catalog too, for pads that print them otherwise
+    private static string KeyOf(PadButton b) => b switch
     {
-        PadButton.LeftShoulder => "LB",
-        PadButton.RightShoulder => "RB",
-        PadButton.Start => "START",
-        PadButton.Back => "BACK",
-        _ => b.ToString(),
+        PadButton.LeftShoulder => "pad.button.lb",
+        PadButton.RightShoulder => "pad.button.rb",
+        _ => "pad.button." + b.ToString().ToLowerInvariant(),
     };
 }
