@@ -10,6 +10,7 @@ namespace Quelvaran;
 public static class DemoScene
 {
     private static readonly Ease[] eases = { Ease.Linear, Ease.EaseOutBack, Ease.EaseInOutBack };
+    private static readonly string[] easeKeys = { "demo.ease.linear", "demo.ease.out", "demo.ease.inout" };
 
     public static void Build()
     {
@@ -42,7 +43,7 @@ public static class DemoScene
         for (int i = 0; i < eases.Length; i++)
         {
             float y = 3.1f - i * 0.9f;
-            AddText(canvas, "Ease" + i, eases[i].ToString(), new Vector2(-7.2f, y), 24, new Vector2(3f, 0.6f));
+            AddText(canvas, "Ease" + i, Words.Get(easeKeys[i]), new Vector2(-7.2f, y), 24, new Vector2(3f, 0.6f));
             var ball = new SceneObject("Ball" + i) { LocalPosition = new Vector3(-5.3f, y, 0f) };
             ball.AddComponent(new SpriteRenderer { Sprite = DemoArt.Ball });
             ball.AddComponent(new DemoShuttle { Ease = eases[i], A = new Vector3(-5.3f, y, 0f), B = new Vector3(0.8f, y, 0f) });
