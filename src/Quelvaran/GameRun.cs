@@ -38,6 +38,7 @@ public sealed class GameRun
 
     /// <summary>The language the run speaks (null: English), see <see cref="Words"/>.</summary>
     public Language language;
+    public Func<string, string> wordsMarker;
 
     // with no engine running (a part built alone) a stand-in serves, dropped as soon as an engine runs
     private static GameRun detached;

@@ -81,24 +81,52 @@ public class LanguageChoiceTests
     }
 
     [Fact]
-    public void ChoosingALanguageRewordsTheOpenScreenAtOnceAndIsStored()
+    public void TheLanguageEntryRewordsTheOpenScreenAtOnceIsStoredAndComesRoundToTheSameTexts()
     {
         using var dir = new ScratchFolder("qv-language");
-        using (var w = new CampaignFixture(dataDir: dir))
+        using (var w = new CampaignFixture(s => s.SetInt(ProgressStore.Coin, 900), dataDir: dir))
         {
-            var plate = w.Root("Menu").FindDeep("GoalName").Find("Name").GetComponent<Text>();
+            w.Menu.ToLevelSelect();
+            w.Menu.SelectLevel(0);
             w.Menu.UpgradeInfo(2);
-            Assert.Equal("The Last Keep", plate.Value);
+            var settings = w.Find<SettingsPanel>();
+            settings.Open();
+            w.Step(30);
+            var before = Texts(w);
+            var plate = w.Root("Menu").FindDeep("GoalName").Find("Name").GetComponent<Text>();
+            Assert.Equal(("English", "The Last Keep"), (settings.languageState.Value, plate.Value));
 
+            w.Tap(w.Root("Settings").Find("Panel/Card/LanguageSwitch"));
             var german = Languages.Find("de");
-            LanguageChoice.Choose(german);
-            Assert.Equal(german.Text("map.goal"), plate.Value);
+            Assert.Same(german, Words.Current);
+            Assert.Equal(("Deutsch", german.Text("map.goal")), (settings.languageState.Value, plate.Value));
             Assert.Equal(Words.Get("upgrades.text.2"), w.Menu.upgradeInfo.Value);
-            Assert.Equal(1, w.Store.GetInt(GameSettings.Language));
+            Assert.Equal(1, w.Durable(GameSettings.Language));
+
+            for (int i = 1; i < Languages.All.Count; i++) settings.NextLanguage();
+            Assert.Same(Languages.English, Words.Current);
+            var after = Texts(w);
+            // a text still to be filled (a panel not opened yet) may be filled on the way
+            Assert.Empty(before.Where(t => t.Value != "" && after[t.Key] != t.Value).Select(t => $"{t.Key}: \"{t.Value}\" became \"{after[t.Key]}\""));
+            settings.NextLanguage();
         }
         using var again = new CampaignFixture(dataDir: dir);
         Assert.Equal("de", Words.Current.Code);
     }
+
+    /// <summary>Every text of the loaded scenes, by its place in the tree.</summary>
+    private static Dictionary<string, string> Texts(CampaignFixture w)
+    {
+        var texts = new Dictionary<string, string>();
+        foreach (var root in w.Host.Engine.Scenes.Roots)
+        {
+            if (root.IsDestroyed) continue;
+            foreach (var t in root.GetComponentsInChildren<Text>()) texts[PathOf(t.Owner) + "#" + texts.Count] = t.Value;
+        }
+        return texts;
+    }
+
+    private static string PathOf(SceneObject o) => o.Parent == null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
 
     [Fact]
     public void ATextMissingFromATranslationReadsTheEnglishOneAndAnUnknownKeyShowsItself()

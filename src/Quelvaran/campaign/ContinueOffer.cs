@@ -29,7 +29,11 @@ public class ContinueOffer : Component, IWordsChanged
         WordsChanged();
     }
 
-    public void WordsChanged() => caption.Value = Words.Format(again ? "title.again" : "title.continue", level + 1);
+    // no offer before a first win (level 0): the caption stays empty
+    public void WordsChanged()
+    {
+        if (level > 0) caption.Value = Words.Format(again ? "title.again" : "title.continue", level + 1);
+    }
 
     /// <summary>The button: the offered level becomes the current one and its battle loads.</summary>
     public void Play()

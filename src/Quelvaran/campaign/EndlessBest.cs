@@ -13,5 +13,9 @@ public class EndlessBest : Component, IWordsChanged
         else Owner.SetActive(false);
     }
 
-    public void WordsChanged() => text.Value = Words.Format("title.best", EndlessWaves.BestWave());
+    public void WordsChanged()
+    {
+        int best = EndlessWaves.BestWave();
+        if (best > 0) text.Value = Words.Format("title.best", best);
+    }
 }

@@ -4,7 +4,7 @@ namespace Quelvaran;
 
 /// <summary>
 /// The settings panel, opened by the gear on the title and in the battle's pause panel: music and effects
-/// volume in tenths, full screen, whether the game shows its announcements, the difficulty, and for a game pad
+/// volume in tenths, full screen, whether the game shows its announcements, the difficulty, the language, and for a game pad
 /// the pace of its drop cursor and whether it shakes when the castle is hit. Every change is stored at once
 /// like any other setting and takes effect at once. The component sits on an object that is always on, so the
 /// keys can ask whether its panel is open.
@@ -18,7 +18,7 @@ public class SettingsPanel : Component, IWordsChanged
 
     public SceneObject panel;
     public Image musicBar, effectsBar;
-    public Text musicValue, effectsValue, fullScreenState, announcementsState, difficultyState, padCursorValue, rumbleState;
+    public Text musicValue, effectsValue, fullScreenState, announcementsState, difficultyState, languageState, padCursorValue, rumbleState;
     public Image fullScreenSwitch, announcementsSwitch, rumbleSwitch;
     public Sprite switchOn, switchOff;
 
@@ -92,6 +92,9 @@ public class SettingsPanel : Component, IWordsChanged
         Show();
     }
 
+    /// <summary>The next language round the six; every text on screen, this panel's too, speaks it at once.</summary>
+    public void NextLanguage() => LanguageChoice.Choose(LanguageChoice.Next());
+
     // the window can change full screen by its own key while the panel is open
     protected override void OnFrame()
     {
@@ -107,6 +110,7 @@ public class SettingsPanel : Component, IWordsChanged
         ShowSwitch(fullScreenSwitch, fullScreenState, GameSettings.IsFullScreen);
         ShowSwitch(announcementsSwitch, announcementsState, GameSettings.ShowsAnnouncements && !GameOptions.NoAdsSwitch);
         if (difficultyState != null) difficultyState.Value = Difficulty.Name();
+        if (languageState != null) languageState.Value = Words.Current.Name;
         padCursorValue.Value = Words.Format("settings.percent", MathF.Round(GameSettings.PadCursorSpeed * 100f));
         ShowSwitch(rumbleSwitch, rumbleState, GameSettings.PadRumbles);
     }

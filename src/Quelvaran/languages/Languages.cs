@@ -16,6 +16,7 @@ public static class Languages
         new Language("es", "Español", ".", ","),
         new Language("pt-BR", "Português (Brasil)", ".", ","),
         new Language("ru", "Русский", "\u00A0", ","),
+        // a new language goes here, last: code, its name in itself, thousands separator, decimal mark
     };
 
     /// <summary>The language of that code ("de", "pt-BR"; any case), or null.</summary>

@@ -19,8 +19,23 @@ public static class Words
         set => GameRun.Current.language = value;
     }
 
+    /// <summary>
+    /// A test's mark on every text looked up this run (null in the game), so a check can tell the catalog's texts
+    /// from words written into the code. Numbers from <see cref="Number"/> stay unmarked.
+    /// </summary>
+    public static Func<string, string> Marker
+    {
+        get => GameRun.Current.wordsMarker;
+        set => GameRun.Current.wordsMarker = value;
+    }
+
     /// <summary>The text of <paramref name="key"/>, as in <c>Words.Get("map.goal")</c>.</summary>
-    public static string Get(string key) => Current.Text(key) ?? Languages.English.Text(key) ?? key;
+    public static string Get(string key)
+    {
+        var text = Current.Text(key) ?? Languages.English.Text(key) ?? key;
+        var marker = Marker;
+        return marker == null ? text : marker(text);
+    }
 
     /// <summary>
     /// The text of <paramref name="key"/> with its placeholders filled: <c>{0}</c>, <c>{0:N0}</c> (a number with
