@@ -136,4 +136,12 @@ public class LanguageChoiceTests
         Assert.Equal("The Last Keep", Words.Get("map.goal"));
         Assert.Equal("no.such.text", Words.Get("no.such.text"));
     }
+
+    [Fact]
+    public void AnEnglishTextStandingInForAMissingOneCountsByEnglishRules()
+    {
+        using var w = new CampaignFixture();
+        Words.Current = new Language("ru-XX", "Test", "\u00A0", ","); // three plural forms, no catalog of its own
+        Assert.Equal("Reward earned: 200 coins!", Words.Format("ads.status.earned", 200));
+    }
 }
