@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using Quelvaran.Engine;
 
 namespace Quelvaran.Desktop.Tests;
@@ -14,14 +15,16 @@ public class TextFitTests
     };
 
     /// <summary>
-    /// Every text the screen tour finds, set in its box at a 1280x720 window's scale by the renderer itself (the
-    /// shipped font's measurements, its wrapping and its shrinking), lies inside the box. The message names each
-    /// text that leaves it once, with every screen it shows on and how far it spills over.
+    /// Every text the screen tour finds in a language, set in its box at a 1280x720 window's scale by the renderer
+    /// itself (the shipped font's measurements, its wrapping and its shrinking), lies inside the box. The message
+    /// names each text that leaves it once, with its catalog key, every screen it shows on and how far it spills over.
     /// </summary>
-    [Fact]
-    public void EveryTextOfEveryScreenStaysInsideItsBox()
+    [Theory]
+    [InlineData("en")]
+    public void EveryTextOfEveryScreenStaysInsideItsBox(string code)
     {
         Assert.True(renderer.HasFont, renderer.Report);
+        var language = Languages.Find(code);
         var over = new Dictionary<(string, float, float, float), (ShownText Text, TextFit.Set Set, List<string> Screens)>();
         ScreenTour.Run((screen, texts) =>
         {
@@ -33,8 +36,8 @@ public class TextFitTests
                 if (!over.TryGetValue(key, out var seen)) over[key] = seen = (t, set, new List<string>());
                 seen.Screens.Add(screen);
             }
-        });
-        Assert.True(over.Count == 0, Report(over.Values));
+        }, () => Words.Current = language, DesktopTour.Stops);
+        Assert.True(over.Count == 0, Report(language, over.Values));
     }
 
     public enum Outcome { AsIs, Shrunk, Over }
@@ -63,12 +66,12 @@ public class TextFitTests
         if (outcome == Outcome.Shrunk) Assert.Equal(set.Size, renderer.SetOf(At(set.Size + 1), 1f).Size);
     }
 
-    private static string Report(IEnumerable<(ShownText Text, TextFit.Set Set, List<string> Screens)> over)
+    private static string Report(Language language, IEnumerable<(ShownText Text, TextFit.Set Set, List<string> Screens)> over)
     {
-        var s = new StringBuilder("texts that leave their box (1280x720 window):\n");
+        var s = new StringBuilder($"{language.Code}: texts that leave their box in a 1280x720 window (shorten them, or ask for a wider box):\n");
         foreach (var (t, set, screens) in over)
         {
-            s.Append($"- \"{t.Value.Replace("\n", "\\n")}\" at {t.Path}, on {string.Join(", ", screens)}\n");
+            s.Append($"- {KeysOf(language, t.Value)} \"{t.Value.Replace("\n", "\\n")}\" at {t.Path}, on {On(screens)}\n");
             s.Append($"  box {t.Width:0}x{t.Height:0} px, {t.FontSize:0.#} px{(t.Wrap ? " wrapped" : " on one line")}, " +
                      $"set at {set.Size} px in {set.Lines.Length} line(s) {set.Width:0}x{set.Height:0} px:");
             if (set.Width > MathF.Floor(t.Width) + 0.5f) s.Append($" {set.Width - t.Width:0} px too wide");
@@ -76,5 +79,28 @@ public class TextFitTests
             s.Append('\n');
         }
         return s.ToString();
+    }
+
+    private static string On(List<string> screens) =>
+        string.Join("; ", screens.Take(3)) + (screens.Count > 3 ? $" and {screens.Count - 3} more" : "");
+
+    /// <summary>
+    /// The catalog keys a shown text is likely made of: those whose text, its placeholders read as anything, lies in
+    /// it, the longest first.
+    /// </summary>
+    private static string KeysOf(Language language, string shown)
+    {
+        var keys = new List<(string Key, int Length)>();
+        foreach (var key in Languages.English.Keys)
+        {
+            var text = language.Text(key) ?? Languages.English.Text(key);
+            var literal = Regex.Replace(text, @"\{[^{}]*(\{[^{}]*\}[^{}]*)*\}", "\u0001");
+            var pieces = literal.Split('\u0001');
+            if (pieces.Sum(p => p.Trim().Length) < 2) continue;
+            var pattern = string.Join(".*", pieces.Select(Regex.Escape));
+            if (Regex.IsMatch(shown, pattern, RegexOptions.Singleline)) keys.Add((key, pieces.Sum(p => p.Length)));
+        }
+        var likely = keys.OrderByDescending(k => k.Length).Take(2).Select(k => k.Key).ToList();
+        return likely.Count == 0 ? "[no key]" : "[" + string.Join(" + ", likely) + "]";
     }
 }

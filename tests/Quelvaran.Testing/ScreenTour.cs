@@ -76,6 +76,36 @@ public static class ScreenTour
         }
     }
 
+    /// <summary>A scene of its own on a fresh game, registered by <paramref name="register"/> (by default the game's own).</summary>
+    public static Visit Scene(Action language, int index, Action<Scenes> register = null)
+    {
+        var dir = new ScratchFolder("qv-tour");
+        var host = Headless.Start(dir, 1);
+        var visit = new Visit(host, new Both(host, dir));
+        try
+        {
+            language?.Invoke();
+            register?.Invoke(host.Engine.Scenes);
+            host.LoadScene(index);
+            host.Step(Settle);
+            return visit;
+        }
+        catch
+        {
+            visit.Dispose();
+            throw;
+        }
+    }
+
+    private sealed class Both(IDisposable first, IDisposable second) : IDisposable
+    {
+        public void Dispose()
+        {
+            first.Dispose();
+            second.Dispose();
+        }
+    }
+
     /// <summary>A player some levels in with coins to spend: the continue offer, the endless best and prices show.</summary>
     private static void Played(StoredSettings s)
     {
@@ -173,9 +203,22 @@ public static class ScreenTour
         })),
         new("erase question", l => Campaign(l, w => w.Host.KeyDown("D"))),
         new("map with the video button", l => Campaign(l, w => w.Menu.ToLevelSelect(), Played, adsOn: true)),
-        new("ad between screens", l => Campaign(l, w => w.Find<HouseAdOverlay>().Present(HouseAdKind.Interstitial, _ => { }), adsOn: true)),
+        new("map, campaign won", l => Campaign(l, w => w.Menu.ToLevelSelect(), AllWon)),
+        new("ad between screens, each", l => Campaign(l, w =>
+        {
+            var ad = w.Find<HouseAdOverlay>();
+            for (int k = 0; k < 3; k++)
+            {
+                ad.Present(HouseAdKind.Interstitial, _ => { });
+                w.Step(200);
+                Seen(w.Host, "ad between screens, each");
+                ad.Close();
+            }
+        }, adsOn: true)),
         new("ad video", l => Campaign(l, w => w.Find<HouseAdOverlay>().Present(HouseAdKind.Video, _ => { }), adsOn: true)),
+        new("ad video, watched", l => Campaign(l, w => w.Find<HouseAdOverlay>().Present(HouseAdKind.Video, _ => { }), adsOn: true, settle: 400)),
         new("ad rewarded video", l => Campaign(l, w => w.Find<HouseAdOverlay>().Present(HouseAdKind.Rewarded, _ => { }), adsOn: true)),
+        new("ad rewarded video, paid", l => Campaign(l, w => w.Find<HouseAdOverlay>().Present(HouseAdKind.Rewarded, _ => { }), adsOn: true, settle: 520)),
         new("battle", l => Battle(l, null)),
         new("battle, last of the reserve", l => Battle(l, b => b.Hud.SetTotalUnit(1))),
         new("battle with a pad, cards", l => Battle(l, b => PadUsed(b.Host))),
@@ -194,6 +237,7 @@ public static class ScreenTour
         new("endless run", l => Battle(l, null, start: () => EndlessWaves.Choose())),
         new("endless run over", l => Battle(l, b => b.Director.LoseBattle(BattleLoss.CastleFell),
             settings: s => s.SetInt(ProgressStore.EndlessBest, 40), start: () => EndlessWaves.Choose())),
+        new("platform check", l => Scene(l, 2)),
         new("endless run over, new best", l => Battle(l, b => b.Director.LoseBattle(BattleLoss.CastleFell),
             start: () => EndlessWaves.Choose())),
     };
@@ -207,9 +251,10 @@ public static class ScreenTour
     /// Visits every stop in turn. <paramref name="language"/> runs once the game has started, before its first scene
     /// is built (a test's choice of language); each stop's texts are handed to <paramref name="look"/>.
     /// </summary>
-    public static void Run(Action<string, IReadOnlyList<ShownText>> look, Action language = null)
+    /// <param name="more">places of the tour a test adds (the desktop's own screens)</param>
+    public static void Run(Action<string, IReadOnlyList<ShownText>> look, Action language = null, IEnumerable<Stop> more = null)
     {
-        foreach (var stop in Stops)
+        foreach (var stop in Stops.Concat(more ?? Array.Empty<Stop>()))
         {
             seenOnTheWay = new();
             using var visit = stop.Reach(language);

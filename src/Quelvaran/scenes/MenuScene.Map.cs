@@ -72,7 +72,8 @@ public static partial class MenuScene
         }
         IconButton("Guide", bar, 6.3f, 0.15f, 1.05f, MenuArt.Blue, IconArt.Book, "menu.guide", menuObject, nameof(Menu.ToGuide));
         IconButton("Credits", bar, 7.7f, 0.15f, 1.05f, MenuArt.Purple, IconArt.Scroll, "menu.credits", menuObject, nameof(Menu.ToCredit));
-        var hint = Label("Hint", bar, 1.5f, 0.05f, 6.6f, 0.5f, "", 24f);
+        // the whole room between the video button's caption and the guide's
+        var hint = Label("Hint", bar, 1.55f, 0.05f, 7.6f, 0.5f, "", 24f);
         hint.Owner.AddComponent(new DeviceHint { text = hint, pointerKey = "map.hint", padKey = "map.hint.pad" }).WordsChanged();
         bar.SetActive(false);
         menu.smallPanel = bar;

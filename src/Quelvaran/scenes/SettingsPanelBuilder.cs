@@ -34,8 +34,9 @@ public static class SettingsPanelBuilder
         Worded(DarkLabel("LanguageCaption", card, -2.4f, -1.95f, 3.6f, 0.6f, "", 30f, TextAlign.Left), "settings.language");
         var language = CaptionButton("LanguageSwitch", card, 1.75f, -1.95f, 3.6f, 0.7f, MenuArt.Blue, null, 26f, root, nameof(SettingsPanel.NextLanguage));
         s.languageState = language.Find("Caption").GetComponent<Text>();
-        // the game pad's own: the drop cursor's pace and the shake at a blow on the castle
-        Worded(DarkLabel("PadCursorCaption", card, -2.9f, -2.7f, 2.6f, 0.6f, "", 30f, TextAlign.Left), "settings.padcursor");
+        // the game pad's own: the drop cursor's pace and the shake at a blow on the castle; the pace's caption is as
+        // wide as a switch row's, its steps standing further right than the volume rows'
+        Worded(DarkLabel("PadCursorCaption", card, -1.6f, -2.7f, 5.2f, 0.6f, "", 30f, TextAlign.Left), "settings.padcursor");
         PadStep(card, root, 1.6f, -2.7f, "-", 0);
         s.padCursorValue = DarkLabel("PadCursorValue", card, 2.6f, -2.7f, 1.2f, 0.6f, "", 28f);
         PadStep(card, root, 3.6f, -2.7f, "+", 1);
