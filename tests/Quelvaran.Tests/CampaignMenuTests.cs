@@ -217,6 +217,7 @@ public class CampaignMenuTests
     [InlineData("windowheight")]
     [InlineData("doublespeed")]
     [InlineData("difficulty")]
+    [InlineData("language")]
     public void ErasingTheProgressKeepsEachOfThePlayersSettings(string key)
     {
         using var w = new CampaignFixture(s => s.SetInts(("coin", 777), ("level", 6), (key, 1)));

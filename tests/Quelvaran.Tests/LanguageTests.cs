@@ -109,6 +109,13 @@ public class LanguageChoiceTests
             // a text still to be filled (a panel not opened yet) may be filled on the way
             Assert.Empty(before.Where(t => t.Value != "" && after[t.Key] != t.Value).Select(t => $"{t.Key}: \"{t.Value}\" became \"{after[t.Key]}\""));
             settings.NextLanguage();
+
+            // the language is a preference: erasing the progress keeps it, and the screen built anew speaks it
+            w.Menu.eraseDialog.Ask();
+            w.Menu.eraseDialog.Erase();
+            w.Step();
+            Assert.Equal((0, 1), (w.Durable(ProgressStore.Coin), w.Durable(GameSettings.Language)));
+            Assert.Equal(german.Text("map.goal"), w.Root("Menu").FindDeep("GoalName").Find("Name").GetComponent<Text>().Value);
         }
         using var again = new CampaignFixture(dataDir: dir);
         Assert.Equal("de", Words.Current.Code);
@@ -135,5 +142,13 @@ public class LanguageChoiceTests
         Words.Current = new Language("en-XX", "Test", ",", ".");
         Assert.Equal("The Last Keep", Words.Get("map.goal"));
         Assert.Equal("no.such.text", Words.Get("no.such.text"));
+    }
+
+    [Fact]
+    public void AnEnglishTextStandingInForAMissingOneCountsByEnglishRules()
+    {
+        using var w = new CampaignFixture();
+        Words.Current = new Language("ru-XX", "Test", "\u00A0", ","); // three plural forms, no catalog of its own
+        Assert.Equal("Reward earned: 200 coins!", Words.Format("ads.status.earned", 200));
     }
 }

@@ -41,7 +41,12 @@ public static class Words
     /// The text of <paramref name="key"/> with its placeholders filled: <c>{0}</c>, <c>{0:N0}</c> (a number with
     /// the language's thousands separator) and plurals by the language's rules, <c>{0:plural:{0} coin|{0} coins}</c>.
     /// </summary>
-    public static string Format(string key, params object[] args) => Fill(Current, Get(key), args);
+    public static string Format(string key, params object[] args)
+    {
+        // a text the translation lacks is the English one: it is filled by English's rules, whose plurals have its forms
+        var language = Current.Text(key) != null ? Current : Languages.English;
+        return Fill(language, Get(key), args);
+    }
 
     /// <summary>A whole number with the language's thousands separator: "12,500", "12.500".</summary>
     public static string Number(long value) => value.ToString("N0", Current.Numbers);
