@@ -151,4 +151,17 @@ public class LanguageChoiceTests
         Words.Current = new Language("ru-XX", "Test", "\u00A0", ","); // three plural forms, no catalog of its own
         Assert.Equal("Reward earned: 200 coins!", Words.Format("ads.status.earned", 200));
     }
+
+    /// <summary>A translator's slip in a text's braces or plural forms shows the English text, with one log line, and never ends the game.</summary>
+    [Theory]
+    [InlineData("Награда: {0")]
+    [InlineData("{0:plural:монета|монеты|монет|x|y} {1}")]
+    public void ATranslationThatCannotBeFilledShowsTheEnglishTextWithOneLogLine(string broken)
+    {
+        using var w = new CampaignFixture();
+        Words.Current = new Language("ru", "Test", "\u00A0", ",", new Dictionary<string, string> { ["info.reward"] = broken });
+        Assert.Equal("Reward: 200", Words.Format("info.reward", 200));
+        Assert.Equal("Reward: 200", Words.Format("info.reward", 200));
+        Assert.Single(w.Host.LogLines, l => l.Contains("text info.reward of ru cannot be filled", StringComparison.Ordinal));
+    }
 }

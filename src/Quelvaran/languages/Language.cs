@@ -20,9 +20,11 @@ public sealed class Language : IFormatProvider
     private readonly CustomPluralRuleProvider plurals;
     private Dictionary<string, string> texts;
 
-    public Language(string code, string name, string groupSeparator, string decimalSeparator)
+    /// <param name="texts">the catalog itself, for a test; by default the game's resource of <paramref name="code"/></param>
+    public Language(string code, string name, string groupSeparator, string decimalSeparator, IReadOnlyDictionary<string, string> texts = null)
     {
         Code = code;
+        if (texts != null) this.texts = new Dictionary<string, string>(texts, StringComparer.Ordinal);
         Name = name;
         var numbers = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
         numbers.NumberGroupSeparator = groupSeparator;

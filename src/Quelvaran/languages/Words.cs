@@ -1,5 +1,7 @@
 using Quelvaran.Engine;
 using SmartFormat;
+using SmartFormat.Core.Formatting;
+using SmartFormat.Core.Parsing;
 
 namespace Quelvaran;
 
@@ -33,6 +35,11 @@ public static class Words
     public static string Get(string key)
     {
         var text = Current.Text(key) ?? Languages.English.Text(key) ?? key;
+        return Mark(text);
+    }
+
+    private static string Mark(string text)
+    {
         var marker = Marker;
         return marker == null ? text : marker(text);
     }
@@ -45,7 +52,18 @@ public static class Words
     {
         // a text the translation lacks is the English one: it is filled by English's rules, whose plurals have its forms
         var language = Current.Text(key) != null ? Current : Languages.English;
-        return Fill(language, Get(key), args);
+        if (language == Languages.English) return Fill(language, Get(key), args);
+        try
+        {
+            return Fill(language, Get(key), args);
+        }
+        catch (Exception e) when (e is FormattingException or ParsingErrors)
+        {
+            // a translation's slip (a brace, a plural form too few) shows the English text rather than end the game
+            string line = $"text {key} of {language.Code} cannot be filled ({e.Message.Split('\n')[0]}); showing the English one";
+            if (GameRun.Current.reported.Add(line)) Log.Write(line);
+            return Fill(Languages.English, Mark(Languages.English.Text(key) ?? key), args);
+        }
     }
 
     /// <summary>A whole number with the language's thousands separator: "12,500", "12.500".</summary>
