@@ -61,7 +61,8 @@ public sealed class Language : IFormatProvider
         using var reader = new ResourceReader(stream);
         var entries = reader.GetEnumerator();
         while (entries.MoveNext())
-            if (entries.Key is string key && entries.Value is string text) texts[key] = text;
+            // an empty text is a key not translated yet: it reads as missing, so the English one shows
+            if (entries.Key is string key && entries.Value is string { Length: > 0 } text) texts[key] = text;
         return texts;
     }
 
