@@ -35,6 +35,12 @@ public sealed class MixAhead : IDisposable
         this.recording = recording;
     }
 
+    /// <summary>The mixing thread's clock in milliseconds (by default the machine's); a test may step it.</summary>
+    public Func<double> Clock { get; init; }
+
+    /// <summary>The mixing thread's rest between two looks (by default a sleep of <see cref="RestMs"/>).</summary>
+    public Action Rest { get; init; }
+
     /// <summary>Times the device was found with nothing left to play.</summary>
     public int Empties { get; private set; }
 
@@ -79,16 +85,18 @@ public sealed class MixAhead : IDisposable
     private void Run()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        double lastLook = 0, lasts = 1000.0 * (Ahead - 1) * MixBus.FramesPerTick / MixBus.Rate;
+        var clock = Clock ?? (() => watch.Elapsed.TotalMilliseconds);
+        var rest = Rest ?? (() => Thread.Sleep(RestMs));
+        double lastLook = clock(), lasts = 1000.0 * (Ahead - 1) * MixBus.FramesPerTick / MixBus.Rate;
         try
         {
             while (!stopping)
             {
-                double now = watch.Elapsed.TotalMilliseconds;
+                double now = clock();
                 if (now - lastLook - RestMs > lasts) HeldUp++;
                 lastLook = now;
                 TopUp();
-                Thread.Sleep(RestMs);
+                rest();
             }
         }
         catch (Exception e)

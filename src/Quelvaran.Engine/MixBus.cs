@@ -16,7 +16,8 @@ namespace Quelvaran.Engine;
 /// fades the music out under itself, then lets it come back as a quiet bed until music starts again. The music
 /// can be held lower for a while (an ad over the screen).</item>
 /// <item>A slow leveller rides the effects down a few dB while the whole mix stays loud for seconds (a crowd in full
-/// fight), so one screen is about as loud as the next; it moves over seconds, never with a blow.</item>
+/// fight), so one screen is about as loud as the next; it moves over seconds, never with a blow. It spares a notable
+/// clip (a death, a curse) its first 4 dB, so that moment stands over the levelled fight.</item>
 /// <item>A true-peak limiter keeps the sum, between its samples too, under its ceiling.</item>
 /// </list>
 /// Voices live in a fixed table, so starting, mixing and stopping allocate nothing. <see cref="AudioSystem"/> mixes
@@ -49,7 +50,13 @@ public sealed class MixBus
     /// turns the effects down by <see cref="LevelRatio"/> dB, at most <see cref="LevelMostCut"/> dB, moving at the
     /// pace of <see cref="LevelGainSeconds"/>.
     /// </summary>
-    private const float LevelSeconds = 2f, LevelThresholdDb = -17.5f, LevelRatio = 8f, LevelMostCut = 8f, LevelGainSeconds = 1.5f;
+    private const float LevelSeconds = 2f, LevelThresholdDb = -17.5f, LevelRatio = 12f, LevelMostCut = 12f, LevelGainSeconds = 1.5f;
+    /// <summary>
+    /// A notable clip is spared the leveller's first 4 dB: over a fight the leveller turns down it stands out when it
+    /// starts; in a held crowd, where deaths come every few tenths of a second and are the fight, it goes down with
+    /// the rest beyond that.
+    /// </summary>
+    private const float NotableSpared = 1.585f;
     /// <summary>A blow holds the music's dip this long; the dip comes in over a few milliseconds and goes slowly.</summary>
     private const float DipHoldSeconds = 0.2f, DipAttackSeconds = 0.02f, DipReleaseSeconds = 0.5f;
 
@@ -245,10 +252,15 @@ public sealed class MixBus
                 from *= musicFrom;
                 to *= musicTo;
             }
-            else
+            else if (!v.Clip.Notable)
             {
                 from *= levelFrom;
                 to *= leveller;
+            }
+            else
+            {
+                from *= MathF.Min(1f, levelFrom * NotableSpared);
+                to *= MathF.Min(1f, leveller * NotableSpared);
             }
             if (audible) MixVoice(ref v, frames, from, to);
             else Skip(ref v, count);

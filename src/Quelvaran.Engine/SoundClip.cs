@@ -34,6 +34,12 @@ public sealed class SoundClip
     /// <summary>A start of a clip of a rank over 0 comes through over the bed: the music dips a little under it for a moment.</summary>
     public int Rank { get; init; }
 
+    /// <summary>
+    /// A moment to notice (a death, a curse): the slow leveller spares it the first few dB it turns the fight down
+    /// by, so it stands over the levelled fight.
+    /// </summary>
+    public bool Notable { get; init; }
+
     /// <summary>A start this many frame ticks or fewer after the family's last start joins that voice instead: a flurry sounds as one.</summary>
     public int JoinTicks { get; init; }
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Quelvaran.Engine.Tests;
 
 [Collection(Alone.Name)]
@@ -62,6 +60,49 @@ public class MixAheadTests
         }
     }
 
+    /// <summary>
+    /// The mixing thread's time, stepped by the test: each rest of the thread lasts <see cref="MixAhead.RestMs"/> of
+    /// this clock and ends only when the test takes the next step, so the thread looks at the device exactly once a
+    /// step however busy the machine is.
+    /// </summary>
+    private sealed class SteppedPace
+    {
+        private readonly SemaphoreSlim go = new(0), looked = new(0);
+        private volatile bool free;
+        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+        public double Ms { get; private set; }
+
+        public void Rest()
+        {
+            if (free)
+            {
+                Thread.Sleep(1);
+                return;
+            }
+            looked.Release();
+            go.Wait();
+        }
+
+        /// <summary>Waits for the thread's first look, as it starts.</summary>
+        public bool Started() => looked.Wait(Patience);
+
+        /// <summary>Moves the clock one rest on and lets the thread take its next look; false if it never came.</summary>
+        public bool Step()
+        {
+            Ms += MixAhead.RestMs;
+            go.Release();
+            return looked.Wait(Patience);
+        }
+
+        /// <summary>Lets the thread run on its own, so that it can be stopped.</summary>
+        public void Free()
+        {
+            free = true;
+            go.Release();
+        }
+    }
+
     private static SoundClip Tone(float seconds)
     {
         var samples = new short[(int)(seconds * MixBus.Rate)];
@@ -82,27 +123,35 @@ public class MixAheadTests
         var (host, fx) = World();
         using (host)
         {
-            var clock = Stopwatch.StartNew();
-            var device = new ClockedDevice(() => clock.Elapsed.TotalSeconds);
+            var pace = new SteppedPace();
+            var device = new ClockedDevice(() => pace.Ms / 1000);
             var tone = Tone(0.05f);
-            var feed = new MixAhead(host.Engine.Audio, device, null);
+            var feed = new MixAhead(host.Engine.Audio, device, null) { Clock = () => pace.Ms, Rest = pace.Rest };
             using (feed)
             {
                 feed.Start();
-                // the game's thread: a burst of six ticks, each starting a sound, then a frame of 100 ms
-                while (clock.Elapsed.TotalSeconds < 1.5)
+                try
                 {
-                    for (int i = 0; i < 6; i++)
+                    Assert.True(pace.Started(), "the mixing thread never looked at the device");
+                    // the game's thread: a burst of six ticks, each starting a sound, then a frame of 100 ms
+                    while (pace.Ms < 1500)
                     {
-                        fx.PlayOneShot(tone);
-                        host.Step();
+                        for (int i = 0; i < 6; i++)
+                        {
+                            fx.PlayOneShot(tone);
+                            host.Step();
+                        }
+                        for (int ms = 0; ms < 100; ms += MixAhead.RestMs)
+                            Assert.True(pace.Step(), "the mixing thread stopped looking at the device between frames");
                     }
-                    Thread.Sleep(100);
+                }
+                finally
+                {
+                    pace.Free();
                 }
             }
-            // only a machine too busy to run the mixing thread at all may leave the device empty, never the frames
-            Assert.True(feed.Empties <= feed.HeldUp, feed.Report());
-            if (feed.HeldUp == 0) Assert.True(device.Stream.Count / 2 >= 1.5 * MixBus.Rate, "the device had sound for all the time it played");
+            Assert.Equal(0, feed.Empties);
+            Assert.True(device.Stream.Count / 2 >= 1.5 * MixBus.Rate, "the device had sound for all the time it played");
             Assert.Contains(device.Stream, s => s > 8000);
         }
     }

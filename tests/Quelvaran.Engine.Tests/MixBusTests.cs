@@ -120,6 +120,35 @@ public class MixBusTests
         }
     }
 
+    [Fact]
+    public void ANotableClipIsSparedTheLevellersFirstFourDecibelsAndNeverRaisedOverItsOwnLevel()
+    {
+        var (host, _, _, capture) = World();
+        using (host)
+        {
+            var mix = host.Engine.Audio.Mix;
+            float Last() => capture.Peak(capture.Frames.Count / 2 - MixBus.FramesPerTick);
+            var notable = new SoundClip("death", Tone("death", 0.2f, 2f).Samples) { Notable = true };
+            int alone = mix.Start(notable, AudioBus.Effects, false, 1f, 1f, 0f);
+            host.Step(3);
+            Assert.Equal(0.2f, Last(), 2); // nothing levelled: as made
+
+            mix.Stop(alone);
+            int crowd = mix.Start(Tone("crowd", 0.5f, 20f), AudioBus.Effects, true, 1f, 1f, 0f);
+            host.Step(6 * 60);
+            float levelled = Last() / 0.5f;
+            Assert.True(levelled < 0.6f, $"{levelled}: the crowd is levelled down more than 4 dB");
+            mix.Stop(crowd);
+            int death = mix.Start(notable, AudioBus.Effects, false, 1f, 1f, 0f);
+            host.Step(3);
+            Assert.InRange(Last() / 0.2f, levelled * 1.5f, levelled * 1.75f); // 4 dB over the levelled fight
+            mix.Stop(death);
+            mix.Start(Tone("hit", 0.2f, 2f), AudioBus.Effects, false, 1f, 1f, 0f);
+            host.Step(3);
+            Assert.InRange(Last() / 0.2f, levelled * 0.95f, levelled * 1.1f); // any other effect: levelled with the fight
+        }
+    }
+
     [Theory]
     [InlineData(-0.6f, 1f, 0.4f)]
     [InlineData(0f, 1f, 1f)]

@@ -11,5 +11,6 @@ public sealed record ClipTraits
     public bool EndsMusic { get; init; }
     public int Rank { get; init; }
     public int JoinTicks { get; init; }
+    public bool Notable { get; init; }
     public string Group { get; init; }
 }

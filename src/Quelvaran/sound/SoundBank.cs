@@ -25,8 +25,9 @@ public static class SoundBank
     private static readonly Lazy<SoundClip> win = Make("win", Jingles.Win, SoundRole.Jingle, Ending);
     private static readonly Lazy<SoundClip> arrowShot = Make("arrow-shot", CombatSounds.ArrowShot, SoundRole.Effect, new ClipTraits { VoiceLimit = 2, PitchSpread = 0.03f });
     private static readonly Lazy<SoundClip> arrowHit = Make("arrow-hit", CombatSounds.ArrowHit, SoundRole.Hit, Blow);
-    private static readonly Lazy<SoundClip> witchRescue = Make("witch-rescue", MagicSounds.Rescue, SoundRole.Event, new ClipTraits { VoiceLimit = 1 });
-    private static readonly Lazy<SoundClip> witchSpell = Make("witch-spell", MagicSounds.Spell, SoundRole.Event, new ClipTraits { VoiceLimit = 1, JoinTicks = 40 });
+    /// <summary>The player's witches heal every second or two in a big fight: the glitter is a detail under the blows, never over a death or a curse.</summary>
+    private static readonly Lazy<SoundClip> witchRescue = Make("witch-rescue", MagicSounds.Rescue, SoundRole.Effect, new ClipTraits { VoiceLimit = 1 });
+    private static readonly Lazy<SoundClip> witchSpell = Make("witch-spell", MagicSounds.Spell, SoundRole.Event, new ClipTraits { VoiceLimit = 1, JoinTicks = 40, Notable = true });
     private static readonly Lazy<SoundClip> bossHorn = Make("boss-horn", Jingles.BossHorn, SoundRole.Event, new ClipTraits { VoiceLimit = 1 });
     private static readonly Lazy<SoundClip> click = Make("click", InterfaceSounds.Click, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip> coin = Make("coin", InterfaceSounds.Coin, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
@@ -41,7 +42,7 @@ public static class SoundBank
         Traits(SoundCache.Get("runner-cry", () => Clip("runner-cry", CreatureSounds.RunnerCry(), SoundRole.Effect)), new ClipTraits { VoiceLimit = 1, PitchSpread = 0.06f }),
     });
     private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, SoundRole.Hit, Blow with { Family = "sword" }));
-    private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, SoundRole.Event, new ClipTraits { Family = "dead", VoiceLimit = 3, PitchSpread = 0.03f }));
+    private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, SoundRole.Event, new ClipTraits { Family = "dead", VoiceLimit = 3, PitchSpread = 0.03f, Notable = true }));
 
     /// <summary>The battle piece of a land (<see cref="LevelBand"/>).</summary>
     public static SoundClip BattleMusic(int land) => battleMusic[Math.Clamp(land, 0, battleMusic.Length - 1)].Value;
@@ -103,7 +104,7 @@ public static class SoundBank
         var list = new List<(SoundClip, SoundRole)>
         {
             (MapMusic, SoundRole.ScreenMusic), (Lose, SoundRole.Jingle), (Win, SoundRole.Jingle),
-            (ArrowShot, SoundRole.Effect), (ArrowHit, SoundRole.Hit), (WitchRescue, SoundRole.Event), (WitchSpell, SoundRole.Event),
+            (ArrowShot, SoundRole.Effect), (ArrowHit, SoundRole.Hit), (WitchRescue, SoundRole.Effect), (WitchSpell, SoundRole.Event),
             (Click, SoundRole.Interface), (Coin, SoundRole.Interface), (Denied, SoundRole.Interface),
             (BossHorn, SoundRole.Event),
         };
@@ -124,7 +125,7 @@ public static class SoundBank
     /// </summary>
     public static double TargetLoudness(SoundRole role) => role switch
     {
-        SoundRole.Music => -15,
+        SoundRole.Music => -14.5,
         SoundRole.ScreenMusic => -11,
         SoundRole.Jingle => -18,
         SoundRole.Interface => -18,
@@ -229,6 +230,7 @@ public static class SoundBank
         EndsMusic = traits.EndsMusic,
         Rank = traits.Rank,
         JoinTicks = traits.JoinTicks,
+        Notable = traits.Notable,
         Group = traits.Group,
     };
 }

@@ -10,7 +10,7 @@ public enum SoundRole
     Jingle,
     /// <summary>Blows that land (sword clashes, arrow hits): the sounds a fight is read by, a step over the other effects.</summary>
     Hit,
-    /// <summary>A moment the player should notice in the fight (a death, a witch's spell or rescue): heard when it starts, even among blows.</summary>
+    /// <summary>A moment the player should notice in the fight (a death, an enemy witch's curse, a boss's horn): heard when it starts, even among blows.</summary>
     Event,
     Effect,
     Interface,
