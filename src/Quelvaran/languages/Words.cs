@@ -12,7 +12,8 @@ namespace Quelvaran;
 /// </summary>
 public static class Words
 {
-    private static readonly SmartFormatter formatter = Smart.CreateDefaultSmartFormat();
+    // one formatter a thread, as engines run one a thread: the library does not promise a shared one is safe
+    [ThreadStatic] private static SmartFormatter formatter;
 
     /// <summary>The run's language: English until the start or the player chooses another.</summary>
     public static Language Current
@@ -70,7 +71,7 @@ public static class Words
     public static string Number(long value) => value.ToString("N0", Current.Numbers);
 
     /// <summary>Fills a catalog text's placeholders by <paramref name="language"/>'s rules.</summary>
-    public static string Fill(Language language, string text, params object[] args) => formatter.Format(language, text, args);
+    public static string Fill(Language language, string text, params object[] args) => (formatter ??= Smart.CreateDefaultSmartFormat()).Format(language, text, args);
 
     /// <summary>
     /// Speaks <paramref name="language"/> from now on: every text of the loaded scenes is read again at once
