@@ -36,8 +36,11 @@ public static class Program
             return 1;
         }
 
-        // the font is read on one worker and the engine started on another while the window opens
+        // the font is read on one worker and the engine started on another while the window opens; pictures are
+        // painted ahead of their screens only once the first frame is up
         TextRenderer.LoadAhead();
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        ArtAhead.WaitFor(firstFrame.Task);
         var recorder = options.RecordAudio != null ? new RecordingAudioDevice() : null;
         QuelvaranGame game = null; // the in-use message's Close button ends the game
         GameNames.Apply(); // before the data folder is looked for: its name is the game's
@@ -65,6 +68,7 @@ public static class Program
         // of sound per tick and no device is opened
         window.AfterFirstFrame = () =>
         {
+            firstFrame.TrySetResult();
             var soundsReady = SoundBank.Prepare();
             if (options.Screenshot == null || recorder == null) sound.OpenLater(soundsReady);
         };

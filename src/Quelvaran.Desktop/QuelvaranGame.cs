@@ -72,12 +72,14 @@ public sealed class QuelvaranGame : Game
         Window.Title = "Quelvaran";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnWindowResized;
-        // the first tick builds the first scene and paints its art: it runs on a worker while the graphics device
-        // and the font are made, which touch nothing of the engine
+        // the first tick builds the first scene and paints the pictures it shows: it runs on a worker while the
+        // graphics device and the font are made, which touch nothing of the engine
         firstTick = Task.Run(() =>
         {
             Engine.RunHere(); // the worker runs the engine for that tick, its mode's steps included
             RunTicks(1);
+            drawList.Build(Engine);
+            new ShownPictures().Paint(drawList, _ => false);
             Engine.LeaveThread();
         });
     }
@@ -185,6 +187,7 @@ public sealed class QuelvaranGame : Game
         if (FramesDrawn++ == 0)
         {
             ReportFirstFrame();
+            icon.Paint();
             AfterFirstFrame?.Invoke();
         }
         else

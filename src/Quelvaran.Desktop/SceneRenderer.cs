@@ -38,7 +38,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(DrawList list, Camera camera, Letterbox box)
     {
-        textures.BeginFrame();
+        textures.BeginFrame(list);
         var view = new WorldView(camera, box);
         var sprites = list.Sprites;
         var (kept, repaint) = backdropPlan.Next(sprites,

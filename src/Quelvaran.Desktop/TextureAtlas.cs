@@ -9,7 +9,7 @@ namespace Quelvaran.Desktop;
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
 
     private readonly GraphicsDevice device;
     private readonly List<Texture2D> pages = new();

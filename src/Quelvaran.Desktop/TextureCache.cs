@@ -8,12 +8,13 @@ namespace Quelvaran.Desktop;
 /// Where each of the engine's pictures lives on the device: a place in the atlas (or a texture of its own when
 /// it is too large), uploaded at first use and again whenever the picture's version changes, with alpha
 /// premultiplied as the sprite batch expects. Each picture gets a one-pixel border copied from its edge, so
-/// smooth sampling at its edge never picks up a neighbour.
+/// smooth sampling at its edge never picks up a neighbour. Once uploaded, a picture its painter can paint again
+/// lets its pixels go: the device's copy is the one kept.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     /// <summary>More atlas pages than this means pictures are being made without end: the cache starts over.</summary>
-    private const int MaxPages = 6;
+    private const int MaxPages = 24;
 
     public readonly struct Entry
     {
@@ -34,18 +35,25 @@ public sealed class TextureCache : IDisposable
     private readonly TextureAtlas atlas;
     private readonly Dictionary<Picture, Entry> entries = new();
     private readonly List<Texture2D> ownTextures = new();
+    private readonly ShownPictures shown = new();
+    private readonly Func<Picture, bool> held;
     private Color[] scratch = Array.Empty<Color>();
 
     public TextureCache(GraphicsDevice device)
     {
         this.device = device;
         atlas = new TextureAtlas(device);
+        held = picture => entries.TryGetValue(picture, out var entry) && entry.Version == picture.Version;
     }
 
-    /// <summary>Call before a frame's first draw call: a full atlas starts over here, never while a frame holds its pages.</summary>
-    public void BeginFrame()
+    /// <summary>
+    /// Call before a frame's first draw call: a full atlas starts over here, never while a frame holds its pages;
+    /// the pictures the frame shows for the first time are painted here, side by side.
+    /// </summary>
+    public void BeginFrame(DrawList list)
     {
         if (atlas.PageCount >= MaxPages) StartOver();
+        shown.Paint(list, held);
     }
 
     public Entry Get(Picture picture)
@@ -92,6 +100,7 @@ public sealed class TextureCache : IDisposable
             }
         }
         texture.SetData(0, new Rectangle(offset.X - 1, offset.Y - 1, bw, bh), scratch, 0, bw * bh);
+        picture.LetGoOfPixels();
     }
 
     private void StartOver()

@@ -5,7 +5,7 @@ namespace Quelvaran.Desktop;
 
 /// <summary>
 /// Gives the window the crest as its icon through SDL, the window library MonoGame ships beside the program
-/// (MonoGame has no call for it). The picture is painted on a worker while the window opens and set on the
+/// (MonoGame has no call for it). The picture is painted on a worker once the first frame is up and set on the
 /// first update after it is ready. Where SDL or its calls cannot be reached the window keeps the system's
 /// icon and the log says so once.
 /// </summary>
@@ -15,14 +15,18 @@ internal sealed unsafe class WindowIcon
     // SDL reads each pixel as one 32-bit number; these masks say where R, G, B and A sit for bytes in that order
     private const uint RedMask = 0x000000FF, GreenMask = 0x0000FF00, BlueMask = 0x00FF0000, AlphaMask = 0xFF000000;
 
-    private Task<Picture> painting = Task.Run(() => CrestIcon.Paint(Size));
+    private Task<Picture> painting;
+    private bool set;
+
+    /// <summary>Starts painting the icon on a worker.</summary>
+    public void Paint() => painting ??= Task.Run(() => CrestIcon.Paint(Size));
 
     /// <summary>Sets the icon once it is painted; does nothing on later calls.</summary>
     public void SetWhenReady(IntPtr window)
     {
-        if (painting == null || !painting.IsCompleted) return;
+        if (set || painting == null || !painting.IsCompleted) return;
         var task = painting;
-        painting = null;
+        set = true;
         string problem = task.IsCompletedSuccessfully ? TrySet(window, task.Result) : task.Exception?.GetBaseException().Message;
         if (problem != null) Log.Write("window icon: kept the system's (" + problem + ")");
     }

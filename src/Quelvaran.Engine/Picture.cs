@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Quelvaran.Engine;
@@ -5,20 +6,102 @@ namespace Quelvaran.Engine;
 /// <summary>
 /// Pixels made in code (RGBA, not premultiplied, row 0 at the top), with a few painting operations.
 /// A host uploads a picture once and again whenever <see cref="Version"/> changes.
+/// A picture made with a painter is painted the first time its pixels are asked for (a first screen paints only
+/// what it shows), and a host that holds a copy of it may let its pixels go: they are painted again if asked for.
 /// </summary>
 public sealed class Picture
 {
+    /// <summary>The version of a painted picture that nothing has painted on since its painter.</summary>
+    private const int AsPainted = 1;
+
     public readonly string Name;
     public readonly int Width, Height;
-    public readonly Rgba[] Pixels;
     public int Version { get; private set; }
+    private Rgba[] pixels;
+    private readonly Action<Picture> painter;
+    private readonly Lock gate;
+    private bool painted, painting;
+
+    /// <summary>Pictures made with a painter and not painted yet, for <see cref="PaintWaiting"/>.</summary>
+    private static readonly ConcurrentQueue<Picture> waiting = new();
 
     public Picture(string name, int width, int height)
     {
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new Rgba[width * height];
+        pixels = new Rgba[width * height];
+        painted = true;
+    }
+
+    /// <summary>A picture that <paramref name="paint"/> paints the first time its pixels are asked for.</summary>
+    public Picture(string name, int width, int height, Action<Picture> paint)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        painter = paint;
+        gate = new Lock();
+        waiting.Enqueue(this);
+    }
+
+    public Rgba[] Pixels
+    {
+        get
+        {
+            if (!Volatile.Read(ref painted)) Paint();
+            return pixels;
+        }
+    }
+
+    /// <summary>Whether the pixels are there (a painter's picture not yet painted, or let go, has none).</summary>
+    public bool IsPainted => Volatile.Read(ref painted);
+
+    /// <summary>Paints the picture now if it is not painted yet (on this thread; another asking meanwhile waits for it).</summary>
+    public void Paint()
+    {
+        if (Volatile.Read(ref painted)) return;
+        lock (gate)
+        {
+            // painting: this thread is inside the painter, which paints on the pixels it is making
+            if (painted || painting) return;
+            painting = true;
+            try
+            {
+                pixels = new Rgba[Width * Height];
+                painter(this);
+                Version = AsPainted;
+                Volatile.Write(ref painted, true);
+            }
+            finally
+            {
+                painting = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lets the pixels go when the painter can paint them again as they are (nothing painted on them since): for a
+    /// host that holds its own copy. Its <see cref="Version"/> stays, so the copy stays good. False when kept.
+    /// </summary>
+    public bool LetGoOfPixels()
+    {
+        if (painter == null) return false;
+        lock (gate)
+        {
+            if (!painted || Version != AsPainted) return false;
+            painted = false;
+            pixels = null;
+            return true;
+        }
+    }
+
+    /// <summary>Paints every picture made with a painter that is not painted yet, side by side on the machine's cores.</summary>
+    public static void PaintWaiting()
+    {
+        var batch = new List<Picture>();
+        while (waiting.TryDequeue(out var picture)) batch.Add(picture);
+        Parallel.ForEach(batch, picture => picture.Paint());
     }
 
     public void Touch() => Version++;
@@ -168,6 +251,7 @@ public sealed class Picture
     public Picture Outline(Rgba c, int thickness = 1)
     {
         var src = (Rgba[])Pixels.Clone();
+        var pixels = this.pixels;
         for (int y = 0; y < Height; y++)
         for (int x = 0; x < Width; x++)
         {
@@ -179,7 +263,7 @@ public sealed class Picture
                 int nx = x + dx, ny = y + dy;
                 if ((uint)nx < (uint)Width && (uint)ny < (uint)Height && src[ny * Width + nx].A > 160) near = true;
             }
-            if (near) Pixels[y * Width + x] = c;
+            if (near) pixels[y * Width + x] = c;
         }
         Touch();
         return this;

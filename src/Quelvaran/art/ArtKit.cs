@@ -35,12 +35,9 @@ public static class ArtKit
         return Interlocked.CompareExchange(ref row[i], made, null) ?? made;
     }
 
-    public static Sprite Make(string name, int w, int h, float ppu, Action<Picture> paint, Vector2? pivot = null)
-    {
-        var p = new Picture(name, w, h);
-        paint(p);
-        return new Sprite(name, p, ppu, pivot);
-    }
+    /// <summary>A sprite of a picture that <paramref name="paint"/> paints when it is first drawn (or asked for).</summary>
+    public static Sprite Make(string name, int w, int h, float ppu, Action<Picture> paint, Vector2? pivot = null) =>
+        new(name, new Picture(name, w, h, paint), ppu, pivot);
 
     /// <summary>A rounded plate with a dark rim, a soft top highlight and a shaded lower band.</summary>
     public static void Plate(Picture p, float x, float y, float w, float h, float r, Rgba face, float rim = 4f)

@@ -1,9 +1,12 @@
+using static Quelvaran.ArtAhead;
+
 namespace Quelvaran;
 
 /// <summary>
-/// Paints the battle's pictures on worker threads while the campaign screen is up. Painted on the first battle's
-/// build instead, they made its first frame last most of a second. Every picture here is kept for all threads and
-/// painted once, whoever asks first, so a battle that starts before they are done paints what is missing itself.
+/// Paints the battle's pictures ahead (see <see cref="ArtAhead"/>) while the loading screen leads to the battle.
+/// Painted on the first battle's build instead, they made its first frame last most of a second; painted while the
+/// campaign screen stands, they are held in memory by a player who never leaves it. A battle that starts before
+/// they are done paints what it shows itself.
 /// </summary>
 public static class BattleArt
 {
@@ -12,13 +15,14 @@ public static class BattleArt
 
     public static Task Prepare()
     {
-        lock (starting) return preparing ??= Task.Run(() => Parallel.Invoke(
+        lock (starting) return preparing ??= Start(
             () => Units(0), () => Units(1), () => Units(2),
-            () => { _ = BattlefieldArt.Behind; _ = BattlefieldArt.Mid; _ = BattlefieldArt.Front; },
+            () => { Paint(BattlefieldArt.Behind); Paint(BattlefieldArt.Mid); Paint(BattlefieldArt.Front); },
             () =>
             {
-                _ = CastleArt.Castle;
-                _ = CardArt.Archer; _ = CardArt.Sword; _ = CardArt.Witch; _ = CardArt.SlotLock; _ = CardArt.SlotUnlock; _ = CardArt.Holder;
+                Paint(CastleArt.Castle);
+                Paint(CardArt.Archer); Paint(CardArt.Sword); Paint(CardArt.Witch);
+                Paint(new[] { CardArt.SlotLock, CardArt.SlotUnlock, CardArt.Holder });
             },
             () =>
             {
@@ -26,12 +30,12 @@ public static class BattleArt
                 _ = EnemyAnimations.Slinger; _ = EnemyAnimations.Brute; _ = EnemyAnimations.Skeleton;
             },
             () => { _ = EnemyArtBoss.Of(0); _ = EnemyArtBoss.Of(1); },
-            () => { _ = NoticeArt.Win; _ = NoticeArt.Lose; _ = HudArt.Rays; }));
+            () => { Paint(NoticeArt.Win); Paint(NoticeArt.Lose); Paint(HudArt.Rays); });
     }
 
     private static void Units(int kind)
     {
         for (int level = 0; level < 3; level++)
-            foreach (var act in Enum.GetValues<UnitAct>()) PlayerArtUnits.Frames(kind, level, act);
+            foreach (var act in Enum.GetValues<UnitAct>()) Paint(PlayerArtUnits.Frames(kind, level, act));
     }
 }

@@ -1,8 +1,11 @@
+using static Quelvaran.ArtAhead;
+
 namespace Quelvaran;
 
 /// <summary>
-/// Paints the campaign screen's large pictures side by side on the machine's cores before the screen is first
-/// built. Each picture is independent of the others, and each lazy picture is touched by one task only.
+/// Paints the campaign screen's pictures ahead (see <see cref="ArtAhead"/>), side by side on the machine's cores,
+/// once its first frame is up: the title is painted as it is first drawn, the map, panels and overlays a click away
+/// are ready before they are opened.
 /// </summary>
 public static class CampaignArt
 {
@@ -12,29 +15,29 @@ public static class CampaignArt
     {
         if (prepared) return;
         prepared = true;
-        Parallel.Invoke(
-            () => _ = MapArt.Bands,
-            () => _ = MenuArt.Panel,
-            () => _ = MenuArt.Popup,
-            () => _ = HeroArt.Portraits,
-            () => _ = BandArt.Vignettes,
-            () => _ = BandArt.LevelDetails,
-            () => _ = OverlayArt.Title,
-            () => { _ = OverlayArt.TutorialMap; _ = OverlayArt.Crest; },
-            // the battle page of the tutorial shows the upgrade icons, so it is painted after them
-            () => { _ = IconArt.Upgrades; _ = OverlayArt.TutorialBattle; _ = ShopArt.Packs; _ = ShopArt.Card; _ = MapArt.Markers; },
+        Start(
+            () => Paint(MapArt.Bands),
+            () => { Paint(MenuArt.Panel); Paint(MenuArt.Popup); },
+            () => Paint(HeroArt.Portraits),
+            () => Paint(BandArt.Vignettes),
+            () => Paint(BandArt.LevelDetails),
+            () => { Paint(OverlayArt.Title); Paint(OverlayArt.TutorialMap); Paint(OverlayArt.Crest); },
+            () => { Paint(IconArt.Upgrades); Paint(OverlayArt.TutorialBattle); Paint(ShopArt.Packs); Paint(ShopArt.Card); Paint(MapArt.Markers); },
             () =>
             {
                 foreach (var face in new[] { MenuArt.Green, MenuArt.Blue, MenuArt.Orange, MenuArt.Red, MenuArt.Purple, MenuArt.Grey })
                 {
-                    _ = MenuArt.Button(face);
-                    _ = MenuArt.RoundButton(face);
+                    Paint(MenuArt.Button(face));
+                    Paint(MenuArt.RoundButton(face));
                 }
-                _ = IconArt.Hammer; _ = IconArt.Helmet; _ = IconArt.Bag; _ = IconArt.Video; _ = IconArt.Scroll;
-                _ = MenuArt.Highlight; _ = MenuArt.HighlightSquare; _ = MenuArt.InfoBox; _ = MenuArt.StatRow; _ = MenuArt.SlotFrame;
-                _ = MenuArt.LockedSlot; _ = MenuArt.Ribbon; _ = MenuArt.CloseButton; _ = MenuArt.Coin; _ = MenuArt.CoinBar;
-                _ = MenuArt.Pip; _ = MenuArt.PipFilled; _ = MenuArt.MaxBadge; _ = MenuArt.White;
-                _ = OverlayArt.SliderTrack; _ = OverlayArt.SliderFill;
+                Paint(new[]
+                {
+                    IconArt.Hammer, IconArt.Helmet, IconArt.Bag, IconArt.Video, IconArt.Scroll,
+                    MenuArt.Highlight, MenuArt.HighlightSquare, MenuArt.InfoBox, MenuArt.StatRow, MenuArt.SlotFrame,
+                    MenuArt.LockedSlot, MenuArt.Ribbon, MenuArt.CloseButton, MenuArt.Coin, MenuArt.CoinBar,
+                    MenuArt.Pip, MenuArt.PipFilled, MenuArt.MaxBadge, MenuArt.White,
+                    OverlayArt.SliderTrack, OverlayArt.SliderFill,
+                });
             });
     }
 }

@@ -5,13 +5,16 @@ namespace Quelvaran;
 
 /// <summary>
 /// A picture painted in the coordinates of a unit's rig: units with y up, the origin at the part's joint (or at
-/// the feet for whole-figure frames). <see cref="ToSprite"/> puts the pivot on that origin.
+/// the feet for whole-figure frames). <see cref="ToSprite"/> puts the pivot on that origin. The strokes are kept
+/// and painted when the picture is first drawn.
 /// </summary>
 public sealed class EnemyCanvas
 {
     public static readonly Rgba Ink = new(38, 26, 40);
 
-    private readonly Picture picture;
+    private readonly string name;
+    private readonly int width, height;
+    private readonly List<Action<Picture>> strokes = new();
     private readonly float minX, maxY, ppu;
 
     public EnemyCanvas(string name, float minX, float maxX, float minY, float maxY, float ppu)
@@ -19,7 +22,9 @@ public sealed class EnemyCanvas
         this.minX = minX;
         this.maxY = maxY;
         this.ppu = ppu;
-        picture = new Picture(name, (int)MathF.Ceiling((maxX - minX) * ppu), (int)MathF.Ceiling((maxY - minY) * ppu));
+        this.name = name;
+        width = (int)MathF.Ceiling((maxX - minX) * ppu);
+        height = (int)MathF.Ceiling((maxY - minY) * ppu);
     }
 
     private float Px(float x) => (x - minX) * ppu;
@@ -27,7 +32,7 @@ public sealed class EnemyCanvas
 
     public EnemyCanvas Ellipse(float x, float y, float rx, float ry, Rgba c)
     {
-        picture.Ellipse(Px(x), Py(y), rx * ppu, ry * ppu, c);
+        strokes.Add(p => p.Ellipse(Px(x), Py(y), rx * ppu, ry * ppu, c));
         return this;
     }
 
@@ -35,7 +40,7 @@ public sealed class EnemyCanvas
 
     public EnemyCanvas Line(float x0, float y0, float x1, float y1, float width, Rgba c)
     {
-        picture.Line(Px(x0), Py(y0), Px(x1), Py(y1), width * ppu, c);
+        strokes.Add(p => p.Line(Px(x0), Py(y0), Px(x1), Py(y1), width * ppu, c));
         return this;
     }
 
@@ -43,13 +48,13 @@ public sealed class EnemyCanvas
     {
         var pts = new Vector2[xy.Length / 2];
         for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2(Px(xy[2 * i]), Py(xy[2 * i + 1]));
-        picture.Polygon(c, pts);
+        strokes.Add(p => p.Polygon(c, pts));
         return this;
     }
 
     public EnemyCanvas Rect(float x, float y, float w, float h, float radius, Rgba c)
     {
-        picture.RoundRect(Px(x), Py(y + h), w * ppu, h * ppu, radius * ppu, c);
+        strokes.Add(p => p.RoundRect(Px(x), Py(y + h), w * ppu, h * ppu, radius * ppu, c));
         return this;
     }
 
@@ -74,9 +79,14 @@ public sealed class EnemyCanvas
     /// <summary>Finishes the picture with the dark outline and makes its sprite, pivot on the origin.</summary>
     public Sprite ToSprite(int outline = 2)
     {
-        picture.Outline(Ink, outline);
-        var pivot = new Vector2(-minX * ppu / picture.Width, 1f - maxY * ppu / picture.Height);
-        return new Sprite(picture.Name, picture, ppu, pivot);
+        var painted = strokes.ToArray();
+        var picture = new Picture(name, width, height, p =>
+        {
+            foreach (var stroke in painted) stroke(p);
+            p.Outline(Ink, outline);
+        });
+        var pivot = new Vector2(-minX * ppu / width, 1f - maxY * ppu / height);
+        return new Sprite(name, picture, ppu, pivot);
     }
 
     public static Rgba Shade(Rgba c, float f) => new((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), c.A);

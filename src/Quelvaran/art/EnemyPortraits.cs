@@ -70,24 +70,27 @@ public static class EnemyPortraits
             var (l, b, r, t) = Bounds(p);
             minX = MathF.Min(minX, l); maxX = MathF.Max(maxX, r); minY = MathF.Min(minY, b); maxY = MathF.Max(maxY, t);
         }
-        var picture = new Picture(name, (int)MathF.Ceiling((maxX - minX) * Ppu), (int)MathF.Ceiling((maxY - minY) * Ppu));
-        foreach (var p in parts)
+        // painted when first drawn: the parts' own pictures are painted then too
+        var picture = new Picture(name, (int)MathF.Ceiling((maxX - minX) * Ppu), (int)MathF.Ceiling((maxY - minY) * Ppu), into =>
         {
-            var s = p.Sprite;
-            var (l, b, r, t) = Bounds(p);
-            int x0 = (int)((l - minX) * Ppu), x1 = (int)MathF.Ceiling((r - minX) * Ppu);
-            int y0 = (int)((maxY - t) * Ppu), y1 = (int)MathF.Ceiling((maxY - b) * Ppu);
-            for (int y = Math.Max(0, y0); y < Math.Min(picture.Height, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(picture.Width, x1); x++)
+            foreach (var p in parts)
             {
-                // the output pixel's centre in figure units, then in the part's pixels
-                float fx = minX + (x + 0.5f) / Ppu, fy = maxY - (y + 0.5f) / Ppu;
-                int sx = (int)MathF.Floor((fx - l) * s.PixelsPerUnit), sy = (int)MathF.Floor((t - fy) * s.PixelsPerUnit);
-                if (sx < 0 || sy < 0 || sx >= s.Width || sy >= s.Height) continue;
-                var c = s.Picture[s.X + sx, s.Y + sy];
-                if (c.A > 0) picture.Blend(x, y, c with { A = 255 }, c.A / 255f);
+                var s = p.Sprite;
+                var (l, b, r, t) = Bounds(p);
+                int x0 = (int)((l - minX) * Ppu), x1 = (int)MathF.Ceiling((r - minX) * Ppu);
+                int y0 = (int)((maxY - t) * Ppu), y1 = (int)MathF.Ceiling((maxY - b) * Ppu);
+                for (int y = Math.Max(0, y0); y < Math.Min(into.Height, y1); y++)
+                for (int x = Math.Max(0, x0); x < Math.Min(into.Width, x1); x++)
+                {
+                    // the output pixel's centre in figure units, then in the part's pixels
+                    float fx = minX + (x + 0.5f) / Ppu, fy = maxY - (y + 0.5f) / Ppu;
+                    int sx = (int)MathF.Floor((fx - l) * s.PixelsPerUnit), sy = (int)MathF.Floor((t - fy) * s.PixelsPerUnit);
+                    if (sx < 0 || sy < 0 || sx >= s.Width || sy >= s.Height) continue;
+                    var c = s.Picture[s.X + sx, s.Y + sy];
+                    if (c.A > 0) into.Blend(x, y, c with { A = 255 }, c.A / 255f);
+                }
             }
-        }
+        });
         return new Sprite(name, picture, Ppu, new System.Numerics.Vector2(-minX / (maxX - minX), -minY / (maxY - minY)));
     }
 

@@ -30,15 +30,14 @@ public static class MapArt
     private static Sprite[] bands, markers;
     private static Vector2[] road;
 
-    /// <summary>The four lands; each is painted on its own core, the pictures being independent.</summary>
+    /// <summary>The four lands, each painted when first drawn.</summary>
     public static Sprite[] Bands => bands ?? Once(ref bands, static () => MakeBands());
 
     private static Sprite[] MakeBands()
     {
         _ = Road;
-        var pictures = new Picture[LevelBand.Count];
-        Parallel.For(0, LevelBand.Count, b => pictures[b] = Paint(b));
-        return Enumerable.Range(0, LevelBand.Count).Select(b => new Sprite("map-" + lands[b].Name, pictures[b], Ppu)).ToArray();
+        return Enumerable.Range(0, LevelBand.Count)
+            .Select(b => new Sprite("map-" + lands[b].Name, new Picture("map-" + lands[b].Name, W, H, p => Paint(p, b)), Ppu)).ToArray();
     }
 
     /// <summary>The level marker of each land: a banner on a round stone.</summary>
@@ -141,10 +140,9 @@ public static class MapArt
 
     private static Vector2 ToMap(int band, float px, float py) => new(band * BandWidth + px / Ppu, Height / 2 - py / Ppu);
 
-    private static Picture Paint(int band)
+    private static void Paint(Picture p, int band)
     {
         var land = lands[band];
-        var p = new Picture("map-" + land.Name, W, H);
         // ground, blending into the next land at both edges
         for (int x = 0; x < W; x++)
         {
@@ -172,7 +170,6 @@ public static class MapArt
             p.Circle(s.X, s.Y - 1, 16, Hex(0xB3ADBB));
             MenuArt.Padlock(p, s.X, s.Y + 1, 0.75f);
         }
-        return p;
     }
 
     private static void Dune(Picture p, Random rnd)

@@ -28,9 +28,11 @@ public static class PlayerArtHeroes
     private static Sprite Make(string name, int w, int h, Vector2 pivot, Action<Picture> paint)
     {
         if (cache.TryGetValue(name, out var s)) return s;
-        var p = new Picture(name, w, h);
-        paint(p);
-        p.Outline(ink, 2);
+        var p = new Picture(name, w, h, canvas =>
+        {
+            paint(canvas);
+            canvas.Outline(ink, 2);
+        });
         return cache.GetOrAdd(name, new Sprite(name, p, Ppu, pivot)); // the first stored wins, on every thread
     }
 

@@ -33,11 +33,13 @@ public static class PlayerArtUnits
     private static Sprite Figure(int kind, int level, FigurePose pose, string name)
     {
         if (painted.TryGetValue((kind, level, pose), out var done)) return done;
-        var pic = new Picture(name, (int)(W * Paint), (int)(H * Paint));
-        var pen = new PlayerArtPen(pic, new Vector2(Cx, Feet), Paint);
-        pen.Pose(-62f * pose.Fall, new Vector2(44f * pose.Fall, 0f), pose.Fall >= 1f ? 0.55f : 1f);
-        PaintFigure(pen, kind, PlayerArtPalette.Of(kind, level), level, pose);
-        pic.Outline(PlayerArtPalette.Ink, 1);
+        var pic = new Picture(name, (int)(W * Paint), (int)(H * Paint), canvas =>
+        {
+            var pen = new PlayerArtPen(canvas, new Vector2(Cx, Feet), Paint);
+            pen.Pose(-62f * pose.Fall, new Vector2(44f * pose.Fall, 0f), pose.Fall >= 1f ? 0.55f : 1f);
+            PaintFigure(pen, kind, PlayerArtPalette.Of(kind, level), level, pose);
+            canvas.Outline(PlayerArtPalette.Ink, 1);
+        });
         return painted.GetOrAdd((kind, level, pose), new Sprite(name, pic, PixelsPerUnit * Paint / Enlarge, pivot));
     }
 

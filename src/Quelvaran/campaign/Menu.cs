@@ -161,6 +161,8 @@ public partial class Menu : Component, IWordsChanged
 
     public void LoadNewGameMenu()
     {
+        // the battle's pictures are painted while the loading screen shows, so the first battle does not stall on them
+        BattleArt.Prepare();
         Loadingscreen.SetActive(true);
         StartRoutine(LoadlevelwithSLiderBar());
     }

@@ -19,8 +19,6 @@ public static partial class MenuScene
     public static void Build()
     {
         CampaignArt.Prepare();
-        // the battle's pictures are painted meanwhile, so the first battle does not stall on them
-        BattleArt.Prepare();
         var menuObject = new SceneObject("Menu");
         menuObject.AddComponent(new Canvas { Order = 0 });
         var menu = new Menu
