@@ -10,12 +10,12 @@ public class DesktopProcessTests
 
     private static (int Code, string Output) Run(string display, params string[] args) => Run(display, null, args);
 
+    /// <summary>Runs the game on <paramref name="display"/>, or on a screen of its own when it is null.</summary>
     private static (int Code, string Output) Run(string display, Dictionary<string, string> env, params string[] args)
     {
-        var start = new ProcessStartInfo(display == null ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (display == null)
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
-        else start.Environment["DISPLAY"] = display;
+        using var screen = display == null ? new VirtualScreen() : null;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display ?? screen.Display;
         start.ArgumentList.Add(GameDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
@@ -34,16 +34,6 @@ public class DesktopProcessTests
         return dir;
     }
 
-    /// <summary>A display number with no X server behind it: no socket, no lock file, nothing listening.</summary>
-    private static int FreeDisplay()
-    {
-        var listening = File.Exists("/proc/net/unix") ? File.ReadAllText("/proc/net/unix") : "";
-        for (int n = 737; n < 800; n++)
-            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock") && !listening.Contains($"/tmp/.X11-unix/X{n}\n"))
-                return n;
-        throw new InvalidOperationException("no free display number");
-    }
-
     [Fact]
     public void WithoutAnXServerBehindDisplayTheGameSaysSoAndExitsWithoutTouchingTheDataFolder()
     {
@@ -51,7 +41,7 @@ public class DesktopProcessTests
         var shot = Path.Combine(Path.GetTempPath(), "qv-desktop-" + Guid.NewGuid().ToString("N") + ".png");
         const string damaged = "coin=5\nlev";
         File.WriteAllText(Path.Combine(dir, "settings.txt"), damaged);
-        int n = FreeDisplay();
+        int n = VirtualScreen.FreeDisplay(737, 800);
         var (code, output) = Run($":{n}", "--data-dir", dir, "--screenshot", shot, "--frames", "30");
         Assert.Equal(1, code);
         Assert.Contains($"no display answers on DISPLAY=:{n}", output);

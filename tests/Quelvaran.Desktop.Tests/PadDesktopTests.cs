@@ -11,8 +11,10 @@ public class PadDesktopTests
         using var dir = new ScratchFolder("qv-pad");
         Directory.CreateDirectory(dir.Path);
         string shot = Path.Combine(dir.Path, "pad.png");
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Quelvaran.Desktop.dll"),
+        using var screen = new VirtualScreen();
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = screen.Display;
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Quelvaran.Desktop.dll"),
                      "--data-dir", dir.Path, "--seed", "1", "--stage", "padcheck", "--screenshot", shot, "--frames", "480" })
             start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
