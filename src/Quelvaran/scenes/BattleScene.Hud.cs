@@ -39,7 +39,8 @@ public static partial class BattleScene
 
         Picture("WavePlate", top, 0f, 4.45f, 3.1f, 0.88f, HudArt.Plate);
         Picture("WaveIcon", top, -1.12f, 4.47f, 0.6f, 0.6f, HudArt.Flag);
-        ui.wave = Dark(Label("WaveText", top, 0.25f, 4.45f, 2.3f, 0.7f, "", 30f));
+        // from just right of the flag to the plate's rim
+        ui.wave = Dark(Label("WaveText", top, 0.33f, 4.45f, 2.2f, 0.7f, "", 30f));
 
         var unitPlate = CuePlate("UnitPlate", top, 2.95f, 2.5f, "unitlimit");
         ui.unitInBattle = Dark(Label("UnitText", unitPlate.body, 0f, 0f, 2.3f, 0.7f, "", 30f));

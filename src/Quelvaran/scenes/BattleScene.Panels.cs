@@ -63,7 +63,8 @@ public static partial class BattleScene
         var buttons = Node("Buttons", card, 0f, 0f);
         var next = Picture("RetryNextButton", buttons, 1.0f, -2.15f, 3.0f, 0.95f, HudArt.GreenPill, touches: true);
         wiring.Bind(next.Owner, nameof(GameManager.RetryNext));
-        ui.retryOrNextLevel = Label("Label", next.Owner, 0f, 0.03f, 2.8f, 0.75f, "", 36f);
+        // clear of the pill's round ends
+        ui.retryOrNextLevel = Label("Label", next.Owner, 0f, 0.03f, 2.55f, 0.75f, "", 36f);
         var menu = Picture("MenuButton", buttons, -1.7f, -2.15f, 1.8f, 0.95f, HudArt.OrangePill, touches: true);
         wiring.Bind(menu.Owner, nameof(GameManager.ToMenu));
         Words.Tie(Label("Label", menu.Owner, 0f, 0.03f, 1.7f, 0.7f, "", 32f), "battle.notice.menu");
