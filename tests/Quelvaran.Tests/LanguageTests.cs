@@ -89,6 +89,7 @@ public class LanguageChoiceTests
             w.Menu.ToLevelSelect();
             w.Menu.SelectLevel(0);
             w.Menu.UpgradeInfo(2);
+            w.Menu.SelectHero(1);
             var settings = w.Find<SettingsPanel>();
             settings.Open();
             w.Step(30);
@@ -101,6 +102,7 @@ public class LanguageChoiceTests
             Assert.Same(german, Words.Current);
             Assert.Equal(("Deutsch", german.Text("map.goal")), (settings.languageState.Value, plate.Value));
             Assert.Equal(Words.Get("upgrades.text.2"), w.Menu.upgradeInfo.Value);
+            Assert.Equal("1,3", w.Menu.speed.Value); // the hero's speed with the German decimal mark
             Assert.Equal(1, w.Durable(GameSettings.Language));
 
             for (int i = 1; i < Languages.All.Count; i++) settings.NextLanguage();

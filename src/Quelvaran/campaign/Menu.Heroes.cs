@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quelvaran.Engine;
 
 namespace Quelvaran;
@@ -102,5 +101,6 @@ public partial class Menu
 
     public void HeroUpgrade() => OpenPanel(heroPanel);
 
-    private static string Decimal(float v) => v.ToString(CultureInfo.InvariantCulture);
+    // the language's decimal mark: 1.5 in English, 1,5 in German
+    private static string Decimal(float v) => v.ToString(Words.Current.Numbers);
 }

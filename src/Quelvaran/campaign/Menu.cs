@@ -61,6 +61,7 @@ public partial class Menu : Component, IWordsChanged
         if (heroType >= 0 && heroType < names.Length)
         {
             heroName.Value = names[heroType];
+            LoadHeroInfo();
             LoadHeroStatus(heroType);
         }
         ShowDifficulty();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Resources;
-using SmartFormat.Extensions;
 using SmartFormat.Utilities;
 
 namespace Quelvaran;
@@ -17,7 +16,8 @@ public sealed class Language : IFormatProvider
     public readonly string Name;
     public readonly NumberFormatInfo Numbers;
 
-    private readonly CustomPluralRuleProvider plurals;
+    /// <summary>Which of a text's plural forms a count takes (see <see cref="PluralForms"/>).</summary>
+    public readonly PluralRules.PluralRuleDelegate PluralRule;
     private Dictionary<string, string> texts;
 
     /// <param name="texts">the catalog itself, for a test; by default the game's resource of <paramref name="code"/></param>
@@ -33,7 +33,7 @@ public sealed class Language : IFormatProvider
         numbers.PercentDecimalSeparator = decimalSeparator;
         Numbers = NumberFormatInfo.ReadOnly(numbers);
         // the plural rules go by the language alone ("pt" for "pt-BR")
-        plurals = new CustomPluralRuleProvider(PluralRules.GetPluralRule(code.Split('-')[0]));
+        PluralRule = PluralRules.GetPluralRule(code.Split('-')[0]);
     }
 
     /// <summary>This language's text of <paramref name="key"/>, or null when its catalog lacks it.</summary>
@@ -46,11 +46,8 @@ public sealed class Language : IFormatProvider
     /// <summary>Every key of this language's catalog.</summary>
     public IEnumerable<string> Keys => (texts ??= Read(Code)).Keys;
 
-    // formatting asks for the number format and the plural rules through here
-    public object GetFormat(Type formatType) =>
-        formatType == typeof(NumberFormatInfo) ? Numbers
-        : formatType == typeof(CustomPluralRuleProvider) ? plurals
-        : null;
+    // formatting asks for the number format through here
+    public object GetFormat(Type formatType) => formatType == typeof(NumberFormatInfo) ? Numbers : null;
 
     private static Dictionary<string, string> Read(string code)
     {

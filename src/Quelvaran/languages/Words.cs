@@ -2,6 +2,7 @@ using Quelvaran.Engine;
 using SmartFormat;
 using SmartFormat.Core.Formatting;
 using SmartFormat.Core.Parsing;
+using SmartFormat.Extensions;
 
 namespace Quelvaran;
 
@@ -71,7 +72,16 @@ public static class Words
     public static string Number(long value) => value.ToString("N0", Current.Numbers);
 
     /// <summary>Fills a catalog text's placeholders by <paramref name="language"/>'s rules.</summary>
-    public static string Fill(Language language, string text, params object[] args) => (formatter ??= Smart.CreateDefaultSmartFormat()).Format(language, text, args);
+    public static string Fill(Language language, string text, params object[] args) => (formatter ??= NewFormatter()).Format(language, text, args);
+
+    // what the catalog's texts use and nothing more: arguments by position, .NET number formats, plurals
+    private static SmartFormatter NewFormatter()
+    {
+        var f = new SmartFormatter();
+        f.AddExtensions(new DefaultSource());
+        f.AddExtensions(new PluralForms(), new DefaultFormatter());
+        return f;
+    }
 
     /// <summary>
     /// Speaks <paramref name="language"/> from now on: every text of the loaded scenes is read again at once
