@@ -14,28 +14,37 @@ public class TextFitTests
         Kind = UIDrawKind.Text, Text = t.Value, Width = t.Width, Height = t.Height, FontSize = t.FontSize, Wrap = t.Wrap,
     };
 
+    /// <summary>The window a player most likely has, and the smallest the game is played in (its scale rounds sizes otherwise).</summary>
+    private static readonly (string Name, float Scale)[] Windows = { ("1280x720", 1f), ("800x500", Letterbox.Fit(800, 500).Scale) };
+
+    private sealed record Overflow(ShownText Text, TextFit.Set Set, string Window, float Scale, List<string> Screens);
+
+    public static TheoryData<string> Codes() => new(Languages.All.Select(l => l.Code));
+
     /// <summary>
-    /// Every text the screen tour finds in a language, set in its box at a 1280x720 window's scale by the renderer
-    /// itself (the shipped font's measurements, its wrapping and its shrinking), lies inside the box. The message
-    /// names each text that leaves it once, with its catalog key, every screen it shows on and how far it spills over.
+    /// Every text the screen tour finds in a language, set in its box by the renderer itself (the shipped font's
+    /// measurements, its wrapping and its shrinking) in a 1280x720 window and in the smallest the game is played in,
+    /// lies inside the box. The message names each text that leaves it once, with its catalog key, every screen it
+    /// shows on and how far it spills over.
     /// </summary>
     [Theory]
-    [InlineData("en")]
+    [MemberData(nameof(Codes))]
     public void EveryTextOfEveryScreenStaysInsideItsBox(string code)
     {
         Assert.True(renderer.HasFont, renderer.Report);
         var language = Languages.Find(code);
-        var over = new Dictionary<(string, float, float, float), (ShownText Text, TextFit.Set Set, List<string> Screens)>();
+        var over = new Dictionary<(string, float, float, float, string), Overflow>();
         ScreenTour.Run((screen, texts) =>
         {
             foreach (var t in texts)
-            {
-                var set = renderer.SetOf(DrawOf(t), 1f);
-                if (set.Fits(MathF.Floor(t.Width), MathF.Floor(t.Height))) continue;
-                var key = (t.Value, t.Width, t.Height, t.FontSize);
-                if (!over.TryGetValue(key, out var seen)) over[key] = seen = (t, set, new List<string>());
-                seen.Screens.Add(screen);
-            }
+                foreach (var (window, scale) in Windows)
+                {
+                    var set = renderer.SetOf(DrawOf(t), scale);
+                    if (set.Fits(MathF.Floor(t.Width * scale), MathF.Floor(t.Height * scale))) continue;
+                    var key = (t.Value, t.Width, t.Height, t.FontSize, window);
+                    if (!over.TryGetValue(key, out var seen)) over[key] = seen = new Overflow(t, set, window, scale, new List<string>());
+                    seen.Screens.Add(screen);
+                }
         }, () => Words.Current = language, DesktopTour.Stops);
         Assert.True(over.Count == 0, Report(language, over.Values));
     }
@@ -66,16 +75,17 @@ public class TextFitTests
         if (outcome == Outcome.Shrunk) Assert.Equal(set.Size, renderer.SetOf(At(set.Size + 1), 1f).Size);
     }
 
-    private static string Report(Language language, IEnumerable<(ShownText Text, TextFit.Set Set, List<string> Screens)> over)
+    private static string Report(Language language, IEnumerable<Overflow> over)
     {
-        var s = new StringBuilder($"{language.Code}: texts that leave their box in a 1280x720 window (shorten them, or ask for a wider box):\n");
-        foreach (var (t, set, screens) in over)
+        var s = new StringBuilder($"{language.Code}: texts that leave their box (shorten them, or ask for a wider box):\n");
+        foreach (var (t, set, window, scale, screens) in over)
         {
+            float width = MathF.Floor(t.Width * scale), height = MathF.Floor(t.Height * scale);
             s.Append($"- {KeysOf(language, t.Value)} \"{t.Value.Replace("\n", "\\n")}\" at {t.Path}, on {On(screens)}\n");
-            s.Append($"  box {t.Width:0}x{t.Height:0} px, {t.FontSize:0.#} px{(t.Wrap ? " wrapped" : " on one line")}, " +
+            s.Append($"  in a {window} window: box {width:0}x{height:0} px, {t.FontSize * scale:0.#} px{(t.Wrap ? " wrapped" : " on one line")}, " +
                      $"set at {set.Size} px in {set.Lines.Length} line(s) {set.Width:0}x{set.Height:0} px:");
-            if (set.Width > MathF.Floor(t.Width) + 0.5f) s.Append($" {set.Width - t.Width:0} px too wide");
-            if (set.Lines.Length > 1 && set.Height > MathF.Floor(t.Height) + 0.5f) s.Append($" {set.Height - t.Height:0} px too high");
+            if (set.Width > width + 0.5f) s.Append($" {set.Width - width:0} px too wide");
+            if (set.Lines.Length > 1 && set.Height > height + 0.5f) s.Append($" {set.Height - height:0} px too high");
             s.Append('\n');
         }
         return s.ToString();
