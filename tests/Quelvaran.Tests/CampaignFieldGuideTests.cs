@@ -44,7 +44,7 @@ public class CampaignFieldGuideTests
             bool met = kind == EnemyKind.Slinger.Index;
             Assert.Equal(met ? FieldGuide.Name(kind) : "???", guide.kindName[kind].Value);
             Assert.Equal(!met, guide.locked[kind].Owner.ActiveSelf);
-            Assert.Equal(met, guide.figures[kind].Value.StartsWith("Health 80", StringComparison.Ordinal));
+            Assert.Equal(met, guide.figures[kind].Value.StartsWith("Health\u00A080", StringComparison.Ordinal));
         }
         w.Host.KeyDown("Escape");
         w.Step();

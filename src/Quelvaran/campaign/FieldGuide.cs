@@ -66,6 +66,7 @@ public static class FieldGuide
         if (k.Pace != 1f) figures.Add(Words.Format("guide.pace", k.Pace));
         if (k.ArrowShare < 1f) figures.Add(Words.Format("guide.arrows", MathF.Round(k.ArrowShare * 100f)));
         else if (k.Ranged) figures.Add(Words.Format("guide.reach", Tuning.SlingerReach));
-        return string.Join("  ", figures);
+        // each figure kept whole on its line (a narrow card wraps between figures, never inside one)
+        return string.Join("  ", figures.Select(f => f.Replace(' ', '\u00A0')));
     }
 }

@@ -24,7 +24,8 @@ public static class MenuSceneUi
         string captionKey, float fontSize, SceneObject target, string operation, int? arg = null)
     {
         var o = Press(name, parent, x, y, w, h, MenuArt.Button(face), target, operation, arg);
-        Worded(Label("Caption", o, 0f, h * 0.06f, w * 0.92f, h * 0.7f, "", fontSize), captionKey);
+        // clear of the rounded corners: a long caption shrinks before it touches the button's rim
+        Worded(Label("Caption", o, 0f, h * 0.06f, w - h * 0.45f, h * 0.7f, "", fontSize), captionKey);
         return o;
     }
 
