@@ -53,6 +53,7 @@ public static class Program
             var started = StartEngine(options, folder, recorder, () => game?.Exit());
             // the music, made on workers on a first run, starts when it is made: the first scene waits for nothing
             started.Audio.StartsWhenMade = true;
+            started.Audio.MakesAfter = firstFrame.Task;
             // and only the music that plays is held in memory: the rest is read from the sound cache when it plays
             started.Audio.ReleasesUnplayed = true;
             started.LeaveThread(); // the window's threads run it from here

@@ -45,7 +45,7 @@ public sealed class TextRenderer
         }
         try
         {
-            var fonts = new FontSystem();
+            var fonts = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
             fonts.AddFont(File.ReadAllBytes(path));
             return new TextRenderer(fonts, "font: " + path);
         }

@@ -43,6 +43,12 @@ public sealed class AudioSystem
     public bool StartsWhenMade { get; set; }
 
     /// <summary>
+    /// With <see cref="StartsWhenMade"/>: a clip waiting to be made is made once this has finished (the desktop's
+    /// first frame is up), so its making never takes the cores the first frame needs.
+    /// </summary>
+    public Task MakesAfter { get; set; } = Task.CompletedTask;
+
+    /// <summary>
     /// Once a second, a reloadable clip (<see cref="SoundClip.Reloadable"/>) that no player plays and no voice
     /// sounds is let go: the desktop keeps in memory only the music that plays.
     /// </summary>
@@ -58,7 +64,7 @@ public sealed class AudioSystem
             s.mainWaiting = true;
             // made (or read again) on a worker; a second asking waits for the first making, never makes it twice
             var clip = s.Clip;
-            Task.Run(() => clip.Samples);
+            MakesAfter.ContinueWith(_ => clip.Samples, TaskScheduler.Default);
             return;
         }
         StartMain(s);

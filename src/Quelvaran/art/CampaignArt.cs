@@ -3,9 +3,10 @@ using static Quelvaran.ArtAhead;
 namespace Quelvaran;
 
 /// <summary>
-/// Paints the campaign screen's pictures ahead (see <see cref="ArtAhead"/>), side by side on the machine's cores,
-/// once its first frame is up: the title is painted as it is first drawn, the map, panels and overlays a click away
-/// are ready before they are opened.
+/// Paints ahead (see <see cref="ArtAhead"/>), once the campaign screen's first frame is up, what the title's Play
+/// button opens: the level map and a level's info board. The title is painted as it is first drawn, and so are the
+/// panels and overlays, each when first opened (side by side, in a frame or a few): painted ahead, all of them were
+/// held in memory by a player who never opens them.
 /// </summary>
 public static class CampaignArt
 {
@@ -17,27 +18,8 @@ public static class CampaignArt
         prepared = true;
         Start(
             () => Paint(MapArt.Bands),
-            () => { Paint(MenuArt.Panel); Paint(MenuArt.Popup); },
-            () => Paint(HeroArt.Portraits),
-            () => Paint(BandArt.Vignettes),
-            () => Paint(BandArt.LevelDetails),
-            () => { Paint(OverlayArt.Title); Paint(OverlayArt.TutorialMap); Paint(OverlayArt.Crest); },
-            () => { Paint(IconArt.Upgrades); Paint(OverlayArt.TutorialBattle); Paint(ShopArt.Packs); Paint(ShopArt.Card); Paint(MapArt.Markers); },
-            () =>
-            {
-                foreach (var face in new[] { MenuArt.Green, MenuArt.Blue, MenuArt.Orange, MenuArt.Red, MenuArt.Purple, MenuArt.Grey })
-                {
-                    Paint(MenuArt.Button(face));
-                    Paint(MenuArt.RoundButton(face));
-                }
-                Paint(new[]
-                {
-                    IconArt.Hammer, IconArt.Helmet, IconArt.Bag, IconArt.Video, IconArt.Scroll,
-                    MenuArt.Highlight, MenuArt.HighlightSquare, MenuArt.InfoBox, MenuArt.StatRow, MenuArt.SlotFrame,
-                    MenuArt.LockedSlot, MenuArt.Ribbon, MenuArt.CloseButton, MenuArt.Coin, MenuArt.CoinBar,
-                    MenuArt.Pip, MenuArt.PipFilled, MenuArt.MaxBadge, MenuArt.White,
-                    OverlayArt.SliderTrack, OverlayArt.SliderFill,
-                });
-            });
+            () => { Paint(MapArt.Markers); Paint(MapArt.WonMarkers); Paint(MapArt.Keep(false)); Paint(MapArt.Keep(true)); },
+            () => { Paint(MenuArt.Popup); Paint(MenuArt.Ribbon); Paint(MenuArt.SlotFrame); Paint(MenuArt.Coin); },
+            () => Paint(BandArt.Vignettes));
     }
 }

@@ -34,12 +34,12 @@ public static class SoundBank
     private static readonly Lazy<SoundClip> denied = Make("denied", InterfaceSounds.Denied, SoundRole.Interface, new ClipTraits { VoiceLimit = 2 });
     private static readonly Lazy<SoundClip[]> enemyClips = new(() => new[]
     {
-        Traits(SoundCache.Get("sling", () => Clip("sling", CreatureSounds.Sling(), SoundRole.Effect)), new ClipTraits { VoiceLimit = 2, PitchSpread = 0.04f }),
-        Traits(SoundCache.Get("stone-hit", () => Clip("stone-hit", CreatureSounds.StoneHit(), SoundRole.Hit)), Blow),
-        Traits(SoundCache.Get("brute-blow", () => Clip("brute-blow", CreatureSounds.BruteBlow(), SoundRole.Hit)), Blow with { Rank = 2 }),
-        Traits(SoundCache.Get("boss-windup", () => Clip("boss-windup", CreatureSounds.WindUp(), SoundRole.Effect)), new ClipTraits { VoiceLimit = 1 }),
-        Traits(SoundCache.Get("boss-unleash", () => Clip("boss-unleash", CreatureSounds.Unleash(), SoundRole.Hit)), Blow with { Rank = 3 }),
-        Traits(SoundCache.Get("runner-cry", () => Clip("runner-cry", CreatureSounds.RunnerCry(), SoundRole.Effect)), new ClipTraits { VoiceLimit = 1, PitchSpread = 0.06f }),
+        Traits(Effect("sling", CreatureSounds.Sling, SoundRole.Effect), new ClipTraits { VoiceLimit = 2, PitchSpread = 0.04f }),
+        Traits(Effect("stone-hit", CreatureSounds.StoneHit, SoundRole.Hit), Blow),
+        Traits(Effect("brute-blow", CreatureSounds.BruteBlow, SoundRole.Hit), Blow with { Rank = 2 }),
+        Traits(Effect("boss-windup", CreatureSounds.WindUp, SoundRole.Effect), new ClipTraits { VoiceLimit = 1 }),
+        Traits(Effect("boss-unleash", CreatureSounds.Unleash, SoundRole.Hit), Blow with { Rank = 3 }),
+        Traits(Effect("runner-cry", CreatureSounds.RunnerCry, SoundRole.Effect), new ClipTraits { VoiceLimit = 1, PitchSpread = 0.06f }),
     });
     private static readonly Lazy<SoundClip[]> swordHits = new(() => Four("sword", CombatSounds.SwordHit, SoundRole.Hit, Blow with { Family = "sword" }));
     private static readonly Lazy<SoundClip[]> deaths = new(() => Four("dead", CombatSounds.Death, SoundRole.Event, new ClipTraits { Family = "dead", VoiceLimit = 3, PitchSpread = 0.03f, Notable = true }));
@@ -156,7 +156,14 @@ public static class SoundBank
     }
 
     private static Lazy<SoundClip> Make(string name, Func<AudioBuffer> render, SoundRole role, ClipTraits traits) =>
-        new(() => Traits(SoundCache.Get(name, () => Clip(name, render(), role)), traits));
+        new(() => Traits(Effect(name, render, role), traits));
+
+    /// <summary>
+    /// An effect whose clip is there at once and whose samples are read from the sound cache, or made, when first
+    /// needed: the scene that hands it to its sources waits for nothing. Effects are placed in the room, so stereo.
+    /// </summary>
+    private static SoundClip Effect(string name, Func<AudioBuffer> render, SoundRole role) =>
+        new(name, AudioBuffer.Rate, 2, () => SoundCache.Get(name, () => Clip(name, render(), role)).Samples);
 
     /// <summary>
     /// A stereo piece: its clip is there at once, its samples are made (or read) when first needed. With a sound
@@ -216,7 +223,7 @@ public static class SoundBank
         for (int i = 0; i < clips.Length; i++)
         {
             int variant = i;
-            clips[i] = Traits(SoundCache.Get(name + i, () => Clip(name + variant, render(variant), role)), traits);
+            clips[i] = Traits(Effect(name + i, () => render(variant), role), traits);
         }
         return clips;
     }
