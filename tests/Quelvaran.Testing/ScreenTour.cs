@@ -77,7 +77,8 @@ public static class ScreenTour
     }
 
     /// <summary>A scene of its own on a fresh game, registered by <paramref name="register"/> (by default the game's own).</summary>
-    public static Visit Scene(Action language, int index, Action<Scenes> register = null)
+    /// <param name="act">what is done there before the visit looks (as a player's hand)</param>
+    public static Visit Scene(Action language, int index, Action<Scenes> register = null, Action<HeadlessHost> act = null)
     {
         var dir = new ScratchFolder("qv-tour");
         var host = Headless.Start(dir, 1);
@@ -87,6 +88,8 @@ public static class ScreenTour
             language?.Invoke();
             register?.Invoke(host.Engine.Scenes);
             host.LoadScene(index);
+            host.Step(2);
+            act?.Invoke(host);
             host.Step(Settle);
             return visit;
         }
@@ -238,6 +241,13 @@ public static class ScreenTour
         new("endless run over", l => Battle(l, b => b.Director.LoseBattle(BattleLoss.CastleFell),
             settings: s => s.SetInt(ProgressStore.EndlessBest, 40), start: () => EndlessWaves.Choose())),
         new("platform check", l => Scene(l, 2)),
+        new("platform check, the card dropped", l => Scene(l, 2, act: host =>
+        {
+            var canvas = host.Engine.Scenes.Roots.First(r => r.Name == "Canvas");
+            var from = host.ScreenOf(canvas.Find("Card").Position);
+            var to = host.ScreenOf(canvas.Find("Target").Position);
+            host.Drag(from.X, from.Y, to.X, to.Y);
+        })),
         new("endless run over, new best", l => Battle(l, b => b.Director.LoseBattle(BattleLoss.CastleFell),
             start: () => EndlessWaves.Choose())),
     };
