@@ -13,6 +13,12 @@ namespace Quelvaran.Desktop;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>
+    /// Pixels let go past this many bytes since the last time ask for a collection in the background: they are
+    /// large arrays, which only a full collection gives back, and a screen's first frames let go of many at once.
+    /// </summary>
+    private const long LetGoBeforeCollecting = 2 << 20;
+
     /// <summary>More atlas pages than this means pictures are being made without end: the cache starts over.</summary>
     private const int MaxPages = 24;
 
@@ -38,6 +44,7 @@ public sealed class TextureCache : IDisposable
     private readonly ShownPictures shown = new();
     private readonly Func<Picture, bool> held;
     private Color[] scratch = Array.Empty<Color>();
+    private long letGo;
 
     public TextureCache(GraphicsDevice device)
     {
@@ -53,6 +60,11 @@ public sealed class TextureCache : IDisposable
     public void BeginFrame(DrawList list)
     {
         if (atlas.PageCount >= MaxPages) StartOver();
+        if (letGo > LetGoBeforeCollecting)
+        {
+            letGo = 0;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
         shown.Paint(list, held);
     }
 
@@ -100,7 +112,7 @@ public sealed class TextureCache : IDisposable
             }
         }
         texture.SetData(0, new Rectangle(offset.X - 1, offset.Y - 1, bw, bh), scratch, 0, bw * bh);
-        picture.LetGoOfPixels();
+        if (picture.LetGoOfPixels()) letGo += (long)w * h * 4;
     }
 
     private void StartOver()
