@@ -52,6 +52,14 @@ public class SoundBankTests
     }
 
     [Fact]
+    public void PreparingTheSoundsMakesEveryClipSoNoPlayingWaitsForOne()
+    {
+        // the clips are handed out before they are made; the desktop prepares them after its first frame
+        SoundBank.Prepare().Wait();
+        Assert.All(All, c => Assert.True(c.Clip.IsMade, $"{c.Clip.Name} is made only when it first plays"));
+    }
+
+    [Fact]
     public void MusicIsStereoAtLeastAMinuteLongAndLoopsWithoutASeam()
     {
         foreach (var music in All.Where(c => SoundBank.IsMusic(c.Role)).Select(c => c.Clip))

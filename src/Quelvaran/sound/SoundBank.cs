@@ -85,9 +85,8 @@ public static class SoundBank
             {
                 foreach (var clip in new[] { click, coin, denied, arrowShot, arrowHit, witchRescue, witchSpell, win, lose, bossHorn })
                     _ = clip.Value.Samples;
-                _ = swordHits.Value;
-                _ = deaths.Value;
-                _ = enemyClips.Value;
+                foreach (var clip in swordHits.Value.Concat(deaths.Value).Concat(enemyClips.Value))
+                    _ = clip.Samples;
             }))).ContinueWith(_ => readyAfter = watch.Elapsed.TotalMilliseconds);
     }
 
