@@ -35,7 +35,8 @@ public static class MenuSceneUi
     {
         var o = Press(name, parent, x, y, size, size, MenuArt.RoundButton(face), target, operation);
         Picture("Icon", o, 0f, 0.02f, size * 0.68f, size * 0.68f, icon);
-        Worded(Label("Caption", o, 0f, -size * 0.62f, size * 1.5f, 0.4f, "", 22f), captionKey);
+        // no wider than the step between neighbouring buttons, so two long captions never run together
+        Worded(Label("Caption", o, 0f, -size * 0.62f, size * 1.33f, 0.4f, "", 22f), captionKey);
         return o;
     }
 
