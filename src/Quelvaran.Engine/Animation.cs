@@ -85,6 +85,7 @@ public sealed class Animator : Component
     private bool askedWhileOff;
     private long playedTick;
     private Dictionary<AnimationClip, object[]> bindings;
+    private object[] bound; // the playing state's binding, looked up once per Play
     private const double Eps = 1e-6;
 
     public string CurrentState => clip?.Name;
@@ -94,7 +95,11 @@ public sealed class Animator : Component
 
     public bool IsPlaying(string state) => clip != null && clip.Name == state;
 
-    protected internal override void OnCopied() => bindings = null;
+    protected internal override void OnCopied()
+    {
+        bindings = null;
+        bound = null;
+    }
 
     protected internal override void OnEnable()
     {
@@ -127,6 +132,7 @@ public sealed class Animator : Component
         }
         if (!live) askedWhileOff = true;
         clip = next;
+        bound = Bind(next);
         time = 0;
         fresh = true;
         playedTick = Engine.Time.Ticks;
@@ -175,7 +181,7 @@ public sealed class Animator : Component
 
     private void Apply()
     {
-        var b = Bind(clip);
+        var b = bound;
         float now = (float)time;
         int k = 0;
         foreach (var (_, keys) in clip.SpriteTracks)

@@ -120,8 +120,7 @@ public sealed class AudioSystem
             var s = sources[i];
             if (s.mainWaiting && s.Clip != null && s.Clip.IsMade) StartMain(s);
             if (s.mainVoice != 0 && now >= s.mainEnds) s.mainVoice = 0;
-            for (int k = s.shots.Count - 1; k >= 0; k--)
-                if (now >= s.shots[k].Ends) s.shots.RemoveAt(k);
+            DropEnded(s.shots, now);
         }
         lock (mixing)
         {
@@ -129,6 +128,16 @@ public sealed class AudioSystem
             Mix.Render(block, device != null);
             device?.Submit(block);
         }
+    }
+
+    // one pass that keeps the shots still sounding in their order: a crowd's hundreds of shots end from the
+    // front of the list, and removing them one at a time moved the rest each time
+    private static void DropEnded(List<(int Voice, double Ends)> shots, double now)
+    {
+        int kept = 0;
+        for (int k = 0; k < shots.Count; k++)
+            if (now < shots[k].Ends) shots[kept++] = shots[k];
+        if (kept < shots.Count) shots.RemoveRange(kept, shots.Count - kept);
     }
 
     private void ReleaseUnplayed(List<AudioSource> sources)

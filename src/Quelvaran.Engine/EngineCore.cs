@@ -10,18 +10,23 @@ namespace Quelvaran.Engine;
 /// </summary>
 public sealed class EngineCore : IDisposable
 {
-    [ThreadStatic] private static EngineCore current;
+    // each thread's seat holds the engine running there; the engine keeps the seat it sits in, so moving to another
+    // thread or ending empties that seat from whichever thread does it, and reading the running engine (the clock,
+    // the random source, the run's state: many times a tick) is one thread-local read
+    private sealed class Seat
+    {
+        public EngineCore Engine;
+    }
+
+    [ThreadStatic] private static Seat seat;
+    private Seat home;
 
     /// <summary>
     /// The engine running on this thread: the last one made or ticked here, until it is disposed. One runs at a
     /// time on a thread; engines on other threads (tests side by side, a bot's jobs) share nothing but caches of
     /// what never changes.
     /// </summary>
-    public static EngineCore Current =>
-        current is { disposed: false } c && c.thread == Environment.CurrentManagedThreadId ? c : null;
-
-    // the thread that runs this engine: a thread it has moved away from no longer counts it as its own
-    private int thread;
+    public static EngineCore Current => seat?.Engine;
 
     /// <summary>A scene is being built: objects made now come alive together when it is done.</summary>
     internal static bool IsBuilding => Current is { building: true };
@@ -90,14 +95,22 @@ public sealed class EngineCore : IDisposable
     /// </summary>
     public void RunHere()
     {
-        current = this;
-        thread = Environment.CurrentManagedThreadId;
+        var here = seat ??= new Seat();
+        if (home == here && here.Engine == this) return;
+        if (disposed)
+        {
+            here.Engine = null; // an ended engine runs nowhere, and leaves none running here
+            return;
+        }
+        if (home != null && home.Engine == this) home.Engine = null;
+        here.Engine = this;
+        home = here;
     }
 
     /// <summary>The calling thread stops running this engine: a worker that made or ticked it for another thread hands it back.</summary>
     public void LeaveThread()
     {
-        if (current == this) current = null;
+        if (seat != null && seat.Engine == this) seat.Engine = null;
     }
 
     internal void Register(Component c)
@@ -234,13 +247,14 @@ public sealed class EngineCore : IDisposable
 
     private void RunAnimation()
     {
+        float dt = Time.Delta;
         for (int i = 0; i < animators.Count; i++)
         {
             var a = animators[i];
             if (!a.live) continue;
             try
             {
-                a.Advance(Time.Delta); // animation events call the game's operations
+                a.Advance(dt); // animation events call the game's operations
             }
             catch (Exception e)
             {
@@ -250,7 +264,7 @@ public sealed class EngineCore : IDisposable
         for (int i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
-            if (p.live) p.Advance(Time.Delta);
+            if (p.live) p.Advance(dt);
         }
     }
 
@@ -282,7 +296,7 @@ public sealed class EngineCore : IDisposable
         Data.Dispose();
         log.Close(); // last: letting go of the folder may still have something to say
         disposed = true;
-        if (current == this) current = null;
+        if (home != null && home.Engine == this) home.Engine = null;
     }
 }
 

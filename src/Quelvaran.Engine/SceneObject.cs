@@ -39,23 +39,45 @@ public sealed class SceneObject
     private float localRotation;
     private Vector3 localScale = Vector3.One;
 
+    // writing the value an object already has keeps what it and the objects below have worked out: rigs are posed
+    // every tick, mostly with the values they hold (compared bit for bit, so -0 and NaN are changes like any other)
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Moved(); }
+        set
+        {
+            if (Same(value, localPosition)) return;
+            localPosition = value;
+            Moved();
+        }
     }
 
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Moved(); }
+        set
+        {
+            if (BitConverter.SingleToInt32Bits(value) == BitConverter.SingleToInt32Bits(localRotation)) return;
+            localRotation = value;
+            Moved();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Moved(); }
+        set
+        {
+            if (Same(value, localScale)) return;
+            localScale = value;
+            Moved();
+        }
     }
+
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>Makes a live object in the running scene (or, while a scene is being built, in that scene).</summary>
     public SceneObject(string name, SceneObject parent = null)
