@@ -84,8 +84,8 @@ public sealed class Animator : Component
     private bool fresh;
     private bool askedWhileOff;
     private long playedTick;
-    private Dictionary<AnimationClip, object[]> bindings;
-    private object[] bound; // the playing state's binding, looked up once per Play
+    private Dictionary<AnimationClip, Binding> bindings;
+    private Binding bound; // the playing state's binding, looked up once per Play
     private const double Eps = 1e-6;
 
     public string CurrentState => clip?.Name;
@@ -183,18 +183,19 @@ public sealed class Animator : Component
     {
         var b = bound;
         float now = (float)time;
-        int k = 0;
-        foreach (var (_, keys) in clip.SpriteTracks)
+        for (int t = 0; t < b.Renderers.Length; t++)
         {
-            var r = (SpriteRenderer)b[k++];
+            var r = b.Renderers[t];
+            var keys = b.SpriteKeys[t];
             if (r == null || keys.Length == 0) continue;
             var s = keys[0].Sprite;
             for (int i = 0; i < keys.Length && keys[i].Time <= now; i++) s = keys[i].Sprite;
             r.Sprite = s;
         }
-        foreach (var (_, keys) in clip.PoseTracks)
+        for (int t = 0; t < b.Parts.Length; t++)
         {
-            var o = (SceneObject)b[k++];
+            var o = b.Parts[t];
+            var keys = b.PoseKeys[t];
             if (o == null || keys.Length == 0) continue;
             PoseKey a = keys[0], z = keys[0];
             for (int i = 0; i < keys.Length; i++)
@@ -212,16 +213,38 @@ public sealed class Animator : Component
         }
     }
 
-    private object[] Bind(AnimationClip c)
+    /// <summary>A state's tracks as one animated object finds them: the renderer or part each drives, beside its keys.</summary>
+    private sealed class Binding
     {
-        bindings ??= new Dictionary<AnimationClip, object[]>(Controller?.States.Count ?? 1);
+        public SpriteRenderer[] Renderers;
+        public (float Time, Sprite Sprite)[][] SpriteKeys;
+        public SceneObject[] Parts;
+        public PoseKey[][] PoseKeys;
+    }
+
+    private Binding Bind(AnimationClip c)
+    {
+        bindings ??= new Dictionary<AnimationClip, Binding>(Controller?.States.Count ?? 1);
         if (bindings.TryGetValue(c, out var b)) return b;
-        b = new object[c.SpriteTracks.Count + c.PoseTracks.Count];
-        int k = 0;
-        foreach (var (path, _) in c.SpriteTracks)
-            b[k++] = (path.Length == 0 ? owner : owner.Find(path))?.GetComponent<SpriteRenderer>();
-        foreach (var (path, _) in c.PoseTracks)
-            b[k++] = path.Length == 0 ? owner : owner.Find(path);
+        b = new Binding
+        {
+            Renderers = new SpriteRenderer[c.SpriteTracks.Count],
+            SpriteKeys = new (float, Sprite)[c.SpriteTracks.Count][],
+            Parts = new SceneObject[c.PoseTracks.Count],
+            PoseKeys = new PoseKey[c.PoseTracks.Count][],
+        };
+        for (int t = 0; t < c.SpriteTracks.Count; t++)
+        {
+            var (path, keys) = c.SpriteTracks[t];
+            b.Renderers[t] = (path.Length == 0 ? owner : owner.Find(path))?.GetComponent<SpriteRenderer>();
+            b.SpriteKeys[t] = keys;
+        }
+        for (int t = 0; t < c.PoseTracks.Count; t++)
+        {
+            var (path, keys) = c.PoseTracks[t];
+            b.Parts[t] = path.Length == 0 ? owner : owner.Find(path);
+            b.PoseKeys[t] = keys;
+        }
         return bindings[c] = b;
     }
 }

@@ -103,10 +103,11 @@ public sealed class Schedules
 
     private void FireDue(int from, int to)
     {
+        double until = Time.Now + Epsilon; // game time stands still within a tick
         for (int i = from; i < to; i++)
         {
             var e = calls[i];
-            if (!e.Live || e.Due > Time.Now + Epsilon) continue;
+            if (!e.Live || e.Due > until) continue;
             if (!e.Target.live) { End(e); continue; }
             if (e.Interval < 0f) End(e);
             else e.Due += e.Interval;
