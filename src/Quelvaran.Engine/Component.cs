@@ -22,6 +22,16 @@ public abstract class Component
     internal bool removed;
     internal bool enabledFlag = true;
     internal List<Schedules.Call> schedules; // this component's live scheduled calls, made at its first schedule
+    // the contact steps (enter, stay, exit: bits 0, 1, 2) this kind has code for; the contact pass calls no other
+    internal readonly int contactSteps;
+
+    protected Component()
+    {
+        var t = GetType();
+        if (Overrides.Has(t, nameof(OnTriggerEnter))) contactSteps |= 1;
+        if (Overrides.Has(t, nameof(OnTriggerStay))) contactSteps |= 2;
+        if (Overrides.Has(t, nameof(OnTriggerExit))) contactSteps |= 4;
+    }
 
     public SceneObject Owner => owner;
 

@@ -116,7 +116,7 @@ public sealed class EngineCore : IDisposable
     internal void Register(Component c)
     {
         components.Add(c);
-        if (FrameStep.Overrides(c.GetType())) frameComponents.Add(c);
+        if (Overrides.Has(c.GetType(), nameof(Component.OnFrame))) frameComponents.Add(c);
         switch (c)
         {
             case Collider col: Physics.Add(col); break;
@@ -300,14 +300,15 @@ public sealed class EngineCore : IDisposable
     }
 }
 
-internal static class FrameStep
+/// <summary>Which of the engine's steps a kind of component has its own code for, looked up once per kind.</summary>
+internal static class Overrides
 {
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), bool> cache = new();
 
-    public static bool Overrides(Type t)
-    {
-        if (cache.TryGetValue(t, out var v)) return v;
-        var m = t.GetMethod("OnFrame", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-        return cache[t] = m != null && m.DeclaringType != typeof(Component);
-    }
+    public static bool Has(Type t, string step) =>
+        cache.GetOrAdd((t, step), static key =>
+        {
+            var m = key.Item1.GetMethod(key.Item2, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+            return m != null && m.DeclaringType != typeof(Component);
+        });
 }

@@ -103,7 +103,7 @@ public sealed partial class Physics
                 sweep[j] = sweep[j - 1];
                 j--;
             }
-            sweep[j] = c;
+            if (j != i) sweep[j] = c; // most stay where they were from the tick before
         }
         Array.Clear(sweep, n, sweepCount - n);
         sweepCount = n;
@@ -163,7 +163,7 @@ public sealed partial class Physics
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.live) continue;
+            if (!c.live || (c.contactSteps & (1 << kind)) == 0) continue;
             if (kind == 0) c.OnTriggerEnter(other);
             else if (kind == 1) c.OnTriggerStay(other);
             else c.OnTriggerExit(other);
