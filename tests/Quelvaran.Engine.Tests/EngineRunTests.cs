@@ -30,4 +30,28 @@ public class EngineRunTests
         Assert.Equal(4, first[0].Length);
         Assert.Equal(first[0], first[1]);
     }
+
+    [Fact]
+    public void AnEngineRunsOnTheThreadThatLastTookItAndNowhereOnceEnded()
+    {
+        var host = TestWorld.Start(() => new SceneObject("probe"));
+        var engine = host.Engine;
+        Assert.Same(engine, EngineCore.Current);
+        EngineCore onWorker = null, afterEnd = engine;
+        var worker = new Thread(() =>
+        {
+            engine.RunHere();
+            onWorker = EngineCore.Current;
+            engine.Dispose();
+            afterEnd = EngineCore.Current;
+        });
+        worker.Start();
+        worker.Join();
+        Assert.Same(engine, onWorker);
+        Assert.Null(afterEnd);
+        Assert.Null(EngineCore.Current); // the thread it moved away from no longer counts it as its own
+        engine.RunHere(); // an ended engine takes no seat again, and leaves none taken here
+        Assert.Null(EngineCore.Current);
+        host.Dispose();
+    }
 }
