@@ -111,6 +111,7 @@ public sealed class Animator : Component
             clip = null;
             if (Controller?.DefaultState != null) Play(Controller.DefaultState);
         }
+        else bound = Bind(clip); // asked for on a template and copied: the copy's own parts
         askedWhileOff = false;
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quelvaran.Engine.Tests;
 
 public class AnimationTests
@@ -119,6 +121,23 @@ public class AnimationTests
         Assert.Equal("walk", plain.CurrentState);
         Assert.Equal(0f, plain.Time);
         Assert.Equal("walk", walker.CurrentState);
+    }
+
+    [Fact]
+    public void ACopyOfAnAnimatorAskedForAStateWhileOffPlaysThatStateOnItsOwnParts()
+    {
+        SceneObject template = null;
+        using var host = TestWorld.Start(() =>
+        {
+            template = SceneObject.NewTemplate("unit");
+            template.AddComponent<SpriteRenderer>();
+            template.AddComponent(new Animator { Controller = Controller() });
+        });
+        template.GetComponent<Animator>().Play("die");
+        var copy = SceneObject.Copy(template, Vector3.Zero, 0f);
+        host.Step(2);
+        Assert.Equal("die", copy.GetComponent<Animator>().CurrentState);
+        Assert.True(copy.GetComponent<Animator>().Time > 0f);
     }
 
     [Fact]
